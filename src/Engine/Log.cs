@@ -1,0 +1,52 @@
+namespace KAPH.Engine;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
+
+/// <summary>One line of the engine's log. <see cref="StackTrace"/> is empty unless an exception was logged.</summary>
+public readonly record struct LogEntry(LogKind Kind, string Message, string StackTrace);
+
+/// <summary>The engine's log. Any thread may write; the host decides where the lines go.</summary>
+public static class Log
+{
+    [ThreadStatic]
+    private static bool isDelivering;
+
+    /// <summary>Raised on the writing thread. What a listener itself logs is dropped.</summary>
+    public static event Action<LogEntry>? Written;
+
+    public static void Info(object? message) => Write(LogKind.Info, message);
+
+    public static void Warning(object? message) => Write(LogKind.Warning, message);
+
+    public static void Error(object? message) => Write(LogKind.Error, message);
+
+    public static void Exception(Exception exception) =>
+        Write(new(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.ToString()));
+
+    public static void Write(LogKind kind, object? message) => Write(new(kind, message?.ToString() ?? "Null", ""));
+
+    private static void Write(LogEntry entry)
+    {
+        if (isDelivering)
+            return;
+        isDelivering = true;
+        foreach (var listener in Delegate.EnumerateInvocationList(Written))
+        {
+            try
+            {
+                listener(entry);
+            }
+            catch (Exception failure)
+            {
+                Console.Error.WriteLine($"A log listener failed: {failure}");
+            }
+        }
+        isDelivering = false;
+    }
+}
