@@ -1,0 +1,82 @@
+using System.Collections;
+namespace KAPH.Engine;
+
+/// <summary>An iterator that the frame loop steps. A throw ends it and is logged.</summary>
+public sealed class Routine
+{
+    private readonly Component owner;
+    private readonly Stack<IEnumerator> callers = new();
+    private readonly Action resume;
+
+    internal Routine(Component owner, IEnumerator steps)
+    {
+        this.owner = owner;
+        Steps = steps;
+        callers.Push(steps);
+        resume = Resume;
+    }
+
+    public bool IsDone { get; private set; }
+
+    internal IEnumerator Steps { get; }
+
+    /// <summary>Abandons the routine where it stands.</summary>
+    public void Stop()
+    {
+        IsDone = true;
+        owner.Routines?.Remove(this);
+    }
+
+    internal void Resume()
+    {
+        try
+        {
+            while (!IsDone && callers.TryPeek(out var steps))
+            {
+                if (!steps.MoveNext())
+                    callers.Pop();
+                else if (steps.Current is IEnumerator nested)
+                    callers.Push(nested);
+                else if (WaitFor(steps.Current) is { IsCompleted: false } wait)
+                {
+                    wait.OnCompleted(resume);
+                    return;
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+        Stop();
+    }
+
+    private FrameAwaitable WaitFor(object? yielded) =>
+        yielded switch
+        {
+            Wait { Condition: { } condition } => Until(condition),
+            Wait wait when wait == Wait.EndOfFrame => Frame.End(),
+            Wait { IsUnscaled: true } wait => Frame.RealDelay(wait.Duration),
+            Wait wait => Frame.Delay(wait.Duration),
+            Routine other => Until(other, static routine => routine.IsDone),
+            Task task => Until(task, static task => task.IsCompleted),
+            AsyncOperation operation => Until(operation, static operation => operation.IsDone),
+            _ => Frame.Next(),
+        };
+
+    private FrameAwaitable Until<T>(T subject, Func<T, bool> isOver) => Frame.Until(() => IsDone || isOver(subject));
+
+    private FrameAwaitable Until(Func<bool> condition) =>
+        Frame.Until(() =>
+        {
+            try
+            {
+                return IsDone || condition();
+            }
+            catch
+            {
+                Stop();
+                throw;
+            }
+        });
+}

@@ -1,0 +1,6 @@
+
+namespace KAPH.Engine;
+
+/// <summary>Has the <see cref="Serializer"/> store a property or a non-public field. Public fields need no mark.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class SerializedAttribute : Attribute;
