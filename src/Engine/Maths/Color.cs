@@ -1,4 +1,5 @@
 using System.Globalization;
+
 namespace KAPH.Engine;
 
 /// <summary>A colour with straight alpha, each channel nominally 0..1.</summary>
@@ -44,7 +45,9 @@ public record struct Color(float R, float G, float B, float A = 1f)
         color = White;
         if (text is not ['#', .. var digits])
         {
-            var named = System.Drawing.Color.FromName(text.ToString().Replace("grey", "gray", StringComparison.OrdinalIgnoreCase));
+            var named = System.Drawing.Color.FromName(
+                text.ToString().Replace("grey", "gray", StringComparison.OrdinalIgnoreCase)
+            );
             if (named.IsKnownColor)
                 color = new Color32(named.R, named.G, named.B, named.A);
             return named.IsKnownColor;

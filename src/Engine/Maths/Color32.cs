@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A colour of one byte a channel, laid out as in textures and vertices.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A cubic Hermite curve through keys, flat before the first and after the last.</summary>
@@ -54,7 +53,9 @@ public sealed class Curve
         var span = b.Time - a.Time;
         var t = (time - a.Time) / span;
         var rest = 1f - t;
-        return a.Value + (b.Value - a.Value) * t * t * (3f - 2f * t) + span * t * rest * (a.OutTangent * rest - b.InTangent * t);
+        return a.Value
+            + (b.Value - a.Value) * t * t * (3f - 2f * t)
+            + span * t * rest * (a.OutTangent * rest - b.InTangent * t);
     }
 
     private int CountUpTo(float time)

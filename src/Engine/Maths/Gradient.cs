@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Colours blended linearly between stops; white when there are none.</summary>

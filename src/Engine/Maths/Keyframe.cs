@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A point of a <see cref="Curve"/>. Tangents are slopes; an infinite one holds the value until the next key.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>The single-precision helpers that <see cref="MathF"/> lacks. Angles are in degrees.</summary>
@@ -8,10 +7,16 @@ public static class Maths
     public const float RadToDeg = 180f / MathF.PI;
 
     /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/>, accepts crossed limits; the lower is tested first.</summary>
-    public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+    public static float Clamp(float value, float min, float max) =>
+        value < min ? min
+        : value > max ? max
+        : value;
 
     /// <inheritdoc cref="Clamp(float, float, float)"/>
-    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
+    public static int Clamp(int value, int min, int max) =>
+        value < min ? min
+        : value > max ? max
+        : value;
 
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
@@ -21,7 +26,8 @@ public static class Maths
     public static float LerpUnclamped(float from, float to, float t) => from + (to - from) * t;
 
     /// <summary>Where the value lies between the two, held to 0..1; 0 when they are equal.</summary>
-    public static float InverseLerp(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
+    public static float InverseLerp(float from, float to, float value) =>
+        from == to ? 0f : Clamp01((value - from) / (to - from));
 
     public static float SmoothStep(float from, float to, float t)
     {
@@ -51,10 +57,12 @@ public static class Maths
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
     /// <summary>Equal to within a millionth of the larger magnitude.</summary>
-    public static bool Approximately(float a, float b) => MathF.Abs(a - b) <= 1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b));
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(a - b) <= 1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b));
 
     /// <summary>Wraps into 0..<paramref name="length"/>, negative values included.</summary>
-    public static float Repeat(float value, float length) => Clamp(value - MathF.Floor(value / length) * length, 0f, length);
+    public static float Repeat(float value, float length) =>
+        Clamp(value - MathF.Floor(value / length) * length, 0f, length);
 
     public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2f) - length);
 

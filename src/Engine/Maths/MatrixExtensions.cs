@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Matrices multiply row vectors: in <c>a * b</c>, <c>a</c> acts first.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A half-line. Its direction has unit length, so distances along it are world distances.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A rectangle of whole cells; <see cref="XMax"/> and <see cref="YMax"/> lie just outside it.</summary>
@@ -19,7 +18,8 @@ public record struct RectInt(int X, int Y, int Width, int Height)
 
     public readonly bool Contains(Vector2Int cell) => cell.X >= X && cell.X < XMax && cell.Y >= Y && cell.Y < YMax;
 
-    public readonly bool Overlaps(RectInt other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
+    public readonly bool Overlaps(RectInt other) =>
+        other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
 
     public override readonly string ToString() => $"(x:{X}, y:{Y}, width:{Width}, height:{Height})";
 }

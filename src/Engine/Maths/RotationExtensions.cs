@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Rotations in degrees. In a product <c>a * b</c>, <c>b</c> acts first.</summary>
@@ -13,7 +12,9 @@ public static class RotationExtensions
         public static Quaternion Euler(Vector3 degrees) => Quaternion.Euler(degrees.X, degrees.Y, degrees.Z);
 
         public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-            axis.Normalized is var unit && unit != Vector3.Zero ? Quaternion.CreateFromAxisAngle(unit, degrees * Maths.DegToRad) : Quaternion.Identity;
+            axis.Normalized is var unit && unit != Vector3.Zero
+                ? Quaternion.CreateFromAxisAngle(unit, degrees * Maths.DegToRad)
+                : Quaternion.Identity;
 
         public static Quaternion LookRotation(Vector3 forward) => Quaternion.LookRotation(forward, Vector3.Up);
 
@@ -27,7 +28,9 @@ public static class RotationExtensions
             if (x == Vector3.Zero)
                 return Quaternion.FromTo(Vector3.Forward, z);
             var y = Vector3.Cross(z, x);
-            return Quaternion.CreateFromRotationMatrix(new(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
+            return Quaternion.CreateFromRotationMatrix(
+                new(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1)
+            );
         }
 
         /// <summary>The shortest turn that takes one direction to the other.</summary>
@@ -56,7 +59,10 @@ public static class RotationExtensions
                 var level = MathF.Sqrt(m.M31 * m.M31 + m.M33 * m.M33);
                 var pitch = MathF.Atan2(-m.M32, level);
                 // Looking straight up or down, yaw and roll turn about the same axis; yaw takes it all.
-                var (yaw, roll) = level > 1e-4f ? (MathF.Atan2(m.M31, m.M33), MathF.Atan2(m.M12, m.M22)) : (MathF.Atan2(-m.M13, m.M11), 0f);
+                var (yaw, roll) =
+                    level > 1e-4f
+                        ? (MathF.Atan2(m.M31, m.M33), MathF.Atan2(m.M12, m.M22))
+                        : (MathF.Atan2(-m.M13, m.M11), 0f);
                 return new(Wrap(pitch), Wrap(yaw), Wrap(roll));
             }
         }

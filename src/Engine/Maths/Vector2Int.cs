@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A pair of whole numbers: a cell or a size in pixels.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A triple of whole numbers.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>What the base library's vectors lack. The world is left-handed: x right, y up, z forward.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Content that scenes share by reference rather than copy: a mesh, a texture, a settings object.</summary>

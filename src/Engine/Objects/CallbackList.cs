@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace KAPH.Engine;
 
 /// <summary>A component's positions in the lists of the first four <see cref="Callbacks"/>, counted from 1.</summary>

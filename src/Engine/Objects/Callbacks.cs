@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+
 namespace KAPH.Engine;
 
 /// <summary>The component callbacks that the engine delivers only to types that override them.</summary>
@@ -30,9 +31,11 @@ internal static class CallbackTable
         var found = Callbacks.None;
         foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic))
         {
-            if (method.DeclaringType != typeof(Component)
+            if (
+                method.DeclaringType != typeof(Component)
                 && method.GetBaseDefinition().DeclaringType == typeof(Component)
-                && Enum.TryParse(method.Name.AsSpan("On".Length), out Callbacks callback))
+                && Enum.TryParse(method.Name.AsSpan("On".Length), out Callbacks callback)
+            )
                 found |= callback;
         }
         return new(found);

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 public abstract partial class Component
@@ -54,20 +53,36 @@ public abstract partial class Component
         {
             switch (callback)
             {
-                case Callbacks.Update: OnUpdate(); break;
-                case Callbacks.LateUpdate: OnLateUpdate(); break;
-                case Callbacks.FixedUpdate: OnFixedUpdate(); break;
+                case Callbacks.Update:
+                    OnUpdate();
+                    break;
+                case Callbacks.LateUpdate:
+                    OnLateUpdate();
+                    break;
+                case Callbacks.FixedUpdate:
+                    OnFixedUpdate();
+                    break;
                 case Callbacks.Start:
                     Lifecycle.Delist(this);
                     isStarted = true;
                     Lifecycle.Enlist(this, isStarted);
                     OnStart();
                     break;
-                case Callbacks.Pause: OnPause(argument); break;
-                case Callbacks.Focus: OnFocus(argument); break;
-                case Callbacks.Quit: OnQuit(); break;
-                case Callbacks.ParentChanged: OnParentChanged(); break;
-                case Callbacks.ChildrenChanged: OnChildrenChanged(); break;
+                case Callbacks.Pause:
+                    OnPause(argument);
+                    break;
+                case Callbacks.Focus:
+                    OnFocus(argument);
+                    break;
+                case Callbacks.Quit:
+                    OnQuit();
+                    break;
+                case Callbacks.ParentChanged:
+                    OnParentChanged();
+                    break;
+                case Callbacks.ChildrenChanged:
+                    OnChildrenChanged();
+                    break;
             }
         }
         catch (Exception exception)

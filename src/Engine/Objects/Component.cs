@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+
 namespace KAPH.Engine;
 
 /// <summary>
@@ -20,7 +21,11 @@ public abstract partial class Component : EngineObject
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The scene object's name.</summary>
-    public override string Name { get => owner?.Name ?? ""; set => SceneObject.Name = value; }
+    public override string Name
+    {
+        get => owner?.Name ?? "";
+        set => SceneObject.Name = value;
+    }
 
     [Serialized]
     public bool Enabled
@@ -36,17 +41,23 @@ public abstract partial class Component : EngineObject
     /// <summary>True from <see cref="OnEnabled"/> until <see cref="OnDisabled"/>.</summary>
     public bool IsActiveAndEnabled { get; private set; }
 
-    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => SceneObject.TryGetComponent(out component);
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component)
+        where T : class => SceneObject.TryGetComponent(out component);
 
-    public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+    public T[] GetComponents<T>()
+        where T : class => SceneObject.GetComponents<T>();
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
 
-    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
 
     /// <summary>
     /// Runs the first step at once. The routine ends with this component or when its scene object becomes inactive;

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>The base of assets that are only their stored members, such as settings.</summary>

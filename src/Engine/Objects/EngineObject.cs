@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Something with an identity and an explicit end: a scene object, a component or an asset.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Runs callbacks whose failure must not stop the frame.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A scene as it was read: its roots are still templates.</summary>

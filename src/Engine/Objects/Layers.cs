@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>The names of the 32 layers by which cameras and ray casts choose scene objects.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Who is due which per-frame callback, and what is waiting to be destroyed.</summary>

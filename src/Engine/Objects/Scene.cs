@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A set of root objects that are loaded and unloaded together.</summary>

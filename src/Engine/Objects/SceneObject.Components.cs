@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+
 namespace KAPH.Engine;
 
 public sealed partial class SceneObject
@@ -9,16 +10,19 @@ public sealed partial class SceneObject
     /// <summary>In the order of attachment, the transform first.</summary>
     public ReadOnlySpan<Component> Components => components;
 
-    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+    public T AddComponent<T>()
+        where T : Component, new() => (T)Attach(new T());
 
     public Component AddComponent(Type type) =>
         type.IsSubclassOf(typeof(Component))
             ? Attach((Component)Activator.CreateInstance(type, nonPublic: true)!)
             : throw new ArgumentException($"{type} is not a component.", nameof(type));
 
-    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+    public T GetOrAddComponent<T>()
+        where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
-    public T? GetComponent<T>() where T : class
+    public T? GetComponent<T>()
+        where T : class
     {
         foreach (var component in components)
         {
@@ -30,25 +34,32 @@ public sealed partial class SceneObject
 
     public Component? GetComponent(Type type) => Array.Find(components, type.IsInstanceOfType);
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) is not null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component)
+        where T : class => (component = GetComponent<T>()) is not null;
 
-    public T[] GetComponents<T>() where T : class => [.. components.OfType<T>()];
+    public T[] GetComponents<T>()
+        where T : class => [.. components.OfType<T>()];
 
     /// <summary>Depth first from this object, which always counts; switched-off branches below it count on request.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
     {
         if (GetComponent<T>() is { } own)
             return own;
         foreach (var child in Transform.Children)
         {
-            if ((includeInactive || child.SceneObject.ActiveSelf) && child.GetComponentInChildren<T>(includeInactive) is { } found)
+            if (
+                (includeInactive || child.SceneObject.ActiveSelf)
+                && child.GetComponentInChildren<T>(includeInactive) is { } found
+            )
                 return found;
         }
         return null;
     }
 
     /// <inheritdoc cref="GetComponentInChildren"/>
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
     {
         using var found = Scratch<T>.Rent();
         Collect(found.List, includeInactive);
@@ -56,14 +67,16 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Replaces the list's content, and so allocates nothing.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
     {
         results.Clear();
         Collect(results, includeInactive);
     }
 
     /// <summary>The nearest from this object upwards.</summary>
-    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class
     {
         for (var at = Transform; at is not null; at = at.Parent)
         {
@@ -108,7 +121,8 @@ public sealed partial class SceneObject
         }
     }
 
-    private void Collect<T>(List<T> results, bool includeInactive) where T : class
+    private void Collect<T>(List<T> results, bool includeInactive)
+        where T : class
     {
         foreach (var component in components)
         {

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>
@@ -10,7 +9,8 @@ public sealed partial class SceneObject : EngineObject
     public const string Untagged = "Untagged";
 
     /// <summary>Creates an active object under the parent, or at the root of the active scene.</summary>
-    public SceneObject(string name = "Scene Object", Transform? parent = null) : this(name, new Transform(), parent is null ? Scenes.Active : null)
+    public SceneObject(string name = "Scene Object", Transform? parent = null)
+        : this(name, new Transform(), parent is null ? Scenes.Active : null)
     {
         if (parent is not null)
             Transform.SetParent(parent, keepWorldPose: false);
@@ -61,13 +61,16 @@ public sealed partial class SceneObject : EngineObject
         return FindAll<Transform>()
             .Where(transform => transform.Name == steps[0] && (!rootsOnly || transform.Parent is null))
             .Select(transform => steps.Length == 1 ? transform : transform.Find(steps[1]))
-            .FirstOrDefault(transform => transform is { SceneObject.ActiveInHierarchy: true })?.SceneObject;
+            .FirstOrDefault(transform => transform is { SceneObject.ActiveInHierarchy: true })
+            ?.SceneObject;
     }
 
-    public static SceneObject? FindWithTag(string tag) => FindAll<Transform>().Find(transform => transform.SceneObject.Tag == tag)?.SceneObject;
+    public static SceneObject? FindWithTag(string tag) =>
+        FindAll<Transform>().Find(transform => transform.SceneObject.Tag == tag)?.SceneObject;
 
     /// <summary>Walks every scene: not for per-frame use.</summary>
-    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
+    public static List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
     {
         List<T> found = [];
         foreach (var root in Scenes.All.SelectMany(scene => scene.Roots))
@@ -117,7 +120,8 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Updates the whole subtree's flags before any callback, so that no callback sees a half-changed tree.</summary>
     internal void RefreshActivity()
     {
-        var active = ActiveSelf && !IsDying && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? RootScene is not null);
+        var active =
+            ActiveSelf && !IsDying && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? RootScene is not null);
         if (active == ActiveInHierarchy)
             return;
         using var affected = Scratch<Component>.Rent();

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A borrowed list for the length of a <c>using</c> block. Borrowing may nest.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+
 namespace KAPH.Engine;
 
 /// <summary>A file's bytes as they were packed, whether text or not.</summary>
@@ -6,7 +7,8 @@ public sealed class TextAsset : Asset
 {
     public TextAsset(ReadOnlyMemory<byte> bytes) => Bytes = bytes;
 
-    public TextAsset(string text) : this(Encoding.UTF8.GetBytes(text)) { }
+    public TextAsset(string text)
+        : this(Encoding.UTF8.GetBytes(text)) { }
 
     public ReadOnlyMemory<byte> Bytes { get; private set; }
 

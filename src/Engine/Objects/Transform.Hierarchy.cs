@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+
 namespace KAPH.Engine;
 
 public partial class Transform
@@ -11,7 +12,11 @@ public partial class Transform
     private int slot;
 
     /// <summary>Setting it keeps the world pose.</summary>
-    public Transform? Parent { get => parent; set => SetParent(value); }
+    public Transform? Parent
+    {
+        get => parent;
+        set => SetParent(value);
+    }
 
     public Transform Root => parent?.Root ?? this;
 
@@ -101,8 +106,18 @@ public partial class Transform
     internal void TakeOver(Transform replaced)
     {
         replaced.Invalidate();
-        (localPosition, localRotation, localScale) = (replaced.localPosition, replaced.localRotation, replaced.localScale);
-        (parent, children, gaps, slot, Moved) = (replaced.parent, replaced.children, replaced.gaps, replaced.slot, replaced.Moved);
+        (localPosition, localRotation, localScale) = (
+            replaced.localPosition,
+            replaced.localRotation,
+            replaced.localScale
+        );
+        (parent, children, gaps, slot, Moved) = (
+            replaced.parent,
+            replaced.children,
+            replaced.gaps,
+            replaced.slot,
+            replaced.Moved
+        );
         (replaced.parent, replaced.children, replaced.gaps, replaced.Moved) = (null, null, 0, null);
         version = replaced.version;
         parent?.children![slot] = this;

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>A scene object's place in the hierarchy and in space. The world pose is computed when asked for, and kept.</summary>
@@ -54,9 +53,17 @@ public partial class Transform : Component
         }
     }
 
-    public Vector3 LocalEulerAngles { get => localRotation.EulerAngles; set => LocalRotation = Quaternion.Euler(value); }
+    public Vector3 LocalEulerAngles
+    {
+        get => localRotation.EulerAngles;
+        set => LocalRotation = Quaternion.Euler(value);
+    }
 
-    public Vector3 Position { get => LocalToWorld.Translation; set => LocalPosition = parent?.InverseTransformPoint(value) ?? value; }
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = parent?.InverseTransformPoint(value) ?? value;
+    }
 
     public Quaternion Rotation
     {
@@ -65,10 +72,17 @@ public partial class Transform : Component
             Refresh();
             return worldRotation;
         }
-        set => LocalRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Conjugate(parent.Rotation) * value);
+        set =>
+            LocalRotation = parent is null
+                ? value
+                : Quaternion.Normalize(Quaternion.Conjugate(parent.Rotation) * value);
     }
 
-    public Vector3 EulerAngles { get => Rotation.EulerAngles; set => Rotation = Quaternion.Euler(value); }
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
 
     /// <summary>The world scale along this transform's own axes; approximate under a skewing parent.</summary>
     public Vector3 LossyScale
@@ -80,7 +94,11 @@ public partial class Transform : Component
         }
     }
 
-    public Vector3 Forward { get => Rotation.Rotate(Vector3.Forward); set => Rotation = Quaternion.LookRotation(value); }
+    public Vector3 Forward
+    {
+        get => Rotation.Rotate(Vector3.Forward);
+        set => Rotation = Quaternion.LookRotation(value);
+    }
 
     public Vector3 Right => Rotation.Rotate(Vector3.Right);
 
@@ -119,12 +137,14 @@ public partial class Transform : Component
 
     public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Conjugate(Rotation).Rotate(direction);
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) => (Position, Rotation) = (position, rotation);
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) =>
+        (Position, Rotation) = (position, rotation);
 
     public void LookAt(Vector3 point) => Forward = point - Position;
 
     /// <summary>Turns about this transform's own axes, in degrees.</summary>
-    public void Rotate(Vector3 eulerAngles) => LocalRotation = Quaternion.Normalize(localRotation * Quaternion.Euler(eulerAngles));
+    public void Rotate(Vector3 eulerAngles) =>
+        LocalRotation = Quaternion.Normalize(localRotation * Quaternion.Euler(eulerAngles));
 
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Engine work that ends in a later frame. It can be polled, yielded, awaited or listened to.</summary>

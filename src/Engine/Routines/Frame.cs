@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Waits that end on the main thread and allocate nothing. A cancelled one throws in the next frame.</summary>
@@ -11,12 +10,19 @@ public static class Frame
     public static FrameAwaitable End(CancellationToken token = default) => new() { AtEndOfFrame = true, Token = token };
 
     /// <summary>Scaled seconds; never less than one frame.</summary>
-    public static FrameAwaitable Delay(float seconds, CancellationToken token = default) => new() { Due = Time.PreciseNow + seconds, Token = token };
+    public static FrameAwaitable Delay(float seconds, CancellationToken token = default) =>
+        new() { Due = Time.PreciseNow + seconds, Token = token };
 
     /// <summary>Seconds that <see cref="Time.Scale"/> does not stretch; never less than one frame.</summary>
     public static FrameAwaitable RealDelay(float seconds, CancellationToken token = default) =>
-        new() { Due = Time.PreciseUnscaledNow + seconds, IsUnscaled = true, Token = token };
+        new()
+        {
+            Due = Time.PreciseUnscaledNow + seconds,
+            IsUnscaled = true,
+            Token = token,
+        };
 
     /// <summary>Tests the condition now and then once a frame.</summary>
-    public static FrameAwaitable Until(Func<bool> condition, CancellationToken token = default) => new() { Condition = condition, Token = token };
+    public static FrameAwaitable Until(Func<bool> condition, CancellationToken token = default) =>
+        new() { Condition = condition, Token = token };
 }

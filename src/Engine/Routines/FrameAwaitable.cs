@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
+
 namespace KAPH.Engine;
 
 /// <summary>One wait made by <see cref="Frame"/>; it is its own awaiter.</summary>
@@ -12,7 +13,8 @@ public readonly struct FrameAwaitable : ICriticalNotifyCompletion
     [ThreadStatic]
     private static ExceptionDispatchInfo? conditionFailure;
 
-    public bool IsCompleted => MainThread.IsCurrent && (Token.IsCancellationRequested || (Condition?.Invoke() ?? false));
+    public bool IsCompleted =>
+        MainThread.IsCurrent && (Token.IsCancellationRequested || (Condition?.Invoke() ?? false));
 
     internal CancellationToken Token { get; init; }
     internal Func<bool>? Condition { get; init; }

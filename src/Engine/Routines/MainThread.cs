@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+
 namespace KAPH.Engine;
 
 /// <summary>The thread that runs the frame loop, and the way back to it. Posted work runs early in the next frame.</summary>
@@ -32,7 +33,9 @@ public static class MainThread
     internal static void Claim()
     {
         displaced = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(context = new() { ThreadId = Environment.CurrentManagedThreadId });
+        SynchronizationContext.SetSynchronizationContext(
+            context = new() { ThreadId = Environment.CurrentManagedThreadId }
+        );
     }
 
     /// <summary>Continuations that still hold the old context are never run.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+
 namespace KAPH.Engine;
 
 /// <summary>An iterator that the frame loop steps. A throw ends it and is logged.</summary>

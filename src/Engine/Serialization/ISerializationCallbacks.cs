@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Lets a type convert between its live form and its stored members. Cloning runs both steps.</summary>

@@ -1,4 +1,3 @@
-
 namespace KAPH.Engine;
 
 /// <summary>Has the <see cref="Serializer"/> store a property or a non-public field. Public fields need no mark.</summary>

@@ -1,0 +1,23 @@
+namespace KAPH.Engine;
+
+/// <summary>The window. Sizes are in pixels, and rectangles count from the bottom left.</summary>
+public interface IDisplay
+{
+    Vector2Int Size { get; }
+
+    float Dpi { get; }
+
+    /// <summary>The part that no notch or system bar covers.</summary>
+    Rect SafeArea { get; }
+
+    /// <summary>0 while no on-screen keyboard is shown.</summary>
+    int KeyboardHeight { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Whether typing is delivered as text; on a touch device this shows the keyboard.</summary>
+    bool IsTextEntryActive { get; set; }
+
+    /// <summary>Whether the screen saver is held off.</summary>
+    bool KeepAwake { get; set; }
+}
