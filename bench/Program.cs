@@ -1,0 +1,17 @@
+using System.Globalization;
+using KAPH.Bench;
+
+// Runs the scenarios whose names contain one of the arguments, or all of them.
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+var report = new Report();
+var scenarios = typeof(Report)
+    .Assembly.GetTypes()
+    .Where(type => type.IsClass && type.IsAssignableTo(typeof(IScenario)))
+    .Where(type => args.Length == 0 || args.Any(word => type.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
+    .OrderBy(type => type.Name, StringComparer.Ordinal);
+foreach (var scenario in scenarios)
+{
+    report.Begin(scenario.Name);
+    ((IScenario)Activator.CreateInstance(scenario)!).Run(report);
+}
+Console.WriteLine($"\nTargets missed: {report.Misses}");
