@@ -26,7 +26,7 @@ public class MixedValue
     public T? GetValue<T>(bool ignoreError = false)
     {
         if (!TryGetValue(out T? value) && !ignoreError)
-            Log.Error($"MixedValue类型是{GetValueType()?.Name ?? "null"}，期望{typeof(T).Name}");
+            Log.Error($"MixedValue类型是{ShortName(GetValueType())}，期望{ShortName(typeof(T))}");
         return value;
     }
 
@@ -39,6 +39,8 @@ public class MixedValue
         value = holder is null ? default : holder.Value;
         return holder is not null;
     }
+
+    private static string ShortName(Type? kind) => kind == typeof(EngineObject) ? "Object" : kind?.Name ?? "null";
 
     private sealed class MixedValueImpl<T>(T value) : IMixedValue
     {

@@ -123,19 +123,21 @@ internal sealed class StoredType
                 IsMarked(field)
                 || (field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(NonSerializedAttribute)))
             )
-            .Select(field => new StoredMember(field.Name, Of(field.FieldType), field.GetValue, field.SetValue));
+            .Select(field => new StoredMember(field.Name, Of(field.FieldType), field.GetValue, field.SetValue, FormerNameOf(field)));
         var properties = type.GetProperties(Declared)
             .Where(IsMarked)
             .Select(property => new StoredMember(
                 property.Name,
                 Of(property.PropertyType),
                 property.GetValue,
-                property.SetValue
+                property.SetValue, FormerNameOf(property)
             ));
         return FindMembers(type.BaseType)
             .Concat(fields)
             .Concat(properties)
             .Where(member => member.Type.Kind != StoredKind.Unsupported);
+
+        static string? FormerNameOf(MemberInfo member) => member.GetCustomAttribute<SerializedAttribute>()?.FormerName;
 
         static bool IsMarked(MemberInfo member) => member.IsDefined(typeof(SerializedAttribute), inherit: false);
     }
@@ -146,5 +148,6 @@ internal sealed record StoredMember(
     string Name,
     StoredType Type,
     Func<object, object?> Get,
-    Action<object, object?> Set
+    Action<object, object?> Set,
+ string? FormerName
 );
