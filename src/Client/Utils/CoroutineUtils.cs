@@ -7,8 +7,11 @@ namespace Public;
 public static class CoroutineUtils
 {
     /// <summary>A throw at any depth ends the whole chain, is logged, and reaches <paramref name="onException"/> once.</summary>
-    public static Routine StartExceptionSafeCoroutine(this Component component, IEnumerator enumerator, Action<Exception>? onException = null) =>
-        component.StartRoutine(RunIterator(enumerator, new() { onException = onException }));
+    public static Routine StartExceptionSafeCoroutine(
+        this Component component,
+        IEnumerator enumerator,
+        Action<Exception>? onException = null
+    ) => component.StartRoutine(RunIterator(enumerator, new() { onException = onException }));
 
     /// <summary>Runs nested routines in place, depth first. Yielding true costs no step.</summary>
     public static IEnumerator SyncCoroutine(IEnumerator enumerator)

@@ -15,13 +15,17 @@ public class GameActionRunner : Component
 
     protected long NextId => ++m_CurrentId;
 
-    private static GameActionRunner Runner => m_Instance.OrNull() ?? throw new InvalidOperationException($"No {nameof(GameActionRunner)} exists.");
+    private static GameActionRunner Runner =>
+        m_Instance.OrNull() ?? throw new InvalidOperationException($"No {nameof(GameActionRunner)} exists.");
 
     /// <param name="action">Makes the routine from the action's id and <paramref name="args"/>.</param>
     /// <param name="onFinish">Called exactly once, whether the action ends, fails or is broken off.</param>
     /// <returns>The action's id, or <see cref="InvalidActionId"/> without a factory.</returns>
-    public static long RunAction(Func<long, object[]?, IEnumerator?>? action, object[]? args = null, Action<long>? onFinish = null) =>
-        action is null ? InvalidActionId : Runner.Run(action, args, onFinish);
+    public static long RunAction(
+        Func<long, object[]?, IEnumerator?>? action,
+        object[]? args = null,
+        Action<long>? onFinish = null
+    ) => action is null ? InvalidActionId : Runner.Run(action, args, onFinish);
 
     public static void BreakAction(long actionId)
     {

@@ -5,7 +5,8 @@ public static class SafeExecutor
 {
     public static void SafeInvoke(Action? action) => SafeInvoke(static call => call?.Invoke(), action);
 
-    public static void SafeInvoke<T>(Action<T>? action, T arg) => SafeInvoke(static (call, arg) => call?.Invoke(arg), action, arg);
+    public static void SafeInvoke<T>(Action<T>? action, T arg) =>
+        SafeInvoke(static (call, arg) => call?.Invoke(arg), action, arg);
 
     public static void SafeInvoke<T1, T2>(Action<T1, T2>? action, T1 arg1, T2 arg2)
     {

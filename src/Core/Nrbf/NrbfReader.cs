@@ -35,7 +35,8 @@ public sealed class NrbfReader
         {
             return new NrbfReader(allowed).Build(NrbfDecoder.Decode(stream, Options, leaveOpen: true));
         }
-        catch (Exception failure) when (failure is not (SerializationException or IOException) || failure is EndOfStreamException)
+        catch (Exception failure)
+            when (failure is not (SerializationException or IOException) || failure is EndOfStreamException)
         {
             throw new SerializationException($"The object graph is malformed: {failure.Message}", failure);
         }
@@ -44,7 +45,9 @@ public sealed class NrbfReader
     /// <summary>Reads a graph of <typeparamref name="T"/>, allowing what <see cref="NrbfTypes.Allow"/> does for it.</summary>
     /// <inheritdoc cref="Read(Stream, NrbfTypes)"/>
     public static T Read<T>(Stream stream) =>
-        Read(stream, new(typeof(T))) is T graph ? graph : throw new SerializationException($"The object graph is not a {typeof(T)}.");
+        Read(stream, new(typeof(T))) is T graph
+            ? graph
+            : throw new SerializationException($"The object graph is not a {typeof(T)}.");
 
     private object? ValueOf(object? raw) => raw is SerializationRecord record ? Build(record) : raw;
 
@@ -65,7 +68,10 @@ public sealed class NrbfReader
     private Array BuildArray(ArrayRecord record, Type type)
     {
         var length = record.Lengths[0];
-        if (!NrbfLayout.IsPrimitive(type.GetElementType(), out _) && (referenceElements += length) > MaxReferenceElements)
+        if (
+            !NrbfLayout.IsPrimitive(type.GetElementType(), out _)
+            && (referenceElements += length) > MaxReferenceElements
+        )
             throw new SerializationException("The object graph has too many array elements.");
         if (record is not SZArrayRecord<SerializationRecord> elements)
             return Remember(record, record.GetArray(type));
@@ -110,7 +116,9 @@ public sealed class NrbfReader
 
     // A collection that never held anything is stored without its array.
     private Array ItemsOf(ClassRecord record, string member) =>
-        record.HasMember(member) ? ValueOf(record.GetRawValue(member)) as Array ?? throw Lacks(record) : Array.Empty<object>();
+        record.HasMember(member)
+            ? ValueOf(record.GetRawValue(member)) as Array ?? throw Lacks(record)
+            : Array.Empty<object>();
 
     private T Remember<T>(SerializationRecord record, T value)
         where T : notnull
@@ -132,5 +140,6 @@ public sealed class NrbfReader
             add?.Invoke(collection, BindingFlags.DoNotWrapExceptions, null, [item], null);
     }
 
-    private static SerializationException Lacks(ClassRecord record) => new($"A {record.TypeName.Name} lacks its content.");
+    private static SerializationException Lacks(ClassRecord record) =>
+        new($"A {record.TypeName.Name} lacks its content.");
 }

@@ -12,10 +12,22 @@ public sealed class NrbfTypes
 {
     private static readonly Type[] BuiltIn =
     [
-        .. NrbfLayout.Primitives, typeof(object), typeof(string), typeof(Guid),
-        typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>), typeof(KeyValuePair<,>), typeof(Nullable<>),
-        typeof(ValueTuple<>), typeof(ValueTuple<,>), typeof(ValueTuple<,,>), typeof(ValueTuple<,,,>),
-        typeof(ValueTuple<,,,,>), typeof(ValueTuple<,,,,,>), typeof(ValueTuple<,,,,,,>),
+        .. NrbfLayout.Primitives,
+        typeof(object),
+        typeof(string),
+        typeof(Guid),
+        typeof(List<>),
+        typeof(Dictionary<,>),
+        typeof(HashSet<>),
+        typeof(KeyValuePair<,>),
+        typeof(Nullable<>),
+        typeof(ValueTuple<>),
+        typeof(ValueTuple<,>),
+        typeof(ValueTuple<,,>),
+        typeof(ValueTuple<,,,>),
+        typeof(ValueTuple<,,,,>),
+        typeof(ValueTuple<,,,,,>),
+        typeof(ValueTuple<,,,,,,>),
     ];
 
     private readonly ConcurrentDictionary<string, Type> byName = new(BuiltIn.ToDictionary(NrbfLayout.PlainNameOf));
@@ -56,7 +68,9 @@ public sealed class NrbfTypes
         if (name.IsSZArray)
             return Resolve(name.GetElementType()).MakeArrayType();
         if (name.IsConstructedGenericType)
-            return Resolve(name.GetGenericTypeDefinition()).MakeGenericType([.. name.GetGenericArguments().Select(Resolve)]);
-        return byName.GetValueOrDefault(name.FullName) ?? throw new SerializationException($"The type {name.FullName} is not allowed.");
+            return Resolve(name.GetGenericTypeDefinition())
+                .MakeGenericType([.. name.GetGenericArguments().Select(Resolve)]);
+        return byName.GetValueOrDefault(name.FullName)
+            ?? throw new SerializationException($"The type {name.FullName} is not allowed.");
     }
 }

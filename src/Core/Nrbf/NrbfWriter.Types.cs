@@ -22,18 +22,34 @@ public sealed partial class NrbfWriter
             return [Member.Of("_items", items), Member.Of("_size", items.Length), Member.Of("_version", 0)];
         }
         if (definition == typeof(Dictionary<,>))
-            return HashedMembers(arguments[0], "HashSize", "KeyValuePairs", ToArray(value, typeof(KeyValuePair<,>).MakeGenericType(arguments)));
+            return HashedMembers(
+                arguments[0],
+                "HashSize",
+                "KeyValuePairs",
+                ToArray(value, typeof(KeyValuePair<,>).MakeGenericType(arguments))
+            );
         if (definition == typeof(HashSet<>))
             return HashedMembers(arguments[0], "Capacity", "Elements", ToArray(value, arguments[0]));
         if (!IsPlain(type))
             throw Unsupported(type);
-        return [.. NrbfLayout.FieldsOf(type).Select(stored => new Member(stored.Name, stored.Field.FieldType, stored.Field.GetValue(value)))];
+        return
+        [
+            .. NrbfLayout
+                .FieldsOf(type)
+                .Select(stored => new Member(stored.Name, stored.Field.FieldType, stored.Field.GetValue(value))),
+        ];
     }
 
     private static Member[] HashedMembers(Type key, string sizeName, string itemsName, Array items)
     {
         var comparer = new DefaultComparer(key);
-        return [Member.Of("Version", 0), new("Comparer", comparer.StoredType, comparer), Member.Of(sizeName, items.Length), Member.Of(itemsName, items)];
+        return
+        [
+            Member.Of("Version", 0),
+            new("Comparer", comparer.StoredType, comparer),
+            Member.Of(sizeName, items.Length),
+            Member.Of(itemsName, items),
+        ];
     }
 
     private static Array ToArray(object collection, Type element)

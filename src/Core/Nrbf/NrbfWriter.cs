@@ -16,9 +16,20 @@ public sealed partial class NrbfWriter
     private readonly Queue<(object Value, int Id)> pending = new();
     private int lastId;
 
-    private NrbfWriter(BinaryWriter output, string? libraryName) => (this.output, this.libraryName) = (output, libraryName);
+    private NrbfWriter(BinaryWriter output, string? libraryName) =>
+        (this.output, this.libraryName) = (output, libraryName);
 
-    private enum BinaryType : byte { Primitive, String, Object, SystemClass, Class, ObjectArray, StringArray, PrimitiveArray }
+    private enum BinaryType : byte
+    {
+        Primitive,
+        String,
+        Object,
+        SystemClass,
+        Class,
+        ObjectArray,
+        StringArray,
+        PrimitiveArray,
+    }
 
     /// <summary>Writes one graph and leaves the stream open.</summary>
     /// <param name="libraryName">The library to name for the application's own types, in place of their assembly.</param>
@@ -31,7 +42,9 @@ public sealed partial class NrbfWriter
 
     private void WriteGraph(object root)
     {
-        const int NoHeader = -1, MajorVersion = 1, MinorVersion = 0;
+        const int NoHeader = -1,
+            MajorVersion = 1,
+            MinorVersion = 0;
         Begin(SerializationRecordType.SerializedStreamHeader, IdOf(root), NoHeader, MajorVersion, MinorVersion);
         while (pending.TryDequeue(out var next))
         {
@@ -80,7 +93,8 @@ public sealed partial class NrbfWriter
 
     private void WriteArray(Array array, int id)
     {
-        const byte Single = 0, Jagged = 1;
+        const byte Single = 0,
+            Jagged = 1;
         if (!array.GetType().IsSZArray || array.GetType().GetElementType() is not { } element)
             throw Unsupported(array.GetType());
 
@@ -91,7 +105,13 @@ public sealed partial class NrbfWriter
         }
         else if (element == typeof(string) || element == typeof(object))
         {
-            Begin(element == typeof(string) ? SerializationRecordType.ArraySingleString : SerializationRecordType.ArraySingleObject, id, array.Length);
+            Begin(
+                element == typeof(string)
+                    ? SerializationRecordType.ArraySingleString
+                    : SerializationRecordType.ArraySingleObject,
+                id,
+                array.Length
+            );
         }
         else
         {
@@ -125,7 +145,12 @@ public sealed partial class NrbfWriter
         foreach (var member in members)
             DeclareLibraryOf(member.Type);
 
-        Begin(library is null ? SerializationRecordType.SystemClassWithMembersAndTypes : SerializationRecordType.ClassWithMembersAndTypes, id);
+        Begin(
+            library is null
+                ? SerializationRecordType.SystemClassWithMembersAndTypes
+                : SerializationRecordType.ClassWithMembersAndTypes,
+            id
+        );
         output.Write(NameOf(type));
         output.Write(members.Length);
         foreach (var member in members)
@@ -154,21 +179,51 @@ public sealed partial class NrbfWriter
         const int KindShift = 62;
         switch (value)
         {
-            case bool v: output.Write(v); break;
-            case byte v: output.Write(v); break;
-            case sbyte v: output.Write(v); break;
-            case char v: output.Write(v); break;
-            case short v: output.Write(v); break;
-            case ushort v: output.Write(v); break;
-            case int v: output.Write(v); break;
-            case uint v: output.Write(v); break;
-            case long v: output.Write(v); break;
-            case ulong v: output.Write(v); break;
-            case float v: output.Write(v); break;
-            case double v: output.Write(v); break;
-            case decimal v: output.Write(v.ToString(CultureInfo.InvariantCulture)); break;
-            case TimeSpan v: output.Write(v.Ticks); break;
-            case DateTime v: output.Write(v.Ticks | ((long)v.Kind << KindShift)); break;
+            case bool v:
+                output.Write(v);
+                break;
+            case byte v:
+                output.Write(v);
+                break;
+            case sbyte v:
+                output.Write(v);
+                break;
+            case char v:
+                output.Write(v);
+                break;
+            case short v:
+                output.Write(v);
+                break;
+            case ushort v:
+                output.Write(v);
+                break;
+            case int v:
+                output.Write(v);
+                break;
+            case uint v:
+                output.Write(v);
+                break;
+            case long v:
+                output.Write(v);
+                break;
+            case ulong v:
+                output.Write(v);
+                break;
+            case float v:
+                output.Write(v);
+                break;
+            case double v:
+                output.Write(v);
+                break;
+            case decimal v:
+                output.Write(v.ToString(CultureInfo.InvariantCulture));
+                break;
+            case TimeSpan v:
+                output.Write(v.Ticks);
+                break;
+            case DateTime v:
+                output.Write(v.Ticks | ((long)v.Kind << KindShift));
+                break;
         }
     }
 

@@ -6,15 +6,32 @@ namespace KAPH;
 /// </summary>
 public class StringMixedDictionary : Dictionary<string, MixedValue>, ISerializationCallbacks
 {
-    [Serialized] private IntValues intValues = [];
-    [Serialized] private FloatValues floatValues = [];
-    [Serialized] private DoubleValues doubleValues = [];
-    [Serialized] private BoolValues boolValues = [];
-    [Serialized] private StringValues stringValues = [];
-    [Serialized] private Vec2Values vec2Values = [];
-    [Serialized] private Vec3Values vec3Values = [];
-    [Serialized] private ColorValues colorValues = [];
-    [Serialized] private ObjectValues objectValues = [];
+    [Serialized]
+    private IntValues intValues = [];
+
+    [Serialized]
+    private FloatValues floatValues = [];
+
+    [Serialized]
+    private DoubleValues doubleValues = [];
+
+    [Serialized]
+    private BoolValues boolValues = [];
+
+    [Serialized]
+    private StringValues stringValues = [];
+
+    [Serialized]
+    private Vec2Values vec2Values = [];
+
+    [Serialized]
+    private Vec3Values vec3Values = [];
+
+    [Serialized]
+    private ColorValues colorValues = [];
+
+    [Serialized]
+    private ObjectValues objectValues = [];
 
     private interface IKindList
     {
@@ -26,7 +43,18 @@ public class StringMixedDictionary : Dictionary<string, MixedValue>, ISerializat
     }
 
     /// <summary>In the order in which a load fills the map, which is not the stored order.</summary>
-    private IKindList[] Lists => [intValues, floatValues, doubleValues, stringValues, boolValues, vec2Values, vec3Values, colorValues, objectValues];
+    private IKindList[] Lists =>
+        [
+            intValues,
+            floatValues,
+            doubleValues,
+            stringValues,
+            boolValues,
+            vec2Values,
+            vec3Values,
+            colorValues,
+            objectValues,
+        ];
 
     public void OnBeforeStore()
     {
@@ -56,7 +84,7 @@ public class StringMixedDictionary : Dictionary<string, MixedValue>, ISerializat
         {
             foreach (var (name, mixed) in map)
             {
-                if (mixed is not null && mixed.TryGetValue(out T? value))
+                if (mixed is not null && mixed.TryGetValue<T>(out var value))
                     Add(name, value);
             }
         }

@@ -57,7 +57,9 @@ public class TLists<TKey, TValue> : IEnumerable<KeyValuePair<TKey, TValue>>
         public KeyValuePair<TKey, TValue> Current { get; private set; }
 
         object IEnumerator.Current =>
-            isOnPair ? Current : throw new InvalidOperationException("Enumeration has either not started or has already finished.");
+            isOnPair
+                ? Current
+                : throw new InvalidOperationException("Enumeration has either not started or has already finished.");
 
         public bool MoveNext()
         {

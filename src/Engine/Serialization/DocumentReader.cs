@@ -127,7 +127,10 @@ internal sealed class DocumentReader(string path, AssetResolver? resolve, IColle
         System.Runtime.CompilerServices.RuntimeHelpers.EnsureSufficientExecutionStack();
         foreach (var member in StoredType.Of(target.GetType()).Members)
         {
-            if (!node.TryGetProperty(member.Name, out var value) && !(member.FormerName is { } former && node.TryGetProperty(former, out value)))
+            if (
+                !node.TryGetProperty(member.Name, out var value)
+                && !(member.FormerName is { } former && node.TryGetProperty(former, out value))
+            )
                 continue;
             try
             {

@@ -123,14 +123,21 @@ internal sealed class StoredType
                 IsMarked(field)
                 || (field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(NonSerializedAttribute)))
             )
-            .Select(field => new StoredMember(field.Name, Of(field.FieldType), field.GetValue, field.SetValue, FormerNameOf(field)));
+            .Select(field => new StoredMember(
+                field.Name,
+                Of(field.FieldType),
+                field.GetValue,
+                field.SetValue,
+                FormerNameOf(field)
+            ));
         var properties = type.GetProperties(Declared)
             .Where(IsMarked)
             .Select(property => new StoredMember(
                 property.Name,
                 Of(property.PropertyType),
                 property.GetValue,
-                property.SetValue, FormerNameOf(property)
+                property.SetValue,
+                FormerNameOf(property)
             ));
         return FindMembers(type.BaseType)
             .Concat(fields)
@@ -149,5 +156,5 @@ internal sealed record StoredMember(
     StoredType Type,
     Func<object, object?> Get,
     Action<object, object?> Set,
- string? FormerName
+    string? FormerName
 );

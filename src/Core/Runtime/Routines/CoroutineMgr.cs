@@ -14,7 +14,8 @@ public class CoroutineMgr : Component
     private static CoroutineMgr? m_Instance;
     private static int m_IDCounter;
 
-    private static CoroutineMgr Manager => m_Instance.OrNull() ?? throw new InvalidOperationException($"No {nameof(CoroutineMgr)} has started.");
+    private static CoroutineMgr Manager =>
+        m_Instance.OrNull() ?? throw new InvalidOperationException($"No {nameof(CoroutineMgr)} has started.");
 
     /// <summary>Runs the first step at once. A routine that already has the name is reported and stopped.</summary>
     /// <returns>The handle of the driving routine, or null after a logged failure.</returns>

@@ -12,7 +12,8 @@ public class WeakRef(object? target)
 
     public object? Target
     {
-        get => _reference.Target is var held && held is EngineObject engineObject && !engineObject.IsAlive() ? null : held;
+        get =>
+            _reference.Target is var held && held is EngineObject engineObject && !engineObject.IsAlive() ? null : held;
         set => _reference.Target = value;
     }
 }

@@ -45,10 +45,12 @@ public static partial class TimerManager
     }
 
     /// <summary>Calls back once, in the frame after the one in which the duration is reached.</summary>
-    public static TimerHandler CountDown(double second, Action? callback) => Start(second, 0, isRepeat: false, callback);
+    public static TimerHandler CountDown(double second, Action? callback) =>
+        Start(second, 0, isRepeat: false, callback);
 
     /// <summary>Calls back every interval, at most once a frame, until the duration has passed. Ticks drift late.</summary>
-    public static TimerHandler Tick(double second, float interval, Action? callback) => Start(second, interval, isRepeat: true, callback);
+    public static TimerHandler Tick(double second, float interval, Action? callback) =>
+        Start(second, interval, isRepeat: true, callback);
 
     private static Timer Start(double second, float interval, bool isRepeat, Action? callback)
     {

@@ -19,21 +19,26 @@ public static class FrameUpdateRegistry
     private static int m_CurrentLabel;
     private static float m_TimerLabelUpdate;
 
-    public static void RegisterUpdate(object? listener, Action<float>? handler) => m_UpdateController.AddAction(listener, handler);
+    public static void RegisterUpdate(object? listener, Action<float>? handler) =>
+        m_UpdateController.AddAction(listener, handler);
 
     public static void UnregisterUpdate(object? listener) => m_UpdateController.RemoveAction(listener);
 
-    public static void RegisterLateUpdate(object? listener, Action<float>? handler) => m_LateUpdateController.AddAction(listener, handler);
+    public static void RegisterLateUpdate(object? listener, Action<float>? handler) =>
+        m_LateUpdateController.AddAction(listener, handler);
 
     public static void UnregisterLateUpdate(object? listener) => m_LateUpdateController.RemoveAction(listener);
 
     /// <param name="handler">Receives the game time since its last call.</param>
-    public static void RegisterPerSecondUpdate(object? listener, Action<float>? handler) => m_PerSecondUpdateController.AddAction(listener, handler);
+    public static void RegisterPerSecondUpdate(object? listener, Action<float>? handler) =>
+        m_PerSecondUpdateController.AddAction(listener, handler);
 
-    public static void UnregisterPerSecondUpdate(object? listener) => m_PerSecondUpdateController.RemoveAction(listener);
+    public static void UnregisterPerSecondUpdate(object? listener) =>
+        m_PerSecondUpdateController.RemoveAction(listener);
 
     /// <param name="handler">Receives a weight that fades in and out within each period, and the period's label.</param>
-    public static void RegisterLabelUpdate(object? listener, Action<float, int>? handler) => m_LabelUpdateController.AddAction(listener, handler);
+    public static void RegisterLabelUpdate(object? listener, Action<float, int>? handler) =>
+        m_LabelUpdateController.AddAction(listener, handler);
 
     public static void UnregisterLabelUpdate(object? listener) => m_LabelUpdateController.RemoveAction(listener);
 

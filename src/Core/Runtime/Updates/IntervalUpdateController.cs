@@ -4,7 +4,8 @@ namespace KAPH;
 /// Calls each listener about once an interval with the game time since its last call. A pass runs only the share of the
 /// listeners that its frame time is worth.
 /// </summary>
-public class IntervalUpdateController(float interval) : LoopActionController<Action<float>, IntervalUpdateController.LoopNodeInterval>
+public class IntervalUpdateController(float interval)
+    : LoopActionController<Action<float>, IntervalUpdateController.LoopNodeInterval>
 {
     public float IntervalTime = interval;
     public float DeltaTime;

@@ -23,7 +23,11 @@ public abstract class LoopActionController<TAction, TNode>
     {
         if (listener is null || action is null)
         {
-            D.I?.Warning(listener is null ? "Fail to add an action to queue. Listener is null" : "Fail to add an action to queue. Action is null");
+            D.I?.Warning(
+                listener is null
+                    ? "Fail to add an action to queue. Listener is null"
+                    : "Fail to add an action to queue. Action is null"
+            );
             return -1;
         }
         if (!m_ListenerToIndex.TryGetValue(listener, out var index))

@@ -9,5 +9,6 @@ public struct LoopNode<TAction> : ILoopNode<TAction>
 
     public object Listener { get; set; }
 
-    public void SetValue(object newListener, TAction newAction, bool isUsing) => (Listener, Action, IsUsing) = (newListener, newAction, isUsing);
+    public void SetValue(object newListener, TAction newAction, bool isUsing) =>
+        (Listener, Action, IsUsing) = (newListener, newAction, isUsing);
 }
