@@ -45,7 +45,9 @@ public sealed partial class WebRequest
     }
 
     private Outcome? StatusFailure() =>
-        StatusCode >= 400 ? new Outcome(WebResult.ProtocolError, $"HTTP {StatusCode} {(HttpStatusCode)StatusCode}") : null;
+        StatusCode >= 400
+            ? new Outcome(WebResult.ProtocolError, $"HTTP {StatusCode} {(HttpStatusCode)StatusCode}")
+            : null;
 
     private string? LocalPath()
     {
@@ -74,7 +76,11 @@ public sealed partial class WebRequest
     private async Task ExchangeAsync(TransferLimit limit)
     {
         using HttpRequestMessage message = BuildMessage();
-        using HttpResponseMessage response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.AwaitPeer());
+        using HttpResponseMessage response = await Http.SendAsync(
+            message,
+            HttpCompletionOption.ResponseHeadersRead,
+            limit.AwaitPeer()
+        );
 
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated))
@@ -97,7 +103,11 @@ public sealed partial class WebRequest
         var message = new HttpRequestMessage(new HttpMethod(Method), uri) { Version = HttpVersion.Version20 };
         if (Body is not null)
             message.Content = new ByteArrayContent(Body);
-        if (Handler.AcceptsCompression && !requestHeaders.ContainsKey("Accept-Encoding") && !requestHeaders.ContainsKey("Range"))
+        if (
+            Handler.AcceptsCompression
+            && !requestHeaders.ContainsKey("Accept-Encoding")
+            && !requestHeaders.ContainsKey("Range")
+        )
             message.Headers.AcceptEncoding.ParseAdd("gzip");
         foreach (var (name, value) in requestHeaders)
         {

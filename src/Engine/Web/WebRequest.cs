@@ -46,7 +46,11 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
     /// <summary>The downloaded fraction, from 0 to 1.</summary>
     public float Progress =>
         Handler.Progress
-        ?? (Succeeded ? 1 : responseBody is { Length: > 0 } body ? Math.Min(1, (float)body.Received / body.Length) : 0);
+        ?? (
+            Succeeded ? 1
+            : responseBody is { Length: > 0 } body ? Math.Min(1, (float)body.Received / body.Length)
+            : 0
+        );
 
     /// <summary>Completes when the request ends, however it ends.</summary>
     public Task Completion => completion.Task;

@@ -92,7 +92,11 @@ public sealed class BundleFile : IDisposable
                     Hash: Hash128.FromBytes(reader.ReadBytes(Hash128.Size)),
                     offset
                 );
-                if (entry.StoredSize < 0 || entry.Size < entry.StoredSize || entry.Size > (long)entry.StoredSize * MaxCompressionRatio)
+                if (
+                    entry.StoredSize < 0
+                    || entry.Size < entry.StoredSize
+                    || entry.Size > (long)entry.StoredSize * MaxCompressionRatio
+                )
                     throw new InvalidDataException($"The sizes of {entry.Path} are impossible.");
                 entries.Add(entry);
                 offset += entry.StoredSize;
