@@ -12,15 +12,30 @@ public enum AssetKind : byte
     /// <summary>The serializer's JSON of a scene.</summary>
     Scene = 2,
 
-    /// <summary>An <see cref="ImageFile"/>; loads as a texture, with its sprites as sub-objects.</summary>
+    /// <summary>An image file behind its import settings; loads as a texture, with its sprites as sub-objects.</summary>
     Image = 3,
 
     /// <summary>Shader source in UTF-8.</summary>
     Shader = 4,
+}
 
-    /// <summary>An <see cref="ImageFile"/> of packed sprites; loads as a sprite atlas.</summary>
-    Atlas = 5,
-
-    /// <summary>The path of the atlas that holds the sprite named like this asset's file, in UTF-8.</summary>
-    AtlasSprite = 6,
+/// <summary>Tells the kind of a source file by its extension.</summary>
+public static class AssetKinds
+{
+    public static AssetKind Of(string path) =>
+        Path.GetExtension(path).ToLowerInvariant() switch
+        {
+            ".prefab"
+            or ".asset"
+            or ".mat"
+            or ".mesh"
+            or ".anim"
+            or ".controller"
+            or ".spriteatlas"
+            or ".shadervariants" => AssetKind.Object,
+            ".scene" => AssetKind.Scene,
+            ".png" or ".jpg" or ".jpeg" or ".tga" => AssetKind.Image,
+            ".glsl" => AssetKind.Shader,
+            _ => AssetKind.Bytes,
+        };
 }
