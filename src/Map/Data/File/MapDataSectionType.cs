@@ -1,0 +1,36 @@
+namespace KAPH.Map;
+
+/// <summary>The sections of the map data file; a value is the section's index in the offset table.</summary>
+public enum MapDataSectionType
+{
+    BlendTerrainLayer = 0,
+    CameraCollider = 1,
+    Camera = 2,
+    CircleBorderLayer = 3,
+    GridModelLayer2 = 4,
+    GlobalObstacles = 5,
+    GridModelLayer = 6,
+    GridRegionSetting = 7,
+    LocalObstacles = 8,
+    LODLayer = 9,
+    ModelLayer = 10,
+    ModelTemplate = 11,
+    PolygonRiverLayer = 12,
+    RailwayLayer = 13,
+    Setting = 14,
+    TerrainPrefabManager = 15,
+    SplitFogLayer = 16,
+    SimpleBlendTerrainLayer = 17,
+    CityTerritoryLayer = 18,
+    TileBlockTerrainLayer = 19,
+    PluginLayerList = 20,
+    RegionLayer = 21,
+    RegionColorLayer = 22,
+    DecorationBorderLayer = 23,
+    NewCityTerritoryLayer = 24,
+    VaryingTileSizeTerrainLayer = 25,
+    VaryingTileSizeTerrainPrefabManager = 26,
+    NewCityTerritoryLayerV2 = 27,
+    ShapeLayer = 28,
+    Total = 29,
+}

@@ -1,0 +1,87 @@
+namespace KAPH.Map;
+
+/// <summary>The current version of every map file format, and of every section of the map data file.</summary>
+public static class VersionSetting
+{
+    public static readonly Version EditorVersion = new(2, 30);
+    public static readonly int ExportedFileListVersion = 1;
+    public static readonly Version BakedAnimationDataVersion = new(1, 2);
+    public static readonly Version BigTileDataVersion = new(1, 1);
+    public static readonly Version AllBigTileDataVersion = new(1, 3);
+    public static readonly Version FakePrefabVersion = new(1, 1);
+    public static readonly Version NavMeshVersion = new(1, 7);
+    public static readonly Version DetailSpriteSpawnPointVersion = new(1, 1);
+    public static readonly Version DetailSpritePathVersion = new(1, 1);
+    public static readonly Version ComplexGridObjectLayerHeaderVersion = new(1, 5);
+    public static readonly Version ComplexGridObjectLayerRemovableObjectsVersion = new(1, 1);
+
+    public static readonly int SettingStructVersion = 10;
+    public static readonly int ModelTemplateStructVersion = 2;
+    public static readonly int TerrainPrefabManagerStructVersion = 3;
+    public static readonly int VaryingTileSizeTerrainPrefabManagerStructVersion = 1;
+    public static readonly int BlendTerrainLayerStructVersion = 11;
+    public static readonly int ShapeLayerStructVersion = 2;
+    public static readonly int VaryingTileSizeTerrainLayerStructVersion = 2;
+    public static readonly int SimpleBlendTerrainLayerStructVersion = 3;
+    public static readonly int TileBlockTerrainLayerStructVersion = 1;
+    public static readonly int SplitFogLayerStructVersion = 1;
+    public static readonly int CameraColliderStructVersion = 1;
+    public static readonly int CameraStructVersion = 1;
+    public static readonly int CircleBorderLayerStructVersion = 2;
+    public static readonly int ComplextGridModelLayerStructVersion = 4;
+    public static readonly int GlobalObstacleStructVersion = 6;
+    public static readonly int GridModelLayerStructVersion = 3;
+    public static readonly int GridRegionSettingStructVersion = 1;
+    public static readonly int LocalObstacleStructVersion = 1;
+    public static readonly int LODLayerStructVersion = 2;
+    public static readonly int ModelLayerStructVersion = 2;
+    public static readonly int PolygonRiverLayerStructVersion = 2;
+    public static readonly int RailwayLayerStructVersion = 2;
+    public static readonly int CityTerritoryLayerStructVersion = 3;
+    public static readonly int NewCityTerritoryLayerStructVersion = 2;
+    public static readonly int NewCityTerritoryLayerV2StructVersion = 2;
+    public static readonly int RegionLayerStructVersion = 1;
+    public static readonly int RegionColorLayerStructVersion = 2;
+    public static readonly int PluginLayerListStructVersion = 1;
+
+    public static readonly int CustomMeshVersion = 1;
+    public static readonly int CustomPrefabVersion = 1;
+    public static readonly int CustomAssetBundleVersion = 1;
+    public static readonly int GroundTileMakerVersion = 11;
+    public static readonly int GroundTileAtlasInfoVersion = 1;
+    public static readonly Version ComplexGridModelLayerEditorDataVersion = new(1, 13);
+    public static readonly Version EditorGridModelLayerEditorDataVersion = new(1, 6);
+    public static readonly Version CircleBorderLayerEditorDataVersion = new(1, 4);
+    public static readonly Version BlendTerrainLayerEditorDataVersion = new(1, 14);
+    public static readonly Version VaryingTileSizeTerrainLayerEditorDataVersion = new(1, 6);
+    public static readonly Version RegionLayerEditorDataVersion = new(1, 2);
+    public static readonly Version SplitFogLayerEditorDataVersion = new(1, 3);
+    public static readonly Version PolygonRiverLayerEditorDataVersion = new(1, 11);
+    public static readonly Version MapCollisionLayerEditorDataVersion = new(1, 4);
+    public static readonly Version MapCollisionLayerSubEditorDataVersion = new(1, 1);
+    public static readonly Version CameraColliderLayerEditorDataVersion = new(1, 2);
+    public static readonly int RuinLayerHeaderVersion = 1;
+    public static readonly Version RuinLayerEditorDataVersion = new(1, 13);
+    public static readonly Version ShapeLayerEditorDataVersion = new(1, 6);
+    public static readonly Version RailwayLayerEditorDataVersion = new(1, 5);
+    public static readonly Version NPCRegionLayerEditorDataVersion = new(1, 6);
+    public static readonly Version GridRegionEditorDataVersion = new(1, 1);
+    public static readonly Version SplineObjectManagerEditorDataVersion = new(1, 9);
+    public static readonly Version DetailSpritesEditorDataVersion = new(1, 1);
+    public static readonly Version LODLayerEditorDataVersion = new(1, 4);
+    public static readonly Version EntitySpawnLayerEditorDataVersion = new(1, 6);
+    public static readonly Version RegionColorLayerEditorDataVersion = new(1, 3);
+    public static readonly Version NavMeshLayerEditorDataVersion = new(1, 2);
+    public static readonly Version SplineLayerDataVersion = new(1, 1);
+    public static readonly Version EditorTerritoryLayerEditorDataVersion = new(1, 17);
+    public static readonly Version BuildingGridLayerEditorDataVersion = new(1, 2);
+    public static readonly int OptimizedFrontLayerDataVersion = 4;
+    public static readonly int OptimizedFrontLayerData2Version = 3;
+    public static readonly int GroundTileVariationVersion = 1;
+    public static readonly int RenderTextureFileVersion = 1;
+    public static readonly int ObjectPlacementEditorVersion = 11;
+    public static readonly int CameraLookAtAreaFileVersion = 1;
+    public static readonly int RiverPrefabManifestFileVersion = 1;
+    public static readonly int TerrainLODDataVersion = 1;
+    public static readonly int BuildingGridLayerDataVersion = 1;
+}

@@ -1,0 +1,7 @@
+namespace KAPH.Map.config;
+
+/// <summary>A circular area.</summary>
+public sealed class CircleShapeData : ShapeData
+{
+public float radius;
+}

@@ -1,0 +1,7 @@
+namespace KAPH.Map.config;
+
+/// <summary>The object of a grid cell.</summary>
+public class GridMapObjectData : MapObjectData
+{
+public bool isDefaultPosition;
+}

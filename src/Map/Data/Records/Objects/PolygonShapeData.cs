@@ -1,0 +1,7 @@
+namespace KAPH.Map.config;
+
+/// <summary>A polygonal area.</summary>
+public sealed class PolygonShapeData : ShapeData
+{
+public List<Vector3> vertices = [];
+}
