@@ -7,4 +7,12 @@ public record struct Keyframe(float Time, float Value, float InTangent = 0f, flo
     public float Value = Value;
     public float InTangent = InTangent;
     public float OutTangent = OutTangent;
+
+    /// <summary>How far a tangent reaches, as a share of the time to the neighbouring key.</summary>
+    public float InWeight;
+
+    /// <inheritdoc cref="InWeight"/>
+    public float OutWeight;
+
+    public KeyWeights Weighted;
 }

@@ -23,6 +23,6 @@ public class CurveConfig : DataAsset
         var (time, value) = curve.Keys is [.., var last] ? (last.Time, last.Value) : (mStartTime, mStartValue);
         var missing = count - curve.Keys.Count;
         for (var i = 1; i <= missing; i++)
-            curve.AddKey(time + mDeltaTime * i, value + mDeltaValue * i);
+            curve.AddKey(new Keyframe(time + mDeltaTime * i, value + mDeltaValue * i));
     }
 }

@@ -149,6 +149,6 @@ public static partial class Utils
         {
             InWeight = reader.ReadSingle(),
             OutWeight = reader.ReadSingle(),
-            Weighted = (WeightedMode)reader.ReadInt32(),
+            Weighted = (KeyWeights)reader.ReadInt32(),
         };
 }

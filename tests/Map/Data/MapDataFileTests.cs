@@ -1,0 +1,141 @@
+using System.Reflection;
+using KAPH.ContentPipeline.Maps;
+using static KAPH.Map.Tests.Data.SectionSamples;
+using Section = KAPH.Map.MapDataSectionType;
+
+namespace KAPH.Map.Tests.Data;
+
+public sealed class MapDataFileTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.Start();
+
+    public static TheoryData<Section> Sections => [.. Newest.Keys];
+
+    public void Dispose()
+    {
+        config.BaseObject.Clear();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Layers_come_in_a_fixed_order_with_one_terrain_and_one_territory_layer()
+    {
+        var sections = Newest.Keys.Reverse().Select(s => s == Section.BlendTerrainLayer ? (s, [11, false]) : Sample(s));
+
+        var root = Load(File([.. sections]).ToArray());
+
+        Assert.Equal(
+            "GridModelLayer ModelLayer CircleBorderLayer ShapeLayer SimpleBlendTerrainLayer VaryingTileSizeTerrainLayer RailwayLayer LODLayer "
+                + "PolygonRiverLayer GridModelLayer2 DecorationBorderLayer SplitFogLayer NewCityTerritoryLayerV2 RegionLayer RegionColorLayer",
+            string.Join(' ', root.map.mapLayers.Select(layer => layer.name)));
+        Assert.Equal("SplitFogLayer", root.GetMapLayerData("Fog")?.name);
+        Assert.Equal("ModelLayer", root.map.GetMapLayer(typeof(config.ModelLayerData))?.name);
+        Assert.Null(root.map.GetMapLayer(typeof(config.MapObjectLayerData)));
+    }
+
+    [Fact]
+    public void A_missing_file_or_an_unknown_version_gives_an_empty_map_and_an_error()
+    {
+        var stream = new MemoryStream(new HandWrittenFile("", 3, 0).ToArray());
+
+        Assert.Equal("0.0", MapBinaryImporterManager.LoadFromStream("north", stream).version.ToString());
+        Assert.Empty(MapBinaryImporterManager.LoadFromStream("south", null).map.mapLayers);
+
+        Assert.False(stream.CanRead);
+        Assert.Equal(["Load Map Failed: north", "Load Map Failed: south"], host.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sections))]
+    public void A_file_cut_anywhere_is_refused(Section section)
+    {
+        for (var version = 1; version <= Newest[section]; version++)
+        {
+            var sample = Sample(section, version);
+            var bytes = File(sample).ToArray();
+            var first = section == Section.Setting && version == 1 ? 0 : bytes.Length - new HandWrittenFile(sample.Body).Length;
+            for (var length = first; length < bytes.Length; length++)
+                AssertRefused(bytes[..length]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sections))]
+    public void A_huge_count_is_refused_before_it_sizes_anything(Section section)
+    {
+        var file = File(Sample(section));
+        foreach (var position in file.CountPositions)
+        foreach (var count in (int[])[int.MaxValue, 50_000_000])
+        {
+            var bytes = file.ToArray();
+            BitConverter.TryWriteBytes(bytes.AsSpan(position), count);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            AssertRefused(bytes);
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+        }
+    }
+
+    [Fact]
+    public void Content_that_cannot_be_right_is_refused()
+    {
+        object[] floats = [0f, 0f, 0f];
+        object[] territory = [1, 0, "", floats, floats, floats, 0f, 0f, "", 0];
+        (Section, object[])[] cases =
+        [
+            (Section.PluginLayerList, [1, -1]),
+            (Section.Setting, [9, 0f, 0f, "", floats, false, 0, 0f, 0f, false, floats, floats, floats, 0, 0, 0, N(0)]),
+            (Section.TerrainPrefabManager, [2, N(1), N(0), N(1), N(0)]),
+            (Section.GridModelLayer2, [1, Header(0), -1, -1, 0f, 0f, true, 0]),
+            (Section.BlendTerrainLayer, [6, Header(0), 1, 1, 0f, 0f, false, 0, true, 0, true, N(0)]),
+            (Section.ShapeLayer, [1, Header(0), 0f, 0f, N(1), 21, 3, 5f, floats, "unknown kind", 1, 0]),
+            (Section.ShapeLayer, [1, Header(0), 0f, 0f, N(1), 21, 0, 5f, floats, "", 1, N(1), 9, "unknown type", 0]),
+            (Section.ShapeLayer, [2, Header(0), 0f, 0f, 0, 0, 0, 0, N(2), 7, 0, 7, 1]),
+            (Section.NewCityTerritoryLayerV2, [1, Header(0), N(1), 0, 0, 0f, 0f, N(1), false, territory, N(1), false, "unknown type", 0, 9, 0, 0, 0, 0, 0, 0, 0, true, 0, 0]),
+        ];
+
+        Assert.All(cases, section => Assert.IsType<InvalidDataException>(AssertRefused(File(section).ToArray())));
+        Assert.IsType<InvalidDataException>(AssertRefused(new HandWrittenFile("", 2, 0, N(1), -1L).ToArray()));
+    }
+
+    [Theory]
+    [InlineData(Section.BlendTerrainLayer)]
+    [InlineData(Section.SimpleBlendTerrainLayer)]
+    [InlineData(Section.TileBlockTerrainLayer)]
+    public void The_writer_keeps_everything_that_was_read(Section terrain)
+    {
+        Section[] terrains = [Section.BlendTerrainLayer, Section.SimpleBlendTerrainLayer, Section.TileBlockTerrainLayer];
+        var original = Load(File([.. Newest.Keys.Except(terrains).Append(terrain).Select(s => Sample(s))]).ToArray());
+
+        var copy = Load(MapDataWriter.Write(original));
+
+        original.sectionDataOffset = copy.sectionDataOffset = null;
+        Assert.Equal(Describe(original), Describe(copy));
+    }
+
+    private static config.OrvaneData Load(byte[] bytes) => MapBinaryImporterManager.LoadFromStream("test", new MemoryStream(bytes));
+
+    /// <summary>Spells out every field of a tree of records, whatever its visibility.</summary>
+    private static string Describe(object? value) =>
+        value switch
+        {
+            null => "null",
+            string or Enum or ValueType and IConvertible => $"{value}",
+            System.Collections.IEnumerable items => $"[{string.Join(", ", items.Cast<object?>().Select(Describe))}]",
+            _ => $"{{{string.Join(", ", Fields(value.GetType()).Select(f => $"{f.Name}: {Describe(f.GetValue(value))}"))}}}",
+        };
+
+    private static IEnumerable<FieldInfo> Fields(Type? type) =>
+        type == null ? [] : type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Concat(Fields(type.BaseType));
+
+    private Exception AssertRefused(byte[] bytes)
+    {
+        var stream = new MemoryStream(bytes);
+        var error = Record.Exception(() => MapBinaryImporterManager.LoadFromStream("test", stream));
+
+        Assert.True(error is InvalidDataException or EndOfStreamException, $"{bytes.Length} bytes gave {error}");
+        Assert.Equal($"Load Map Failed: test: {error.Message}", host.Errors.Last());
+        Assert.False(stream.CanRead);
+        Assert.Null(config.BaseObject.FindObject(11));
+        return error;
+    }
+}
