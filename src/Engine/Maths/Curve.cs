@@ -77,7 +77,13 @@ public sealed class Curve
             (low, high) = Bezier(0f, leave, 1f - arrive, 1f, middle) <= progress ? (middle, high) : (low, middle);
         }
         var span = b.Time - a.Time;
-        return Bezier(a.Value, a.Value + a.OutTangent * leave * span, b.Value - b.InTangent * arrive * span, b.Value, low);
+        return Bezier(
+            a.Value,
+            a.Value + a.OutTangent * leave * span,
+            b.Value - b.InTangent * arrive * span,
+            b.Value,
+            low
+        );
     }
 
     private static float Bezier(float p0, float p1, float p2, float p3, float t)

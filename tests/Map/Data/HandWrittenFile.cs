@@ -25,16 +25,37 @@ internal sealed class HandWrittenFile
     {
         switch (value)
         {
-            case object[] values: Array.ForEach(values, Add); break;
-            case Count count: CountPositions.Add(Length); Add(count.Value); break;
-            case string text: Add(new Count(Encoding.UTF8.GetByteCount(text))); bytes.AddRange(Encoding.UTF8.GetBytes(text)); break;
-            case bool flag: bytes.Add(flag ? (byte)1 : (byte)0); break;
-            case byte number: bytes.Add(number); break;
-            case short number: bytes.AddRange(BitConverter.GetBytes(number)); break;
-            case int number: bytes.AddRange(BitConverter.GetBytes(number)); break;
-            case long number: bytes.AddRange(BitConverter.GetBytes(number)); break;
-            case float number: bytes.AddRange(BitConverter.GetBytes(number)); break;
-            default: throw new ArgumentException($"No encoding for {value.GetType()}.");
+            case object[] values:
+                Array.ForEach(values, Add);
+                break;
+            case Count count:
+                CountPositions.Add(Length);
+                Add(count.Value);
+                break;
+            case string text:
+                Add(new Count(Encoding.UTF8.GetByteCount(text)));
+                bytes.AddRange(Encoding.UTF8.GetBytes(text));
+                break;
+            case bool flag:
+                bytes.Add(flag ? (byte)1 : (byte)0);
+                break;
+            case byte number:
+                bytes.Add(number);
+                break;
+            case short number:
+                bytes.AddRange(BitConverter.GetBytes(number));
+                break;
+            case int number:
+                bytes.AddRange(BitConverter.GetBytes(number));
+                break;
+            case long number:
+                bytes.AddRange(BitConverter.GetBytes(number));
+                break;
+            case float number:
+                bytes.AddRange(BitConverter.GetBytes(number));
+                break;
+            default:
+                throw new ArgumentException($"No encoding for {value.GetType()}.");
         }
     }
 }

@@ -27,7 +27,8 @@ public sealed class MapDataFileTests : IDisposable
         Assert.Equal(
             "GridModelLayer ModelLayer CircleBorderLayer ShapeLayer SimpleBlendTerrainLayer VaryingTileSizeTerrainLayer RailwayLayer LODLayer "
                 + "PolygonRiverLayer GridModelLayer2 DecorationBorderLayer SplitFogLayer NewCityTerritoryLayerV2 RegionLayer RegionColorLayer",
-            string.Join(' ', root.map.mapLayers.Select(layer => layer.name)));
+            string.Join(' ', root.map.mapLayers.Select(layer => layer.name))
+        );
         Assert.Equal("SplitFogLayer", root.GetMapLayerData("Fog")?.name);
         Assert.Equal("ModelLayer", root.map.GetMapLayer(typeof(config.ModelLayerData))?.name);
         Assert.Null(root.map.GetMapLayer(typeof(config.MapObjectLayerData)));
@@ -53,7 +54,8 @@ public sealed class MapDataFileTests : IDisposable
         {
             var sample = Sample(section, version);
             var bytes = File(sample).ToArray();
-            var first = section == Section.Setting && version == 1 ? 0 : bytes.Length - new HandWrittenFile(sample.Body).Length;
+            var first =
+                section == Section.Setting && version == 1 ? 0 : bytes.Length - new HandWrittenFile(sample.Body).Length;
             for (var length = first; length < bytes.Length; length++)
                 AssertRefused(bytes[..length]);
         }
@@ -90,7 +92,36 @@ public sealed class MapDataFileTests : IDisposable
             (Section.ShapeLayer, [1, Header(0), 0f, 0f, N(1), 21, 3, 5f, floats, "unknown kind", 1, 0]),
             (Section.ShapeLayer, [1, Header(0), 0f, 0f, N(1), 21, 0, 5f, floats, "", 1, N(1), 9, "unknown type", 0]),
             (Section.ShapeLayer, [2, Header(0), 0f, 0f, 0, 0, 0, 0, N(2), 7, 0, 7, 1]),
-            (Section.NewCityTerritoryLayerV2, [1, Header(0), N(1), 0, 0, 0f, 0f, N(1), false, territory, N(1), false, "unknown type", 0, 9, 0, 0, 0, 0, 0, 0, 0, true, 0, 0]),
+            (
+                Section.NewCityTerritoryLayerV2,
+                [
+                    1,
+                    Header(0),
+                    N(1),
+                    0,
+                    0,
+                    0f,
+                    0f,
+                    N(1),
+                    false,
+                    territory,
+                    N(1),
+                    false,
+                    "unknown type",
+                    0,
+                    9,
+                    0,
+                    0,
+                    0,
+                    0,
+                    0,
+                    0,
+                    0,
+                    true,
+                    0,
+                    0,
+                ]
+            ),
         ];
 
         Assert.All(cases, section => Assert.IsType<InvalidDataException>(AssertRefused(File(section).ToArray())));
@@ -103,7 +134,12 @@ public sealed class MapDataFileTests : IDisposable
     [InlineData(Section.TileBlockTerrainLayer)]
     public void The_writer_keeps_everything_that_was_read(Section terrain)
     {
-        Section[] terrains = [Section.BlendTerrainLayer, Section.SimpleBlendTerrainLayer, Section.TileBlockTerrainLayer];
+        Section[] terrains =
+        [
+            Section.BlendTerrainLayer,
+            Section.SimpleBlendTerrainLayer,
+            Section.TileBlockTerrainLayer,
+        ];
         var original = Load(File([.. Newest.Keys.Except(terrains).Append(terrain).Select(s => Sample(s))]).ToArray());
 
         var copy = Load(MapDataWriter.Write(original));
@@ -112,7 +148,8 @@ public sealed class MapDataFileTests : IDisposable
         Assert.Equal(Describe(original), Describe(copy));
     }
 
-    private static config.OrvaneData Load(byte[] bytes) => MapBinaryImporterManager.LoadFromStream("test", new MemoryStream(bytes));
+    private static config.OrvaneData Load(byte[] bytes) =>
+        MapBinaryImporterManager.LoadFromStream("test", new MemoryStream(bytes));
 
     /// <summary>Spells out every field of a tree of records, whatever its visibility.</summary>
     private static string Describe(object? value) =>
@@ -121,11 +158,17 @@ public sealed class MapDataFileTests : IDisposable
             null => "null",
             string or Enum or ValueType and IConvertible => $"{value}",
             System.Collections.IEnumerable items => $"[{string.Join(", ", items.Cast<object?>().Select(Describe))}]",
-            _ => $"{{{string.Join(", ", Fields(value.GetType()).Select(f => $"{f.Name}: {Describe(f.GetValue(value))}"))}}}",
+            _ =>
+                $"{{{string.Join(", ", Fields(value.GetType()).Select(f => $"{f.Name}: {Describe(f.GetValue(value))}"))}}}",
         };
 
     private static IEnumerable<FieldInfo> Fields(Type? type) =>
-        type == null ? [] : type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Concat(Fields(type.BaseType));
+        type == null
+            ? []
+            : type.GetFields(
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
+                )
+                .Concat(Fields(type.BaseType));
 
     private Exception AssertRefused(byte[] bytes)
     {

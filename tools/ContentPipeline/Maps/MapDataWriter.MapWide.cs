@@ -1,13 +1,13 @@
 using static KAPH.Map.Utils;
 using static KAPH.Map.VersionSetting;
+using Records = KAPH.Map.config;
 using Section = KAPH.Map.MapDataSectionType;
-using config = KAPH.Map.config;
 
 namespace KAPH.ContentPipeline.Maps;
 
 public sealed partial class MapDataWriter
 {
-    private void WriteMapWide(config.OrvaneData root)
+    private void WriteMapWide(Records.OrvaneData root)
     {
         WriteSetting(root);
         Write(root.modelTemplates);
@@ -23,7 +23,7 @@ public sealed partial class MapDataWriter
         WriteStringList(writer, root.pluginList.pluginLayerNames);
     }
 
-    private void WriteSetting(config.OrvaneData root)
+    private void WriteSetting(Records.OrvaneData root)
     {
         var map = root.map;
         Begin(Section.Setting, SettingStructVersion);
@@ -37,31 +37,37 @@ public sealed partial class MapDataWriter
         Floats(map.groundTileSize, map.frontTileSize, map.maxCameraColliderHeight);
         WriteBounds(writer, map.cameraViewCenterMoveRange);
         WriteAnimationCurve(writer, map.viewportExtendedSizeCurve);
-        Many(root.bindings, binding =>
-        {
-            WriteString(writer, binding.name);
-            writer.Write(binding.id);
-        });
+        Many(
+            root.bindings,
+            binding =>
+            {
+                WriteString(writer, binding.name);
+                writer.Write(binding.id);
+            }
+        );
         foreach (var binding in root.bindings)
             WriteVector2(writer, binding.dynamicObstacleManager.gridSize);
     }
 
-    private void Write(config.ModelTemplates templates)
+    private void Write(Records.ModelTemplates templates)
     {
         var transforms = templates.transformTable ?? new();
         Begin(Section.ModelTemplate, ModelTemplateStructVersion);
         WriteStringArray(writer, templates.stringTables);
-        Many(templates.modelTemplates, template =>
-        {
-            writer.Write(template.id);
-            WriteBounds(writer, template.bounds);
-            WriteString(writer, template.prefabPath);
-            if (Flag(template.isTileModelTemplate))
-                Many(template.childrenPrefabs, children => Write(children, transforms));
-            WriteIntList(writer, template.lodInfo.lodPrefabPathIndices);
-            WriteIntList(writer, template.lodInfo.existedLODs);
-            writer.Write(template.preload);
-        });
+        Many(
+            templates.modelTemplates,
+            template =>
+            {
+                writer.Write(template.id);
+                WriteBounds(writer, template.bounds);
+                WriteString(writer, template.prefabPath);
+                if (Flag(template.isTileModelTemplate))
+                    Many(template.childrenPrefabs, children => Write(children, transforms));
+                WriteIntList(writer, template.lodInfo.lodPrefabPathIndices);
+                WriteIntList(writer, template.lodInfo.existedLODs);
+                writer.Write(template.preload);
+            }
+        );
 
         WriteVector3Array(writer, transforms.scalings);
         WriteQuaternionArray(writer, transforms.rotations);
@@ -76,7 +82,7 @@ public sealed partial class MapDataWriter
         }
     }
 
-    private void Write(config.ModelTemplateChildrenPrefabInfo children, config.TransformTable transforms)
+    private void Write(Records.ModelTemplateChildrenPrefabInfo children, Records.TransformTable transforms)
     {
         writer.Write(children.childrenPrefabPathIndices.Length);
         for (var i = 0; i < children.childrenPrefabPathIndices.Length; i++)
@@ -90,7 +96,7 @@ public sealed partial class MapDataWriter
         }
     }
 
-    private void WriteTerrainTiles(config.PrefabGroup[] groups)
+    private void WriteTerrainTiles(Records.PrefabGroup[] groups)
     {
         Begin(Section.TerrainPrefabManager, TerrainPrefabManagerStructVersion);
         Many(groups, group => Many(group.prefabPaths, tile => WriteString(writer, tile.prefabPath)));
@@ -100,23 +106,26 @@ public sealed partial class MapDataWriter
             writer.Write(group.id);
     }
 
-    private void WriteVaryingTerrainTiles(config.PrefabGroup[] groups)
+    private void WriteVaryingTerrainTiles(Records.PrefabGroup[] groups)
     {
         Begin(Section.VaryingTileSizeTerrainPrefabManager, VaryingTileSizeTerrainPrefabManagerStructVersion);
-        Many(groups, group =>
-        {
-            writer.Write(group.id);
-            Many(group.prefabPaths, WriteTile);
-        });
+        Many(
+            groups,
+            group =>
+            {
+                writer.Write(group.id);
+                Many(group.prefabPaths, WriteTile);
+            }
+        );
 
-        void WriteTile(config.PrefabSubGroup tile)
+        void WriteTile(Records.PrefabSubGroup tile)
         {
             WriteString(writer, tile.prefabPath);
             WriteVector2Int(writer, tile.size);
         }
     }
 
-    private void Write(config.Camera camera)
+    private void Write(Records.Camera camera)
     {
         Begin(Section.Camera, CameraStructVersion);
         WriteVector3(writer, camera.position);
@@ -125,21 +134,24 @@ public sealed partial class MapDataWriter
         Floats(camera.orthongonalSize, camera.verticalFov);
     }
 
-    private void Write(config.MapLocalObstacleManager obstacles)
+    private void Write(Records.MapLocalObstacleManager obstacles)
     {
         Begin(Section.LocalObstacles, LocalObstacleStructVersion);
         Floats(obstacles.regionWidth, obstacles.regionHeight);
         WriteIntArray(writer, obstacles.tiles);
-        Many(obstacles.obstacles, obstacle =>
-        {
-            writer.Write(obstacle.id);
-            WriteVector3Array(writer, obstacle.vertices);
-            WriteIntArray(writer, obstacle.triangleIndices);
-        });
+        Many(
+            obstacles.obstacles,
+            obstacle =>
+            {
+                writer.Write(obstacle.id);
+                WriteVector3Array(writer, obstacle.vertices);
+                WriteIntArray(writer, obstacle.triangleIndices);
+            }
+        );
         WriteString(writer, obstacles.obstacleMaterialPath);
     }
 
-    private void Write(config.MapGlobalObstacleManager obstacles)
+    private void Write(Records.MapGlobalObstacleManager obstacles)
     {
         Begin(Section.GlobalObstacles, GlobalObstacleStructVersion);
         WriteString(writer, obstacles.obstacleMaterialPath);
@@ -147,20 +159,23 @@ public sealed partial class MapDataWriter
         Many(obstacles.gridObstacles, writer.Write);
         Floats(obstacles.gridSize, 0, 0, 0, 0);
         writer.Write(obstacles.createObstacleMeshUV);
-        Many(obstacles.meshes, mesh =>
-        {
-            if (mesh.obstacleVertices.Length > ushort.MaxValue + 1)
-                throw new ArgumentException("An obstacle mesh is too large for 16-bit indices: split it.");
-            Many(mesh.obstacleVertices, vertex => Floats(vertex.X, vertex.Z));
-            Many(mesh.GetValidIntIndices(), index => writer.Write((ushort)index));
-        });
+        Many(
+            obstacles.meshes,
+            mesh =>
+            {
+                if (mesh.obstacleVertices.Length > ushort.MaxValue + 1)
+                    throw new ArgumentException("An obstacle mesh is too large for 16-bit indices: split it.");
+                Many(mesh.obstacleVertices, vertex => Floats(vertex.X, vertex.Z));
+                Many(mesh.GetValidIntIndices(), index => writer.Write((ushort)index));
+            }
+        );
         WriteString(writer, obstacles.prefabPath);
         writer.Write(obstacles.yOffset);
         WriteVector2IntList(writer, obstacles.outlineEdges.edges);
         WriteVector2List(writer, obstacles.outlineEdges.edgeVertices);
     }
 
-    private void Write(config.CameraCollider collider)
+    private void Write(Records.CameraCollider collider)
     {
         Begin(Section.CameraCollider, CameraColliderStructVersion);
         if (Flag(collider.vertices != null))
@@ -170,7 +185,7 @@ public sealed partial class MapDataWriter
         }
     }
 
-    private void WriteGridRegions(config.GridRegionSetting? regions)
+    private void WriteGridRegions(Records.GridRegionSetting? regions)
     {
         Begin(Section.GridRegionSetting, GridRegionSettingStructVersion);
         writer.Write(regions != null);
@@ -181,10 +196,13 @@ public sealed partial class MapDataWriter
         Floats(regions.gridWidth, regions.gridHeight);
         Ints(regions.horizontalGridCount, regions.verticalGridCount, cells);
         writer.Write(regions.gridData, 0, cells * 2);
-        Many(regions.templates, template =>
-        {
-            WriteColor32(writer, template.color);
-            writer.Write(template.type);
-        });
+        Many(
+            regions.templates,
+            template =>
+            {
+                WriteColor32(writer, template.color);
+                writer.Write(template.type);
+            }
+        );
     }
 }

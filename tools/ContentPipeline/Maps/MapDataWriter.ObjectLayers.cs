@@ -1,33 +1,40 @@
 using KAPH.Map;
 using static KAPH.Map.Utils;
 using static KAPH.Map.VersionSetting;
+using Records = KAPH.Map.config;
 using Section = KAPH.Map.MapDataSectionType;
-using config = KAPH.Map.config;
 
 namespace KAPH.ContentPipeline.Maps;
 
 public sealed partial class MapDataWriter
 {
-    private void Write(config.GridModelLayerData layer)
+    private void Write(Records.GridModelLayerData layer)
     {
         Begin(Section.GridModelLayer, GridModelLayerStructVersion, layer);
         GridSize(layer.zTileCount, layer.xTileCount, layer.tileWidth, layer.tileHeight);
         writer.Write((int)layer.gridType);
-        SparseCells(layer.objects, layer.zTileCount, layer.xTileCount, cell =>
-        {
-            Placed(cell);
-            writer.Write(cell.isDefaultPosition);
-            writer.Write(((config.GridModelData)cell).modelTemplateID);
-        });
+        SparseCells(
+            layer.objects,
+            layer.zTileCount,
+            layer.xTileCount,
+            cell =>
+            {
+                Placed(cell);
+                writer.Write(cell.isDefaultPosition);
+                writer.Write(((Records.GridModelData)cell).modelTemplateID);
+            }
+        );
         LODList(layer);
         LODExtension(layer, MapLODListFields.RenderTexture);
         writer.Write(layer.yRotation);
     }
 
-    private void Write(config.GridModelLayerData2 layer)
+    private void Write(Records.GridModelLayerData2 layer)
     {
         // Two sections share this layout. The reader tells their layers apart by name alone.
-        var section = written.Contains(Section.GridModelLayer2) ? Section.DecorationBorderLayer : Section.GridModelLayer2;
+        var section = written.Contains(Section.GridModelLayer2)
+            ? Section.DecorationBorderLayer
+            : Section.GridModelLayer2;
         Begin(section, ComplextGridModelLayerStructVersion, layer);
         GridSize(layer.zTileCount, layer.xTileCount, layer.tileWidth, layer.tileHeight);
         WriteRect(writer, layer.realLayerBounds);
@@ -37,31 +44,34 @@ public sealed partial class MapDataWriter
         writer.Write(layer.yRotation);
     }
 
-    private void Write(config.ModelLayerData layer)
+    private void Write(Records.ModelLayerData layer)
     {
         Begin(Section.ModelLayer, ModelLayerStructVersion, layer);
-        Objects<config.ModelData>(layer, Model);
+        Objects<Records.ModelData>(layer, Model);
         LODList(layer);
         LODExtension(layer, MapLODListFields.RenderTexture);
     }
 
-    private void Write(config.CircleBorderLayerData layer)
+    private void Write(Records.CircleBorderLayerData layer)
     {
         Begin(Section.CircleBorderLayer, CircleBorderLayerStructVersion, layer);
-        Objects<config.CircleBorderData>(layer, piece =>
-        {
-            Model(piece);
-            writer.Write(piece.isAlwaysVisibleAtHigherLODs);
-        });
+        Objects<Records.CircleBorderData>(
+            layer,
+            piece =>
+            {
+                Model(piece);
+                writer.Write(piece.isAlwaysVisibleAtHigherLODs);
+            }
+        );
         LODList(layer);
         writer.Write(layer.combineBorderLOD);
         LODExtension(layer, MapLODListFields.RenderTexture);
     }
 
-    private void Write(config.ShapeLayerData layer)
+    private void Write(Records.ShapeLayerData layer)
     {
         Begin(Section.ShapeLayer, ShapeLayerStructVersion, layer);
-        Objects<config.ShapeData>(layer, Shape);
+        Objects<Records.ShapeData>(layer, Shape);
         var mesh = layer.combinedShapeMeshInfo;
         WriteVector3Array(writer, mesh.combinedVertices);
         WriteVector3Array(writer, mesh.combinedUVs);
@@ -69,15 +79,25 @@ public sealed partial class MapDataWriter
         Table(mesh.customIDToShapeMeshIndex, writer.Write);
     }
 
-    private void Shape(config.ShapeData shape)
+    private void Shape(Records.ShapeData shape)
     {
         writer.Write(shape.id);
         switch (shape)
         {
-            case config.CircleShapeData circle: writer.Write(0); writer.Write(circle.radius); break;
-            case config.RectangleShapeData rectangle: writer.Write(1); WriteVector3(writer, rectangle.size); break;
-            case config.PolygonShapeData polygon: writer.Write(2); WriteVector3List(writer, polygon.vertices); break;
-            default: throw new ArgumentException($"Shape {shape.id} is no circle, rectangle or polygon.");
+            case Records.CircleShapeData circle:
+                writer.Write(0);
+                writer.Write(circle.radius);
+                break;
+            case Records.RectangleShapeData rectangle:
+                writer.Write(1);
+                WriteVector3(writer, rectangle.size);
+                break;
+            case Records.PolygonShapeData polygon:
+                writer.Write(2);
+                WriteVector3List(writer, polygon.vertices);
+                break;
+            default:
+                throw new ArgumentException($"Shape {shape.id} is no circle, rectangle or polygon.");
         }
         WriteVector3(writer, shape.position);
         WriteString(writer, shape.name);
@@ -85,23 +105,29 @@ public sealed partial class MapDataWriter
         WriteProperties(writer, shape.properties);
     }
 
-    private void Write(config.RailwayLayerData layer)
+    private void Write(Records.RailwayLayerData layer)
     {
         Begin(Section.RailwayLayer, RailwayLayerStructVersion, layer);
-        Objects<config.RailObjectData>(layer, rail =>
-        {
-            Model(rail);
-            writer.Write((int)rail.type);
-            writer.Write(rail.isGroupLeader);
-            Ints(rail.groupID, rail.railIndex, rail.segmentIndex);
-        });
+        Objects<Records.RailObjectData>(
+            layer,
+            rail =>
+            {
+                Model(rail);
+                writer.Write((int)rail.type);
+                writer.Write(rail.isGroupLeader);
+                Ints(rail.groupID, rail.railIndex, rail.segmentIndex);
+            }
+        );
         LODList(layer);
-        Many(layer.lodGroupManager?.groups, group =>
-        {
-            writer.Write(group.id);
-            writer.Write(group.combineModels);
-            Ints(group.leaderObjectID, group.lod);
-        });
+        Many(
+            layer.lodGroupManager?.groups,
+            group =>
+            {
+                writer.Write(group.id);
+                writer.Write(group.combineModels);
+                Ints(group.leaderObjectID, group.lod);
+            }
+        );
         writer.Write(layer.count);
         Floats(layer.railWidth, layer.railTotalLength);
         WriteVector3(writer, layer.center);
@@ -109,7 +135,7 @@ public sealed partial class MapDataWriter
         LODExtension(layer, MapLODListFields.RenderTexture);
     }
 
-    private void Write(config.LODLayerData layer)
+    private void Write(Records.LODLayerData layer)
     {
         Begin(Section.LODLayer, LODLayerStructVersion, layer);
         Floats(layer.mapWidth, layer.mapHeight);
@@ -117,32 +143,36 @@ public sealed partial class MapDataWriter
         LODExtension(layer, MapLODListFields.RenderTexture);
     }
 
-    private void Write(config.RiverLayerData layer)
+    private void Write(Records.RiverLayerData layer)
     {
         Begin(Section.PolygonRiverLayer, PolygonRiverLayerStructVersion, layer);
-        Objects<config.RiverData>(layer, river =>
-        {
-            writer.Write(river.id);
-            WriteVector3(writer, river.position);
-            Ints(river.modelTemplateID, river.hideLOD);
-        });
+        Objects<Records.RiverData>(
+            layer,
+            river =>
+            {
+                writer.Write(river.id);
+                WriteVector3(writer, river.position);
+                Ints(river.modelTemplateID, river.hideLOD);
+            }
+        );
         LODList(layer);
         LODExtension(layer, MapLODListFields.RenderTexture);
     }
 
-    private void Objects<T>(config.MapObjectLayerData layer, Action<T> write) where T : config.MapObjectData
+    private void Objects<T>(Records.MapObjectLayerData layer, Action<T> write)
+        where T : Records.MapObjectData
     {
         Floats(layer.width, layer.height);
         Many(layer.objects, item => write((T)item));
     }
 
-    private void Model(config.ModelData model)
+    private void Model(Records.ModelData model)
     {
         Placed(model);
         writer.Write(model.modelTemplateID);
     }
 
-    private void Placed(config.MapObjectData placed)
+    private void Placed(Records.MapObjectData placed)
     {
         writer.Write(placed.id);
         WriteVector3(writer, placed.position);

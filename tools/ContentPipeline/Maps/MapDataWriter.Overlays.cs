@@ -1,14 +1,14 @@
 using KAPH.Map;
 using static KAPH.Map.Utils;
 using static KAPH.Map.VersionSetting;
-using config = KAPH.Map.config;
+using Records = KAPH.Map.config;
 using Section = KAPH.Map.MapDataSectionType;
 
 namespace KAPH.ContentPipeline.Maps;
 
 public sealed partial class MapDataWriter
 {
-    private void Write(config.SplitFogLayerData layer)
+    private void Write(Records.SplitFogLayerData layer)
     {
         Begin(Section.SplitFogLayer, SplitFogLayerStructVersion, layer);
         GridSize(layer.rows, layer.cols, layer.tileWidth, layer.tileHeight);
@@ -21,7 +21,7 @@ public sealed partial class MapDataWriter
         WriteStringArray(writer, layer.fogTilePrefabPaths);
     }
 
-    private void Write(config.CityTerritoryLayerData layer)
+    private void Write(Records.CityTerritoryLayerData layer)
     {
         Begin(Section.NewCityTerritoryLayerV2, NewCityTerritoryLayerV2StructVersion, layer);
         Many(layer.subLayers, Write);
@@ -30,13 +30,16 @@ public sealed partial class MapDataWriter
         writer.Write(layer.generateEngineAssets);
     }
 
-    private void Write(config.CityTerritorySubLayerData subLayer)
+    private void Write(Records.CityTerritorySubLayerData subLayer)
     {
         if (!subLayer.offsetIndex)
             throw new ArgumentException("The current format holds only territory grids with offset indices.");
         if (subLayer is { maskTextureData: null, blocks.Count: > 0 })
             throw new ArgumentException("Territory blocks are stored only with a mask.");
-        var cells = subLayer.byteGrids ?? (Array?)subLayer.shortGrids ?? throw new ArgumentException("A territory sub-layer has no grid.");
+        var cells =
+            subLayer.byteGrids
+            ?? (Array?)subLayer.shortGrids
+            ?? throw new ArgumentException("A territory sub-layer has no grid.");
 
         GridSize(subLayer.zTileCount, subLayer.xTileCount, subLayer.tileWidth, subLayer.tileHeight);
         writer.Write(subLayer.territories.Length);
@@ -44,11 +47,14 @@ public sealed partial class MapDataWriter
         {
             Ints(subLayer.maskTextureWidth, subLayer.maskTextureHeight);
             WriteColor32Array(writer, subLayer.maskTextureData);
-            Many(subLayer.blocks, block =>
-            {
-                WriteString(writer, block.prefabPath);
-                WriteRect(writer, block.bounds);
-            });
+            Many(
+                subLayer.blocks,
+                block =>
+                {
+                    WriteString(writer, block.prefabPath);
+                    WriteRect(writer, block.bounds);
+                }
+            );
         }
         Array.ForEach(subLayer.territories, Write);
         Many(subLayer.edgesInfo, Write);
@@ -60,7 +66,7 @@ public sealed partial class MapDataWriter
             Array.ForEach([.. cells.Cast<ushort>()], writer.Write);
     }
 
-    private void Write(config.CityTerritoryData territory)
+    private void Write(Records.CityTerritoryData territory)
     {
         writer.Write(territory.territoryID);
         WriteVector3Array(writer, [territory.buildingPosition]);
@@ -90,7 +96,7 @@ public sealed partial class MapDataWriter
         }
     }
 
-    private void Write(config.CityTerritorySubLayerEdgeInfo edge)
+    private void Write(Records.CityTerritorySubLayerEdgeInfo edge)
     {
         WriteVector3(writer, edge.position);
         WriteRect(writer, edge.worldBounds);
@@ -100,17 +106,20 @@ public sealed partial class MapDataWriter
         writer.Write(edge.blockIndex);
     }
 
-    private void Write(config.RuntimeRegionLayerData layer)
+    private void Write(Records.RuntimeRegionLayerData layer)
     {
         Begin(Section.RegionLayer, RegionLayerStructVersion, layer);
         Floats(layer.layerWidth, layer.layerHeight);
-        Many(layer.regions, region =>
-        {
-            WriteString(writer, region.assetPath);
-            WriteRect(writer, region.worldBounds);
-            writer.Write(region.number);
-            OptionalText(region.borderLinePrefabPath);
-        });
+        Many(
+            layer.regions,
+            region =>
+            {
+                WriteString(writer, region.assetPath);
+                WriteRect(writer, region.worldBounds);
+                writer.Write(region.number);
+                OptionalText(region.borderLinePrefabPath);
+            }
+        );
         OptionalText(layer.borderPrefabPath);
 
         void OptionalText(string text)
@@ -120,23 +129,26 @@ public sealed partial class MapDataWriter
         }
     }
 
-    private void Write(config.RuntimeRegionColorLayerData layer)
+    private void Write(Records.RuntimeRegionColorLayerData layer)
     {
         Begin(Section.RegionColorLayer, RegionColorLayerStructVersion, layer);
         writer.Write(layer.showRegionInGame);
         Many(layer.layers, Write);
     }
 
-    private void Write(config.RuntimeRegionColorSubLayerData subLayer)
+    private void Write(Records.RuntimeRegionColorSubLayerData subLayer)
     {
         WriteString(writer, subLayer.name);
         Ints(subLayer.horizontalTileCount, subLayer.verticalTileCount);
         Floats(subLayer.tileWidth, subLayer.tileHeight);
         Many(subLayer.regionIDs, writer.Write);
-        Many(subLayer.regions, region =>
-        {
-            WriteColor32(writer, (Color32)region.color);
-            writer.Write(region.id);
-        });
+        Many(
+            subLayer.regions,
+            region =>
+            {
+                WriteColor32(writer, (Color32)region.color);
+                writer.Write(region.id);
+            }
+        );
     }
 }

@@ -1,14 +1,14 @@
 using static KAPH.Map.Utils;
 using static KAPH.Map.VersionSetting;
-using config = KAPH.Map.config;
 using Fields = KAPH.Map.MapLODListFields;
+using Records = KAPH.Map.config;
 using Section = KAPH.Map.MapDataSectionType;
 
 namespace KAPH.ContentPipeline.Maps;
 
 public sealed partial class MapDataWriter
 {
-    private void Write(config.BlendTerrainLayerData layer)
+    private void Write(Records.BlendTerrainLayerData layer)
     {
         var (tiles, rows, cols) = (layer.tiles, layer.rows, layer.cols);
         Begin(Section.BlendTerrainLayer, BlendTerrainLayerStructVersion, layer);
@@ -19,7 +19,12 @@ public sealed partial class MapDataWriter
         writer.Write(layer.useGeneratedLOD);
         Cells(tiles, rows, cols, tile => writer.Write(tile?.subTypeIndex ?? 0));
         LODExtension(layer, Fields.Flag);
-        SparseCells(tiles?.Select(tile => tile?.heights).ToArray(), rows, cols, heights => WriteFloatArray(writer, heights));
+        SparseCells(
+            tiles?.Select(tile => tile?.heights).ToArray(),
+            rows,
+            cols,
+            heights => WriteFloatArray(writer, heights)
+        );
         writer.Write(false); // No longer used.
         LODExtension(layer, Fields.TileCount);
         writer.Write(layer.useTileHeight);
@@ -28,7 +33,7 @@ public sealed partial class MapDataWriter
         WriteVector3(writer, layer.layerPosition);
     }
 
-    private void Write(config.SimpleBlendTerrainLayerData layer)
+    private void Write(Records.SimpleBlendTerrainLayerData layer)
     {
         Begin(Section.SimpleBlendTerrainLayer, SimpleBlendTerrainLayerStructVersion, layer);
         writer.Write(layer.useGeneratedLOD);
@@ -40,12 +45,16 @@ public sealed partial class MapDataWriter
         WriteVector3(writer, layer.layerPosition);
     }
 
-    private void Write(config.TileBlockTerrainLayerData layer)
+    private void Write(Records.TileBlockTerrainLayerData layer)
     {
         Begin(Section.TileBlockTerrainLayer, TileBlockTerrainLayerStructVersion, layer);
         writer.Write(layer.useGeneratedLOD);
         GridSize(layer.rows, layer.cols, layer.tileWidth, layer.tileHeight);
-        Many(layer.tileBlocks, block => Array.ForEach([block.minX, block.minY, block.width, block.height, block.singleTileType], writer.Write));
+        Many(
+            layer.tileBlocks,
+            block =>
+                Array.ForEach([block.minX, block.minY, block.width, block.height, block.singleTileType], writer.Write)
+        );
         Table(layer.singleTileTypeAtlasUVMappings, uvs => WriteVector2Array(writer, uvs));
         Table(layer.singleTileTypeAtlasMaterialMappings, path => WriteString(writer, path));
         Cells(layer.tiles, layer.rows, layer.cols, writer.Write);
@@ -53,14 +62,19 @@ public sealed partial class MapDataWriter
         LODList(layer, Fields.ShaderLOD | Fields.Flag | Fields.TileCount);
     }
 
-    private void Write(config.VaryingTileSizeTerrainLayerData layer)
+    private void Write(Records.VaryingTileSizeTerrainLayerData layer)
     {
         Begin(Section.VaryingTileSizeTerrainLayer, VaryingTileSizeTerrainLayerStructVersion, layer);
         GridSize(layer.rows, layer.cols, layer.tileWidth, layer.tileHeight);
         writer.Write(layer.useGeneratedLOD);
         WriteVector3(writer, layer.layerPosition);
         Many(layer.bigTiles, tile => Ints(tile.x, tile.y, tile.width, tile.height));
-        SparseCells(layer.tiles, layer.rows, layer.cols, tile => Ints(tile.id, tile.templateID, tile.type, tile.index, tile.bigTileIndex));
+        SparseCells(
+            layer.tiles,
+            layer.rows,
+            layer.cols,
+            tile => Ints(tile.id, tile.templateID, tile.type, tile.index, tile.bigTileIndex)
+        );
         LODList(layer, Fields.ShaderLOD | Fields.RenderTexture | Fields.Flag | Fields.TileCount);
         writer.Write(layer.yRotation);
     }

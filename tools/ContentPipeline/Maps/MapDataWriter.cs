@@ -1,8 +1,8 @@
 using KAPH.Map;
 using static KAPH.Map.Utils;
 using static KAPH.Map.VersionSetting;
+using Records = KAPH.Map.config;
 using Section = KAPH.Map.MapDataSectionType;
-using config = KAPH.Map.config;
 
 namespace KAPH.ContentPipeline.Maps;
 
@@ -27,9 +27,9 @@ public sealed partial class MapDataWriter
     }
 
     /// <summary>Creates the root of a map without content, to be filled and written.</summary>
-    public static config.OrvaneData NewMap(float width, float height, float groundTileSize, float frontTileSize)
+    public static Records.OrvaneData NewMap(float width, float height, float groundTileSize, float frontTileSize)
     {
-        var root = config.OrvaneData.CreateEmpty(EditorVersion, groundTileSize, frontTileSize);
+        var root = Records.OrvaneData.CreateEmpty(EditorVersion, groundTileSize, frontTileSize);
         (root.map.width, root.map.height) = (width, height);
         root.bindings[0].localObstacleManager.regionWidth = frontTileSize;
         root.bindings[0].localObstacleManager.regionHeight = frontTileSize;
@@ -38,7 +38,7 @@ public sealed partial class MapDataWriter
 
     /// <summary>Gives the bytes of the file. The obstacles that it holds are those of the first binding.</summary>
     /// <exception cref="ArgumentException">The map holds something that the format cannot.</exception>
-    public static byte[] Write(config.OrvaneData root)
+    public static byte[] Write(Records.OrvaneData root)
     {
         var stream = new MemoryStream();
         using var writer = new BinaryWriter(stream);
@@ -47,33 +47,71 @@ public sealed partial class MapDataWriter
         foreach (var layer in root.map.mapLayers)
             file.WriteLayer(layer);
 
-        Section[] terrains = [Section.BlendTerrainLayer, Section.SimpleBlendTerrainLayer, Section.TileBlockTerrainLayer];
+        Section[] terrains =
+        [
+            Section.BlendTerrainLayer,
+            Section.SimpleBlendTerrainLayer,
+            Section.TileBlockTerrainLayer,
+        ];
         if (terrains.Count(file.written.Contains) > 1)
             throw new ArgumentException("Only one blend, simple-blend or tile-block terrain would be read.");
         return stream.ToArray();
     }
 
-    private void WriteLayer(config.MapLayerData layer)
+    private void WriteLayer(Records.MapLayerData layer)
     {
         switch (layer)
         {
-            case config.GridModelLayerData grid: Write(grid); break;
-            case config.GridModelLayerData2 tiles: Write(tiles); break;
-            case config.CircleBorderLayerData border: Write(border); break;
-            case config.ModelLayerData models and not config.RuinLayerData: Write(models); break;
-            case config.ShapeLayerData shapes: Write(shapes); break;
-            case config.RailwayLayerData railway: Write(railway); break;
-            case config.LODLayerData lod: Write(lod); break;
-            case config.RiverLayerData rivers: Write(rivers); break;
-            case config.BlendTerrainLayerData terrain: Write(terrain); break;
-            case config.SimpleBlendTerrainLayerData terrain: Write(terrain); break;
-            case config.TileBlockTerrainLayerData terrain: Write(terrain); break;
-            case config.VaryingTileSizeTerrainLayerData terrain: Write(terrain); break;
-            case config.SplitFogLayerData fog: Write(fog); break;
-            case config.CityTerritoryLayerData territories: Write(territories); break;
-            case config.RuntimeRegionLayerData regions: Write(regions); break;
-            case config.RuntimeRegionColorLayerData colors: Write(colors); break;
-            default: throw new ArgumentException($"No section holds a {layer.GetType().Name}.");
+            case Records.GridModelLayerData grid:
+                Write(grid);
+                break;
+            case Records.GridModelLayerData2 tiles:
+                Write(tiles);
+                break;
+            case Records.CircleBorderLayerData border:
+                Write(border);
+                break;
+            case Records.ModelLayerData models and not Records.RuinLayerData:
+                Write(models);
+                break;
+            case Records.ShapeLayerData shapes:
+                Write(shapes);
+                break;
+            case Records.RailwayLayerData railway:
+                Write(railway);
+                break;
+            case Records.LODLayerData lod:
+                Write(lod);
+                break;
+            case Records.RiverLayerData rivers:
+                Write(rivers);
+                break;
+            case Records.BlendTerrainLayerData terrain:
+                Write(terrain);
+                break;
+            case Records.SimpleBlendTerrainLayerData terrain:
+                Write(terrain);
+                break;
+            case Records.TileBlockTerrainLayerData terrain:
+                Write(terrain);
+                break;
+            case Records.VaryingTileSizeTerrainLayerData terrain:
+                Write(terrain);
+                break;
+            case Records.SplitFogLayerData fog:
+                Write(fog);
+                break;
+            case Records.CityTerritoryLayerData territories:
+                Write(territories);
+                break;
+            case Records.RuntimeRegionLayerData regions:
+                Write(regions);
+                break;
+            case Records.RuntimeRegionColorLayerData colors:
+                Write(colors);
+                break;
+            default:
+                throw new ArgumentException($"No section holds a {layer.GetType().Name}.");
         }
     }
 
@@ -85,7 +123,7 @@ public sealed partial class MapDataWriter
         writer.Write(version);
     }
 
-    private void Begin(Section section, int version, config.MapLayerData layer)
+    private void Begin(Section section, int version, Records.MapLayerData layer)
     {
         Begin(section, version);
         writer.Write(true);
@@ -94,28 +132,36 @@ public sealed partial class MapDataWriter
         WriteVector3(writer, layer.origin);
     }
 
-    private static config.MapLayerLODConfigItem[] LODsOf(config.MapLayerData layer) => (layer.config ?? new()).lodConfigs;
+    private static Records.MapLayerLODConfigItem[] LODsOf(Records.MapLayerData layer) =>
+        (layer.config ?? new()).lodConfigs;
 
-    private void LODList(config.MapLayerData layer, MapLODListFields fields = MapLODListFields.ShaderLOD) =>
-        Many(LODsOf(layer), lod =>
-        {
-            Floats(lod.changeZoom, lod.changeZoomThreshold);
-            writer.Write(lod.hideObject);
-            LODFields(lod, fields);
-        });
+    private void LODList(Records.MapLayerData layer, MapLODListFields fields = MapLODListFields.ShaderLOD) =>
+        Many(
+            LODsOf(layer),
+            lod =>
+            {
+                Floats(lod.changeZoom, lod.changeZoomThreshold);
+                writer.Write(lod.hideObject);
+                LODFields(lod, fields);
+            }
+        );
 
-    private void LODExtension(config.MapLayerData layer, MapLODListFields field)
+    private void LODExtension(Records.MapLayerData layer, MapLODListFields field)
     {
         foreach (var lod in LODsOf(layer))
             LODFields(lod, field);
     }
 
-    private void LODFields(config.MapLayerLODConfigItem lod, MapLODListFields fields)
+    private void LODFields(Records.MapLayerLODConfigItem lod, MapLODListFields fields)
     {
-        if (fields.HasFlag(MapLODListFields.ShaderLOD)) writer.Write(lod.shaderLOD);
-        if (fields.HasFlag(MapLODListFields.RenderTexture)) writer.Write(lod.useRenderTexture);
-        if (fields.HasFlag(MapLODListFields.Flag)) writer.Write((int)lod.flag);
-        if (fields.HasFlag(MapLODListFields.TileCount)) writer.Write(lod.terrainLODTileCount);
+        if (fields.HasFlag(MapLODListFields.ShaderLOD))
+            writer.Write(lod.shaderLOD);
+        if (fields.HasFlag(MapLODListFields.RenderTexture))
+            writer.Write(lod.useRenderTexture);
+        if (fields.HasFlag(MapLODListFields.Flag))
+            writer.Write((int)lod.flag);
+        if (fields.HasFlag(MapLODListFields.TileCount))
+            writer.Write(lod.terrainLODTileCount);
     }
 
     private void Ints(params ReadOnlySpan<int> values)
@@ -136,14 +182,18 @@ public sealed partial class MapDataWriter
         return value;
     }
 
-    private void Many<T>(IReadOnlyCollection<T>? items, Action<T> write) => WriteCollection(writer, items, (_, item) => write(item));
+    private void Many<T>(IReadOnlyCollection<T>? items, Action<T> write) =>
+        WriteCollection(writer, items, (_, item) => write(item));
 
     private void Table<T>(Dictionary<int, T> table, Action<T> writeValue) =>
-        Many(table, entry =>
-        {
-            writer.Write(entry.Key);
-            writeValue(entry.Value);
-        });
+        Many(
+            table,
+            entry =>
+            {
+                writer.Write(entry.Key);
+                writeValue(entry.Value);
+            }
+        );
 
     private void GridSize(int rows, int cols, float tileWidth, float tileHeight)
     {
@@ -161,11 +211,17 @@ public sealed partial class MapDataWriter
     }
 
     /// <summary>Writes each cell behind a flag that says whether it holds anything.</summary>
-    private void SparseCells<T>(T?[]? cells, int rows, int cols, Action<T> write) where T : class =>
-        Cells(cells, rows, cols, cell =>
-        {
-            writer.Write(cell != null);
-            if (cell != null)
-                write(cell);
-        });
+    private void SparseCells<T>(T?[]? cells, int rows, int cols, Action<T> write)
+        where T : class =>
+        Cells(
+            cells,
+            rows,
+            cols,
+            cell =>
+            {
+                writer.Write(cell != null);
+                if (cell != null)
+                    write(cell);
+            }
+        );
 }

@@ -108,8 +108,8 @@ public sealed class FrameActionManager
 
     public void OnDestroy()
     {
-        if (debugger != null)
-            Utils.DestroyObject(debugger.SceneObject);
+        if (debugger.IsAlive())
+            debugger.SceneObject.Destroy();
         debugger = null;
     }
 

@@ -23,7 +23,8 @@ public sealed class FrameActionQueue(string debugName)
 
     public FrameAction? FindAction(long key) => FindActionPos(key)?.Value;
 
-    public LinkedListNode<FrameAction>? FindActionPos(long key) => mActionMap.TryGetValue(key, out var node) ? node : null;
+    public LinkedListNode<FrameAction>? FindActionPos(long key) =>
+        mActionMap.TryGetValue(key, out var node) ? node : null;
 
     public void PromoteAction(LinkedListNode<FrameAction> node)
     {

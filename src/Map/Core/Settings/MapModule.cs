@@ -5,7 +5,7 @@ public static partial class MapModule
 {
     public static MapConfig? mapConfig { get; set; }
 
-    /// <summary>Configures the module. Call it before anything touches <see cref="MapManager"/>.</summary>
+    /// <summary>Configures the module. Call it before anything touches the map manager.</summary>
     public static void Init(MapConfig config)
     {
         InitEditor(config);

@@ -7,7 +7,8 @@ public static partial class Utils
 
     /// <summary>Reads an int32 count of elements that take at least <paramref name="elementBytes"/> each.</summary>
     /// <exception cref="InvalidDataException">The count is negative, or the rest of the stream cannot hold it.</exception>
-    public static int ReadCount(BinaryReader reader, int elementBytes) => CheckCount(reader, reader.ReadInt32(), elementBytes);
+    public static int ReadCount(BinaryReader reader, int elementBytes) =>
+        CheckCount(reader, reader.ReadInt32(), elementBytes);
 
     /// <summary>Checks a count that was read earlier, or in another encoding, as <see cref="ReadCount"/> does.</summary>
     public static int CheckCount(BinaryReader reader, long count, int elementBytes)
@@ -62,7 +63,11 @@ public static partial class Utils
     }
 
     /// <summary>Writes an int32 count, 0 for null, then the elements.</summary>
-    public static void WriteCollection<T>(BinaryWriter writer, IReadOnlyCollection<T>? items, Action<BinaryWriter, T> write)
+    public static void WriteCollection<T>(
+        BinaryWriter writer,
+        IReadOnlyCollection<T>? items,
+        Action<BinaryWriter, T> write
+    )
     {
         writer.Write(items?.Count ?? 0);
         foreach (var item in items ?? [])
@@ -70,5 +75,7 @@ public static partial class Utils
     }
 
     private static long RemainingBytes(BinaryReader reader) =>
-        reader.BaseStream is { CanSeek: true } stream ? Math.Max(0, stream.Length - stream.Position) : AssumedLengthOfUnseekableStream;
+        reader.BaseStream is { CanSeek: true } stream
+            ? Math.Max(0, stream.Length - stream.Position)
+            : AssumedLengthOfUnseekableStream;
 }

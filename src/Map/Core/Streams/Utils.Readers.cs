@@ -9,7 +9,9 @@ public static partial class Utils
     public static string ReadString(BinaryReader reader)
     {
         var length = reader.ReadInt32();
-        return length < 1 ? "" : Encoding.UTF8.GetString(reader.ReadBytes((int)Math.Min(length, RemainingBytes(reader))));
+        return length < 1
+            ? ""
+            : Encoding.UTF8.GetString(reader.ReadBytes((int)Math.Min(length, RemainingBytes(reader))));
     }
 
     /// <summary>Like <see cref="ReadString"/>, but a string that is cut off is an error. File readers use this.</summary>
@@ -21,19 +23,23 @@ public static partial class Utils
 
     public static Vector2 ReadVector2(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle());
 
-    public static Vector3 ReadVector3(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+    public static Vector3 ReadVector3(BinaryReader reader) =>
+        new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
 
     public static Vector4 ReadVector4(BinaryReader reader) => new(ReadVector3(reader), reader.ReadSingle());
 
     public static Quaternion ReadQuaternion(BinaryReader reader) => new(ReadVector3(reader), reader.ReadSingle());
 
-    public static Color ReadColor(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+    public static Color ReadColor(BinaryReader reader) =>
+        new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
 
-    public static Color32 ReadColor32(BinaryReader reader) => new(reader.ReadByte(), reader.ReadByte(), reader.ReadByte(), reader.ReadByte());
+    public static Color32 ReadColor32(BinaryReader reader) =>
+        new(reader.ReadByte(), reader.ReadByte(), reader.ReadByte(), reader.ReadByte());
 
     public static Vector2Int ReadVector2Int(BinaryReader reader) => new(reader.ReadInt32(), reader.ReadInt32());
 
-    public static Vector3Int ReadVector3Int(BinaryReader reader) => new(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+    public static Vector3Int ReadVector3Int(BinaryReader reader) =>
+        new(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
 
     public static Rect ReadRect(BinaryReader reader)
     {
@@ -59,17 +65,23 @@ public static partial class Utils
     public static Version ReadVersion(BinaryReader reader) => new(reader.ReadInt32(), reader.ReadInt32());
 
     public static Curve ReadAnimationCurve(BinaryReader reader) =>
-        new(ReadArray(reader, 28, ReadKeyframe)) { PreWrap = (CurveWrap)reader.ReadInt32(), PostWrap = (CurveWrap)reader.ReadInt32() };
+        new(ReadArray(reader, 28, ReadKeyframe))
+        {
+            PreWrap = (CurveWrap)reader.ReadInt32(),
+            PostWrap = (CurveWrap)reader.ReadInt32(),
+        };
 
     public static int[] ReadIntArray(BinaryReader reader) => ReadArray(reader, 4, r => r.ReadInt32());
 
     public static List<int> ReadIntList(BinaryReader reader) => ReadList(reader, 4, r => r.ReadInt32());
 
     /// <summary>Gives null, not an empty array, for a count of 0.</summary>
-    public static float[]? ReadFloatArray(BinaryReader reader) => ReadArray(reader, 4, r => r.ReadSingle()) is { Length: > 0 } values ? values : null;
+    public static float[]? ReadFloatArray(BinaryReader reader) =>
+        ReadArray(reader, 4, r => r.ReadSingle()) is { Length: > 0 } values ? values : null;
 
     /// <summary>Gives null, not an empty list, for a count of 0.</summary>
-    public static List<float>? ReadFloatList(BinaryReader reader) => ReadList(reader, 4, r => r.ReadSingle()) is { Count: > 0 } values ? values : null;
+    public static List<float>? ReadFloatList(BinaryReader reader) =>
+        ReadList(reader, 4, r => r.ReadSingle()) is { Count: > 0 } values ? values : null;
 
     public static bool[] ReadBoolArray(BinaryReader reader) => ReadArray(reader, 1, r => r.ReadBoolean());
 
@@ -124,7 +136,13 @@ public static partial class Utils
     }
 
     /// <summary>Reads a property's value. The two encodings of a property set differ here only in their colours.</summary>
-    internal static PropertyBase ReadProperty(BinaryReader reader, string name, int nameHash, PropertyType type, Func<BinaryReader, Color> readColor)
+    internal static PropertyBase ReadProperty(
+        BinaryReader reader,
+        string name,
+        int nameHash,
+        PropertyType type,
+        Func<BinaryReader, Color> readColor
+    )
     {
         return type switch
         {

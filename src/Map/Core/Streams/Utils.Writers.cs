@@ -14,15 +14,20 @@ public static partial class Utils
 
     public static void WriteVector2(BinaryWriter writer, Vector2 value) => WriteFloats(writer, value.X, value.Y);
 
-    public static void WriteVector3(BinaryWriter writer, Vector3 value) => WriteFloats(writer, value.X, value.Y, value.Z);
+    public static void WriteVector3(BinaryWriter writer, Vector3 value) =>
+        WriteFloats(writer, value.X, value.Y, value.Z);
 
-    public static void WriteVector4(BinaryWriter writer, Vector4 value) => WriteFloats(writer, value.X, value.Y, value.Z, value.W);
+    public static void WriteVector4(BinaryWriter writer, Vector4 value) =>
+        WriteFloats(writer, value.X, value.Y, value.Z, value.W);
 
-    public static void WriteQuaternion(BinaryWriter writer, Quaternion value) => WriteFloats(writer, value.X, value.Y, value.Z, value.W);
+    public static void WriteQuaternion(BinaryWriter writer, Quaternion value) =>
+        WriteFloats(writer, value.X, value.Y, value.Z, value.W);
 
-    public static void WriteColor(BinaryWriter writer, Color value) => WriteFloats(writer, value.R, value.G, value.B, value.A);
+    public static void WriteColor(BinaryWriter writer, Color value) =>
+        WriteFloats(writer, value.R, value.G, value.B, value.A);
 
-    public static void WriteColor32(BinaryWriter writer, Color32 value) => writer.Write([value.R, value.G, value.B, value.A]);
+    public static void WriteColor32(BinaryWriter writer, Color32 value) =>
+        writer.Write([value.R, value.G, value.B, value.A]);
 
     public static void WriteVector2Int(BinaryWriter writer, Vector2Int value)
     {
@@ -30,7 +35,8 @@ public static partial class Utils
         writer.Write(value.Y);
     }
 
-    public static void WriteRect(BinaryWriter writer, Rect value) => WriteFloats(writer, value.X, value.Y, value.X + value.Width, value.Y + value.Height);
+    public static void WriteRect(BinaryWriter writer, Rect value) =>
+        WriteFloats(writer, value.X, value.Y, value.X + value.Width, value.Y + value.Height);
 
     /// <summary>Unlike <see cref="WriteRect"/>, this puts the lower corner first whatever the sign of the size.</summary>
     public static void WriteRectInt(BinaryWriter writer, RectInt value)
@@ -59,37 +65,53 @@ public static partial class Utils
         writer.Write((int)curve.PostWrap);
     }
 
-    public static void WriteIntArray(BinaryWriter writer, int[]? values) => WriteCollection(writer, values, (w, v) => w.Write(v));
+    public static void WriteIntArray(BinaryWriter writer, int[]? values) =>
+        WriteCollection(writer, values, (w, v) => w.Write(v));
 
-    public static void WriteIntList(BinaryWriter writer, List<int>? values) => WriteCollection(writer, values, (w, v) => w.Write(v));
+    public static void WriteIntList(BinaryWriter writer, List<int>? values) =>
+        WriteCollection(writer, values, (w, v) => w.Write(v));
 
-    public static void WriteFloatArray(BinaryWriter writer, float[]? values) => WriteCollection(writer, values, (w, v) => w.Write(v));
+    public static void WriteFloatArray(BinaryWriter writer, float[]? values) =>
+        WriteCollection(writer, values, (w, v) => w.Write(v));
 
-    public static void WriteBoolArray(BinaryWriter writer, bool[]? values) => WriteCollection(writer, values, (w, v) => w.Write(v));
+    public static void WriteBoolArray(BinaryWriter writer, bool[]? values) =>
+        WriteCollection(writer, values, (w, v) => w.Write(v));
 
-    public static void WriteUInt16Array(BinaryWriter writer, ushort[]? values) => WriteCollection(writer, values, (w, v) => w.Write(v));
+    public static void WriteUInt16Array(BinaryWriter writer, ushort[]? values) =>
+        WriteCollection(writer, values, (w, v) => w.Write(v));
 
-    public static void WriteStringArray(BinaryWriter writer, string?[]? values) => WriteCollection(writer, values, WriteString);
+    public static void WriteStringArray(BinaryWriter writer, string?[]? values) =>
+        WriteCollection(writer, values, WriteString);
 
-    public static void WriteStringList(BinaryWriter writer, List<string>? values) => WriteCollection(writer, values, WriteString);
+    public static void WriteStringList(BinaryWriter writer, List<string>? values) =>
+        WriteCollection(writer, values, WriteString);
 
-    public static void WriteColorArray(BinaryWriter writer, Color[]? values) => WriteCollection(writer, values, WriteColor);
+    public static void WriteColorArray(BinaryWriter writer, Color[]? values) =>
+        WriteCollection(writer, values, WriteColor);
 
-    public static void WriteColor32Array(BinaryWriter writer, Color32[]? values) => WriteCollection(writer, values, WriteColor32);
+    public static void WriteColor32Array(BinaryWriter writer, Color32[]? values) =>
+        WriteCollection(writer, values, WriteColor32);
 
-    public static void WriteVector2Array(BinaryWriter writer, Vector2[]? values) => WriteCollection(writer, values, WriteVector2);
+    public static void WriteVector2Array(BinaryWriter writer, Vector2[]? values) =>
+        WriteCollection(writer, values, WriteVector2);
 
-    public static void WriteVector2List(BinaryWriter writer, List<Vector2>? values) => WriteCollection(writer, values, WriteVector2);
+    public static void WriteVector2List(BinaryWriter writer, List<Vector2>? values) =>
+        WriteCollection(writer, values, WriteVector2);
 
-    public static void WriteVector3Array(BinaryWriter writer, Vector3[]? values) => WriteCollection(writer, values, WriteVector3);
+    public static void WriteVector3Array(BinaryWriter writer, Vector3[]? values) =>
+        WriteCollection(writer, values, WriteVector3);
 
-    public static void WriteVector3List(BinaryWriter writer, List<Vector3>? values) => WriteCollection(writer, values, WriteVector3);
+    public static void WriteVector3List(BinaryWriter writer, List<Vector3>? values) =>
+        WriteCollection(writer, values, WriteVector3);
 
-    public static void WriteVector4List(BinaryWriter writer, List<Vector4>? values) => WriteCollection(writer, values, WriteVector4);
+    public static void WriteVector4List(BinaryWriter writer, List<Vector4>? values) =>
+        WriteCollection(writer, values, WriteVector4);
 
-    public static void WriteVector2IntList(BinaryWriter writer, List<Vector2Int>? values) => WriteCollection(writer, values, WriteVector2Int);
+    public static void WriteVector2IntList(BinaryWriter writer, List<Vector2Int>? values) =>
+        WriteCollection(writer, values, WriteVector2Int);
 
-    public static void WriteQuaternionArray(BinaryWriter writer, Quaternion[]? values) => WriteCollection(writer, values, WriteQuaternion);
+    public static void WriteQuaternionArray(BinaryWriter writer, Quaternion[]? values) =>
+        WriteCollection(writer, values, WriteQuaternion);
 
     public static void WriteProperties(BinaryWriter writer, PropertyDatas? properties)
     {
@@ -107,24 +129,45 @@ public static partial class Utils
     {
         switch (property)
         {
-            case PropertyData<float> p: writer.Write(p.value); break;
-            case PropertyData<int> p: writer.Write(p.value); break;
-            case PropertyData<bool> p: writer.Write(p.value); break;
-            case PropertyData<string> p: WriteString(writer, p.value); break;
-            case PropertyData<Vector2> p: WriteVector2(writer, p.value); break;
-            case PropertyData<Vector3> p: WriteVector3(writer, p.value); break;
-            case PropertyData<Vector4> p: WriteVector4(writer, p.value); break;
-            case PropertyData<Color> p: WriteColor(writer, p.value); break;
-            case PropertyData<int[]> p: WriteIntArray(writer, p.value); break;
-            default: throw new ArgumentException($"Property \"{property.name}\" has no encoding.", nameof(property));
+            case PropertyData<float> p:
+                writer.Write(p.value);
+                break;
+            case PropertyData<int> p:
+                writer.Write(p.value);
+                break;
+            case PropertyData<bool> p:
+                writer.Write(p.value);
+                break;
+            case PropertyData<string> p:
+                WriteString(writer, p.value);
+                break;
+            case PropertyData<Vector2> p:
+                WriteVector2(writer, p.value);
+                break;
+            case PropertyData<Vector3> p:
+                WriteVector3(writer, p.value);
+                break;
+            case PropertyData<Vector4> p:
+                WriteVector4(writer, p.value);
+                break;
+            case PropertyData<Color> p:
+                WriteColor(writer, p.value);
+                break;
+            case PropertyData<int[]> p:
+                WriteIntArray(writer, p.value);
+                break;
+            default:
+                throw new ArgumentException($"Property \"{property.name}\" has no encoding.", nameof(property));
         }
     }
 
     /// <summary>Patches a value at an absolute position, and goes back to where the writer was.</summary>
-    public static void WriteAndJump(BinaryWriter writer, long position, int value) => WriteAt(writer, position, w => w.Write(value));
+    public static void WriteAndJump(BinaryWriter writer, long position, int value) =>
+        WriteAt(writer, position, w => w.Write(value));
 
     /// <inheritdoc cref="WriteAndJump(BinaryWriter, long, int)"/>
-    public static void WriteAndJump(BinaryWriter writer, long position, long value) => WriteAt(writer, position, w => w.Write(value));
+    public static void WriteAndJump(BinaryWriter writer, long position, long value) =>
+        WriteAt(writer, position, w => w.Write(value));
 
     private static void WriteAt(BinaryWriter writer, long position, Action<BinaryWriter> write)
     {

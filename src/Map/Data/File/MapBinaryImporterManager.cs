@@ -13,7 +13,8 @@ public static class MapBinaryImporterManager
     public static void RegisterImporter(MapBinaryImporter importer) => mImporters.TryAdd(importer.version, importer);
 
     /// <inheritdoc cref="LoadFromStream"/>
-    public static config.OrvaneData Load(string mapName, string path) => LoadFromStream(mapName, MapModuleResourceMgr.LoadTextStream(path, true));
+    public static config.OrvaneData Load(string mapName, string path) =>
+        LoadFromStream(mapName, MapModuleResourceMgr.LoadTextStream(path, true));
 
     /// <summary>Reads the map and closes the stream. Every failure is logged.</summary>
     /// <returns>An empty map of version 0.0 when there is no file, or no importer for its version.</returns>

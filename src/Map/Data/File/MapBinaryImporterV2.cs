@@ -5,7 +5,11 @@ public sealed class MapBinaryImporterV2() : MapBinaryImporter(2)
 {
     public override config.OrvaneData Load(int minorVersion, string mapName, BinaryReader reader)
     {
-        var root = config.OrvaneData.CreateEmpty(new Version(version, minorVersion), MapModule.defaultGroundTileSize, MapModule.defaultFrontTileSize);
+        var root = config.OrvaneData.CreateEmpty(
+            new Version(version, minorVersion),
+            MapModule.defaultGroundTileSize,
+            MapModule.defaultFrontTileSize
+        );
         try
         {
             new config.MapSectionReader(reader, root).ReadAll();

@@ -13,14 +13,22 @@ internal sealed partial class MapSectionReader
         root.setting.dataFolder = Text();
         (map.width, map.height, map.borderHeight, map.isCircle) = (Float(), Float(), Float(), Bool());
         map.lodConfig.lods = Many(4, () => new MapLOD { cameraHeight = Float() });
-        if (version >= 2) map.fixedViewportExtendedSize = Float();
-        if (version >= 3) map.farClipOffset = Float();
-        if (version >= 4) map.useTerrainHeight = Bool();
-        if (version >= 5) (map.groundTileSize, map.frontTileSize) = (Float(), Float());
-        if (version >= 6) map.maxCameraColliderHeight = Float();
-        if (version >= 7) map.cameraViewCenterMoveRange = ReadBounds(reader);
-        if (version >= 8) map.viewportExtendedSizeCurve = ReadAnimationCurve(reader);
-        if (version >= 9) root.bindings = Many(8, () => new MapDataBindingData(Text(), Int()));
+        if (version >= 2)
+            map.fixedViewportExtendedSize = Float();
+        if (version >= 3)
+            map.farClipOffset = Float();
+        if (version >= 4)
+            map.useTerrainHeight = Bool();
+        if (version >= 5)
+            (map.groundTileSize, map.frontTileSize) = (Float(), Float());
+        if (version >= 6)
+            map.maxCameraColliderHeight = Float();
+        if (version >= 7)
+            map.cameraViewCenterMoveRange = ReadBounds(reader);
+        if (version >= 8)
+            map.viewportExtendedSizeCurve = ReadAnimationCurve(reader);
+        if (version >= 9)
+            root.bindings = Many(8, () => new MapDataBindingData(Text(), Int()));
         if (root.bindings.Length == 0)
             throw new InvalidDataException("The map has no data binding.");
         foreach (var binding in version >= 10 ? root.bindings : [])
@@ -36,7 +44,11 @@ internal sealed partial class MapSectionReader
         if (version < 2)
             return;
 
-        templates.transformTable = new TransformTable { scalings = ReadVector3Array(reader), rotations = ReadQuaternionArray(reader) };
+        templates.transformTable = new TransformTable
+        {
+            scalings = ReadVector3Array(reader),
+            rotations = ReadQuaternionArray(reader),
+        };
         foreach (var children in templates.modelTemplates.SelectMany(template => template.childrenPrefabs ?? []))
         {
             for (var i = 0; i < children.childrenPrefabScalingIndex.Length; i++)
@@ -94,7 +106,12 @@ internal sealed partial class MapSectionReader
         if (count <= 0)
             return;
 
-        var groups = ReadElements(reader, count, 4, _ => new PrefabGroup { prefabPaths = Many(4, () => new PrefabSubGroup { prefabPath = Text() }) });
+        var groups = ReadElements(
+            reader,
+            count,
+            4,
+            _ => new PrefabGroup { prefabPaths = Many(4, () => new PrefabSubGroup { prefabPath = Text() }) }
+        );
         foreach (var group in version >= 2 ? groups : [])
         {
             var variantLists = ReadCount(reader, 4);
@@ -111,7 +128,10 @@ internal sealed partial class MapSectionReader
     private void LoadVaryingTileSizeTerrainPrefabManager()
     {
         if (TryEnter(Section.VaryingTileSizeTerrainPrefabManager))
-            root.varyingTileSizeTerrainPrefabManager.groups = Many(8, () => new PrefabGroup { id = Int(), prefabPaths = Many(12, Tile) });
+            root.varyingTileSizeTerrainPrefabManager.groups = Many(
+                8,
+                () => new PrefabGroup { id = Int(), prefabPaths = Many(12, Tile) }
+            );
 
         PrefabSubGroup Tile() => new() { prefabPath = Text(), size = ReadVector2Int(reader) };
     }
@@ -119,7 +139,14 @@ internal sealed partial class MapSectionReader
     private void LoadCamera()
     {
         Enter(Section.Camera);
-        root.map.camera = new Camera { position = Vector(), rotation = ReadQuaternion(reader), orthographic = Bool(), orthongonalSize = Float(), verticalFov = Float() };
+        root.map.camera = new Camera
+        {
+            position = Vector(),
+            rotation = ReadQuaternion(reader),
+            orthographic = Bool(),
+            orthongonalSize = Float(),
+            verticalFov = Float(),
+        };
     }
 
     private void LoadPluginLayerList()
@@ -140,13 +167,22 @@ internal sealed partial class MapSectionReader
             obstacleMaterialPath = Text(),
         };
 
-        MapPrefabObstacle Obstacle() => new() { id = Int(), vertices = ReadVector3Array(reader), triangleIndices = ReadIntArray(reader) };
+        MapPrefabObstacle Obstacle() =>
+            new()
+            {
+                id = Int(),
+                vertices = ReadVector3Array(reader),
+                triangleIndices = ReadIntArray(reader),
+            };
     }
 
     private void LoadGlobalObstacles()
     {
         Enter(Section.GlobalObstacles);
-        var obstacles = root.bindings[0].globalObstacleManager = new MapGlobalObstacleManager { obstacleMaterialPath = Text() };
+        var obstacles = root.bindings[0].globalObstacleManager = new MapGlobalObstacleManager
+        {
+            obstacleMaterialPath = Text(),
+        };
         var (vertices, indices) = (ReadVector3Array(reader), ReadIntArray(reader));
         obstacles.meshes = [new() { obstacleVertices = vertices, obstacleIntIndices = indices is [] ? null : indices }];
         if (version >= 2)
@@ -161,21 +197,32 @@ internal sealed partial class MapSectionReader
             obstacles.createObstacleMeshUV = Bool();
             obstacles.meshes = Many(8, FlatMesh);
         }
-        if (version >= 4) obstacles.prefabPath = Text();
-        if (version >= 5) obstacles.yOffset = Float();
+        if (version >= 4)
+            obstacles.prefabPath = Text();
+        if (version >= 5)
+            obstacles.yOffset = Float();
         if (version >= 6)
         {
             obstacles.outlineEdges.edges = ReadVector2IntList(reader);
             obstacles.outlineEdges.edgeVertices = ReadVector2List(reader);
         }
 
-        MeshData FlatMesh() => new() { obstacleVertices = Many(8, () => new Vector3(Float(), 0, Float())), obstacleShortIndices = ReadUInt16Array(reader) };
+        MeshData FlatMesh() =>
+            new()
+            {
+                obstacleVertices = Many(8, () => new Vector3(Float(), 0, Float())),
+                obstacleShortIndices = ReadUInt16Array(reader),
+            };
     }
 
     private void LoadCameraCollider()
     {
         if (TryEnter(Section.CameraCollider) && Bool())
-            root.cameraCollider = new CameraCollider { vertices = ReadVector3Array(reader), indices = ReadIntArray(reader) };
+            root.cameraCollider = new CameraCollider
+            {
+                vertices = ReadVector3Array(reader),
+                indices = ReadIntArray(reader),
+            };
     }
 
     private void LoadGridRegionSetting()

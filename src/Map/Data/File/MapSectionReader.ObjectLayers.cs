@@ -15,7 +15,20 @@ internal sealed partial class MapSectionReader
         var cells = Cells<GridMapObjectData?>(grid, 1, () => Bool() ? GridModel() : null);
         var lods = Extend(LODList(), MapLODListFields.RenderTexture, since: 2);
         var yRotation = version >= 3 ? Float() : 0;
-        return new([0], header.ID, header.Name, header.Origin, yRotation, lods, grid.Rows, grid.Cols, grid.TileWidth, grid.TileHeight, gridType, cells);
+        return new(
+            [0],
+            header.ID,
+            header.Name,
+            header.Origin,
+            yRotation,
+            lods,
+            grid.Rows,
+            grid.Cols,
+            grid.TileWidth,
+            grid.TileHeight,
+            gridType,
+            cells
+        );
     }
 
     private GridModelData GridModel()
@@ -28,12 +41,30 @@ internal sealed partial class MapSectionReader
     private GridModelLayerData2 GridModelLayer2(Header header)
     {
         var grid = GridSize();
-        var bounds = version >= 2 ? ReadRect(reader) : new Rect(header.Origin.X, header.Origin.Z, grid.TileWidth * grid.Cols, grid.TileHeight * grid.Rows);
+        var bounds =
+            version >= 2
+                ? ReadRect(reader)
+                : new Rect(header.Origin.X, header.Origin.Z, grid.TileWidth * grid.Cols, grid.TileHeight * grid.Rows);
         var notEmpty = Cells(grid, 1, Bool);
         var lods = LODList(ShaderLOD | MapLODListFields.RenderTexture);
         var materialChange = version < 3 || Bool();
         var yRotation = version >= 4 ? Float() : 0;
-        return new([0], header.ID, header.Name, header.Origin, yRotation, lods, grid.Rows, grid.Cols, grid.TileWidth, grid.TileHeight, GridType.Rectangle, notEmpty, bounds, materialChange);
+        return new(
+            [0],
+            header.ID,
+            header.Name,
+            header.Origin,
+            yRotation,
+            lods,
+            grid.Rows,
+            grid.Cols,
+            grid.TileWidth,
+            grid.TileHeight,
+            GridType.Rectangle,
+            notEmpty,
+            bounds,
+            materialChange
+        );
     }
 
     private ModelLayerData ModelLayer(Header header)
@@ -73,7 +104,19 @@ internal sealed partial class MapSectionReader
             mesh.combinedIndices = ReadIntArray(reader);
             mesh.customIDToShapeMeshIndex = Table(Int);
         }
-        return new([0], header.ID, header.Name, header.Origin, null, width, height, shapes, mesh, density: 0, vertexScale: 3);
+        return new(
+            [0],
+            header.ID,
+            header.Name,
+            header.Origin,
+            null,
+            width,
+            height,
+            shapes,
+            mesh,
+            density: 0,
+            vertexScale: 3
+        );
     }
 
     private ShapeData Shape()
@@ -98,7 +141,23 @@ internal sealed partial class MapSectionReader
         var rails = Many<MapObjectData>(PlacedModelBytes, Rail);
         var lods = LODList();
         var groups = new ModelLODGroupManager { groups = Many(13, LODGroup) };
-        var layer = new RailwayLayerData([0], header.ID, header.Name, header.Origin, 0, lods, groups, width, height, rails, count: Int(), railWidth: Float(), railTotalLength: Float(), center: Vector(), railPrefabLength: Float());
+        var layer = new RailwayLayerData(
+            [0],
+            header.ID,
+            header.Name,
+            header.Origin,
+            0,
+            lods,
+            groups,
+            width,
+            height,
+            rails,
+            count: Int(),
+            railWidth: Float(),
+            railTotalLength: Float(),
+            center: Vector(),
+            railPrefabLength: Float()
+        );
         Extend(lods, MapLODListFields.RenderTexture, since: 2);
         return layer;
     }
@@ -140,14 +199,16 @@ internal sealed partial class MapSectionReader
         return river;
     }
 
-    private T Model<T>() where T : ModelData, new()
+    private T Model<T>()
+        where T : ModelData, new()
     {
         var model = Placed<T>();
         model.modelTemplateID = Int();
         return model;
     }
 
-    private T Placed<T>() where T : MapObjectData, new()
+    private T Placed<T>()
+        where T : MapObjectData, new()
     {
         var placed = Identified<T>();
         placed.position = Vector();

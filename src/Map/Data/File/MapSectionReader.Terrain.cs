@@ -21,22 +21,40 @@ internal sealed partial class MapSectionReader
         foreach (var tile in version >= 6 ? tiles : [])
         {
             if (Bool())
-                (tile ?? throw new InvalidDataException("An empty terrain cell has heights.")).heights = ReadFloatArray(reader);
+                (tile ?? throw new InvalidDataException("An empty terrain cell has heights.")).heights = ReadFloatArray(
+                    reader
+                );
         }
         if (version >= 7)
             Bool(); // No longer used.
         Extend(lods, TileCount, since: 8);
 
-        return new([0], header.ID, header.Name, header.Origin, 0, lods, grid.Rows, grid.Cols, grid.TileWidth, grid.TileHeight, tiles, useGeneratedLOD,
-            useDecorationObject: false, texturePropertyName: "", groundTileAtlasSettingGuid: "",
+        return new(
+            [0],
+            header.ID,
+            header.Name,
+            header.Origin,
+            0,
+            lods,
+            grid.Rows,
+            grid.Cols,
+            grid.TileWidth,
+            grid.TileHeight,
+            tiles,
+            useGeneratedLOD,
+            useDecorationObject: false,
+            texturePropertyName: "",
+            groundTileAtlasSettingGuid: "",
             useTileHeight: version >= 9 && Bool(),
             usedTilePrefabPaths: version >= 9 ? ReadStringArray(reader) : null,
             generateMeshCollider: false,
             getGroundHeightInGame: version >= 10 && Bool(),
             optimizeMesh: false,
-            layerPosition: version >= 11 ? Vector() : Vector3.Zero);
+            layerPosition: version >= 11 ? Vector() : Vector3.Zero
+        );
 
-        BlendTerrainTileData Tile() => new(Int(), header.ID, templateID: Int(), type: Int(), index: Int(), subTypeIndex: 0, heights: null);
+        BlendTerrainTileData Tile() =>
+            new(Int(), header.ID, templateID: Int(), type: Int(), index: Int(), subTypeIndex: 0, heights: null);
     }
 
     private SimpleBlendTerrainLayerData SimpleBlendTerrainLayer(Header header)
@@ -47,7 +65,22 @@ internal sealed partial class MapSectionReader
         var paths = ReadStringArray(reader);
         var lods = Extend(LODList(ShaderLOD | Flag), TileCount, since: 2);
         var position = version >= 3 ? Vector() : Vector3.Zero;
-        return new([0], header.ID, header.Name, header.Origin, 0, lods, grid.Rows, grid.Cols, grid.TileWidth, grid.TileHeight, tiles, paths, useGeneratedLOD, position);
+        return new(
+            [0],
+            header.ID,
+            header.Name,
+            header.Origin,
+            0,
+            lods,
+            grid.Rows,
+            grid.Cols,
+            grid.TileWidth,
+            grid.TileHeight,
+            tiles,
+            paths,
+            useGeneratedLOD,
+            position
+        );
     }
 
     private TileBlockTerrainLayerData TileBlockTerrainLayer(Header header)
@@ -60,7 +93,24 @@ internal sealed partial class MapSectionReader
         var tiles = Cells(grid, 2, reader.ReadUInt16);
         var paths = ReadStringArray(reader);
         var lods = LODList(ShaderLOD | Flag | TileCount);
-        return new([0], header.ID, header.Name, header.Origin, 0, lods, grid.Rows, grid.Cols, grid.TileWidth, grid.TileHeight, tiles, paths, useGeneratedLOD, blocks, uvs, materials);
+        return new(
+            [0],
+            header.ID,
+            header.Name,
+            header.Origin,
+            0,
+            lods,
+            grid.Rows,
+            grid.Cols,
+            grid.TileWidth,
+            grid.TileHeight,
+            tiles,
+            paths,
+            useGeneratedLOD,
+            blocks,
+            uvs,
+            materials
+        );
 
         TileBlock Block()
         {
@@ -77,10 +127,34 @@ internal sealed partial class MapSectionReader
         var tiles = Cells(grid, 1, () => Bool() ? Tile() : null);
         var lods = LODList(ShaderLOD | MapLODListFields.RenderTexture | Flag | TileCount);
         var yRotation = version >= 2 ? Float() : 0;
-        return new([0], header.ID, header.Name, header.Origin, yRotation, lods, grid.Rows, grid.Cols, grid.TileWidth, grid.TileHeight, tiles, bigTiles, useGeneratedLOD, position, new TexturePaintingSetting());
+        return new(
+            [0],
+            header.ID,
+            header.Name,
+            header.Origin,
+            yRotation,
+            lods,
+            grid.Rows,
+            grid.Cols,
+            grid.TileWidth,
+            grid.TileHeight,
+            tiles,
+            bigTiles,
+            useGeneratedLOD,
+            position,
+            new TexturePaintingSetting()
+        );
 
-        VaryingTileSizeTerrainLayerBigTileData BigTile() => new() { x = Int(), y = Int(), width = Int(), height = Int() };
+        VaryingTileSizeTerrainLayerBigTileData BigTile() =>
+            new()
+            {
+                x = Int(),
+                y = Int(),
+                width = Int(),
+                height = Int(),
+            };
 
-        VaryingTileSizeTerrainTileData Tile() => new(Int(), header.ID, templateID: Int(), type: Int(), index: Int(), tileID: 0, bigTileIndex: Int());
+        VaryingTileSizeTerrainTileData Tile() =>
+            new(Int(), header.ID, templateID: Int(), type: Int(), index: Int(), tileID: 0, bigTileIndex: Int());
     }
 }

@@ -39,7 +39,9 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
             Layer(Section.ModelLayer, ModelLayer),
             Layer(Section.CircleBorderLayer, CircleBorderLayer),
             Layer(Section.ShapeLayer, ShapeLayer),
-            Layer(Section.BlendTerrainLayer, BlendTerrainLayer) ?? Layer(Section.SimpleBlendTerrainLayer, SimpleBlendTerrainLayer) ?? Layer(Section.TileBlockTerrainLayer, TileBlockTerrainLayer),
+            Layer(Section.BlendTerrainLayer, BlendTerrainLayer)
+                ?? Layer(Section.SimpleBlendTerrainLayer, SimpleBlendTerrainLayer)
+                ?? Layer(Section.TileBlockTerrainLayer, TileBlockTerrainLayer),
             Layer(Section.VaryingTileSizeTerrainLayer, VaryingTileSizeTerrainLayer),
             Layer(Section.RailwayLayer, RailwayLayer),
             Layer(Section.LODLayer, LODLayer),
@@ -47,7 +49,8 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
             Layer(Section.GridModelLayer2, GridModelLayer2),
             Layer(Section.DecorationBorderLayer, GridModelLayer2),
             Layer(Section.SplitFogLayer, SplitFogLayer),
-            Layer(Section.NewCityTerritoryLayerV2, CityTerritoryLayerV2) ?? Layer(Section.NewCityTerritoryLayer, CityTerritoryLayer),
+            Layer(Section.NewCityTerritoryLayerV2, CityTerritoryLayerV2)
+                ?? Layer(Section.NewCityTerritoryLayer, CityTerritoryLayer),
             Layer(Section.RegionLayer, RegionLayer),
             Layer(Section.RegionColorLayer, RegionColorLayer),
         ];
@@ -79,15 +82,22 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
     private MapLayerLODConfig LODList(MapLODListFields fields = MapLODListFields.ShaderLOD) =>
         new()
         {
-            lodConfigs = Many(9, () => new MapLayerLODConfigItem(
-                name: "",
-                zoom: Float(),
-                zoomThreshold: Float(),
-                hideObject: Bool(),
-                shaderLOD: fields.HasFlag(MapLODListFields.ShaderLOD) ? Int() : 100,
-                useRenderTexture: fields.HasFlag(MapLODListFields.RenderTexture) && Bool(),
-                flag: fields.HasFlag(MapLODListFields.Flag) ? (MapLayerLODConfigFlag)Int() : MapLayerLODConfigFlag.None,
-                terrainLODTileCount: fields.HasFlag(MapLODListFields.TileCount) ? Int() : 0)),
+            lodConfigs = Many(
+                9,
+                () =>
+                    new MapLayerLODConfigItem(
+                        name: "",
+                        zoom: Float(),
+                        zoomThreshold: Float(),
+                        hideObject: Bool(),
+                        shaderLOD: fields.HasFlag(MapLODListFields.ShaderLOD) ? Int() : 100,
+                        useRenderTexture: fields.HasFlag(MapLODListFields.RenderTexture) && Bool(),
+                        flag: fields.HasFlag(MapLODListFields.Flag)
+                            ? (MapLayerLODConfigFlag)Int()
+                            : MapLayerLODConfigFlag.None,
+                        terrainLODTileCount: fields.HasFlag(MapLODListFields.TileCount) ? Int() : 0
+                    )
+            ),
         };
 
     /// <summary>Reads one more field for every level, which the section has appended since the given version.</summary>
@@ -117,7 +127,8 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
 
     private T[] Many<T>(int elementBytes, Func<T> read) => ReadArray(reader, elementBytes, _ => read());
 
-    private T[] Cells<T>(Grid grid, int cellBytes, Func<T> read) => ReadGrid(reader, grid.Rows, grid.Cols, cellBytes, _ => read());
+    private T[] Cells<T>(Grid grid, int cellBytes, Func<T> read) =>
+        ReadGrid(reader, grid.Rows, grid.Cols, cellBytes, _ => read());
 
     private Grid GridSize() => new(Int(), Int(), Float(), Float());
 
@@ -134,7 +145,8 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
     }
 
     /// <summary>Reads an id and gives it to a new record.</summary>
-    private T Identified<T>() where T : BaseObject, new()
+    private T Identified<T>()
+        where T : BaseObject, new()
     {
         var record = new T();
         record.SetID(Int());

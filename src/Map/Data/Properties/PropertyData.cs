@@ -1,7 +1,8 @@
 namespace KAPH.Map;
 
 /// <summary>A custom property with its value.</summary>
-public sealed class PropertyData<T>(string name, int nameHash, PropertyType type, T value) : PropertyBase(name, nameHash)
+public sealed class PropertyData<T>(string name, int nameHash, PropertyType type, T value)
+    : PropertyBase(name, nameHash)
 {
     public override PropertyType type { get; } = type;
 

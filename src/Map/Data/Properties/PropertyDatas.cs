@@ -30,7 +30,9 @@ public sealed class PropertyDatas : PropertySet
 
     /// <summary>Copies an array property with its array; null for any other.</summary>
     public PropertyBase? CloneArrayProperty(PropertyBase property) =>
-        property is PropertyData<int[]> array ? new PropertyData<int[]>(array.name, array.nameHash, array.type, [.. array.value]) : null;
+        property is PropertyData<int[]> array
+            ? new PropertyData<int[]>(array.name, array.nameHash, array.type, [.. array.value])
+            : null;
 
     public PropertyDatas Clone() => new([.. properties.Select(p => CloneArrayProperty(p) ?? p.Clone())]);
 

@@ -55,7 +55,8 @@ public abstract class PropertySet
     /// <summary>Whether setting a name that the set lacks adds it.</summary>
     private protected abstract bool AddsMissing { get; }
 
-    private protected static T ValueOf<T>(PropertyBase? property, T fallback) => property is PropertyData<T> data ? data.value : fallback;
+    private protected static T ValueOf<T>(PropertyBase? property, T fallback) =>
+        property is PropertyData<T> data ? data.value : fallback;
 
     private protected static void Assign<T>(PropertyBase? property, T value)
     {

@@ -7,5 +7,6 @@ public class NamedObject : BaseObject
 
     public NamedObject() { }
 
-    public NamedObject(int id, string? name) : base(id) => this.name = name;
+    public NamedObject(int id, string? name)
+        : base(id) => this.name = name;
 }

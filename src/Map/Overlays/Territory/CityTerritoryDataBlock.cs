@@ -4,7 +4,13 @@ namespace KAPH.Map;
 public sealed class CityTerritoryDataBlock
 {
     /// <summary>The mask arguments are not kept: the sub-layer holds the mask.</summary>
-    public CityTerritoryDataBlock(string prefabPath, Rect bounds, int maskTextureWidth, int maskTextureHeight, Color32[]? maskTextureData)
+    public CityTerritoryDataBlock(
+        string prefabPath,
+        Rect bounds,
+        int maskTextureWidth,
+        int maskTextureHeight,
+        Color32[]? maskTextureData
+    )
     {
         this.prefabPath = prefabPath;
         this.bounds = bounds;

@@ -3,5 +3,5 @@ namespace KAPH.Map.config;
 /// <summary>The stored pairs of a <see cref="PathMapper"/>.</summary>
 public sealed class PathMapperData
 {
-public KeyValuePair<string, string>[] paths = [];
+    public KeyValuePair<string, string>[] paths = [];
 }

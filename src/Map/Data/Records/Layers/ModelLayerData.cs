@@ -1,4 +1,15 @@
 namespace KAPH.Map.config;
 
 /// <summary>A layer of freely placed models.</summary>
-public class ModelLayerData(List<int> bindingIDs, int layerID, string name, Vector3 origin, float yRotation, MapLayerLODConfig? config, ModelLODGroupManager? lodGroupManager, float width, float height, MapObjectData[]? objects) : MapObjectLayerData(bindingIDs, layerID, name, origin, yRotation, config, lodGroupManager, width, height, objects);
+public class ModelLayerData(
+    List<int> bindingIDs,
+    int layerID,
+    string name,
+    Vector3 origin,
+    float yRotation,
+    MapLayerLODConfig? config,
+    ModelLODGroupManager? lodGroupManager,
+    float width,
+    float height,
+    MapObjectData[]? objects
+) : MapObjectLayerData(bindingIDs, layerID, name, origin, yRotation, config, lodGroupManager, width, height, objects);

@@ -3,5 +3,5 @@ namespace KAPH.Map.config;
 /// <summary>The object of a grid cell.</summary>
 public class GridMapObjectData : MapObjectData
 {
-public bool isDefaultPosition;
+    public bool isDefaultPosition;
 }

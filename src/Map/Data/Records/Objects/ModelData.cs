@@ -3,5 +3,5 @@ namespace KAPH.Map.config;
 /// <summary>A freely placed model.</summary>
 public class ModelData : MapObjectData
 {
-public int modelTemplateID;
+    public int modelTemplateID;
 }

@@ -3,5 +3,5 @@ namespace KAPH.Map.config;
 /// <summary>A polygonal area.</summary>
 public sealed class PolygonShapeData : ShapeData
 {
-public List<Vector3> vertices = [];
+    public List<Vector3> vertices = [];
 }

@@ -3,8 +3,8 @@ namespace KAPH.Map.config;
 /// <summary>One numbered region.</summary>
 public sealed class RuntimeRegionData(string assetPath, Rect worldBounds, int number, string borderLinePrefabPath)
 {
-public string assetPath = assetPath;
-public string borderLinePrefabPath = borderLinePrefabPath;
-public Rect worldBounds = worldBounds;
-public int number = number;
+    public string assetPath = assetPath;
+    public string borderLinePrefabPath = borderLinePrefabPath;
+    public Rect worldBounds = worldBounds;
+    public int number = number;
 }

@@ -3,11 +3,11 @@ namespace KAPH.Map.config;
 /// <summary>One tile asset and its variants.</summary>
 public sealed class PrefabSubGroup
 {
-public string prefabPath = "";
-public string[] subGroupPrefabPaths = [];
-public string[] decorationPrefabGuids = [];
+    public string prefabPath = "";
+    public string[] subGroupPrefabPaths = [];
+    public string[] decorationPrefabGuids = [];
 
-/// <summary>In tiles.</summary>
-public Vector2Int size = new(1, 1);
-public int id;
+    /// <summary>In tiles.</summary>
+    public Vector2Int size = new(1, 1);
+    public int id;
 }

@@ -3,8 +3,8 @@ namespace KAPH.Map.config;
 /// <summary>The cells that one large tile covers.</summary>
 public sealed class VaryingTileSizeTerrainLayerBigTileData
 {
-public int x;
-public int y;
-public int width;
-public int height;
+    public int x;
+    public int y;
+    public int width;
+    public int height;
 }
