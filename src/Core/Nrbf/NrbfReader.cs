@@ -73,11 +73,12 @@ public sealed class NrbfReader
             && (referenceElements += length) > MaxReferenceElements
         )
             throw new SerializationException("The object graph has too many array elements.");
-        if (record is not SZArrayRecord<SerializationRecord> elements)
-            return Remember(record, record.GetArray(type));
+        var stored = record is SZArrayRecord<SerializationRecord> objects ? objects.GetArray() : record.GetArray(type);
+        if (stored is not SerializationRecord?[] elements)
+            return Remember(record, stored);
 
         var array = Remember(record, Array.CreateInstanceFromArrayType(type, length));
-        foreach (var (index, element) in elements.GetArray().Index())
+        foreach (var (index, element) in elements.Index())
             array.SetValue(ValueOf(element), index);
         return array;
     }

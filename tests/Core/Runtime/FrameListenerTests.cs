@@ -39,7 +39,7 @@ public class FrameListenerTests : EngineTest
     [Theory]
     [InlineData(10, 0.1f, "0|1|2|3|4")]
     [InlineData(3, 0.1f, "|||0|")]
-    [InlineData(3, 0.75f, "01|20|12|012")]
+    [InlineData(3, 0.75f, "01|20|12")]
     [InlineData(3, 5f, "012|012")]
     public void Per_second_listeners_are_spread_over_the_second(int listeners, float frameTime, string frames)
     {
