@@ -28,11 +28,26 @@ public sealed class CoreLibraryScenario : IScenario
         TimerManager.DeInit();
 
         EventMgr1.RegisterEvent<long, string>(TEventType1.ShowUI, (value, _) => total += value, this);
-        report.AtMost("Firing a typed event", Measure.Bytes(() => EventMgr1.FireEvent(TEventType1.ShowUI, 1L, "text")), 0, "B");
+        report.AtMost(
+            "Firing a typed event",
+            Measure.Bytes(() => EventMgr1.FireEvent(TEventType1.ShowUI, 1L, "text")),
+            0,
+            "B"
+        );
         EventMgr1.UnregisterEvent(this);
 
-        report.AtMost("Borrowing from a warm pool", Measure.Bytes(() => ListPool<int>.Release(ListPool<int>.Get())), 0, "B");
-        report.AtMost("Appending numbers", Measure.Bytes(() => TStringBuilderCache.Acquire().Append(total).Append(1.25f).Append(-Math.PI).Dispose()), 0, "B");
+        report.AtMost(
+            "Borrowing from a warm pool",
+            Measure.Bytes(() => ListPool<int>.Release(ListPool<int>.Get())),
+            0,
+            "B"
+        );
+        report.AtMost(
+            "Appending numbers",
+            Measure.Bytes(() => TStringBuilderCache.Acquire().Append(total).Append(1.25f).Append(-Math.PI).Dispose()),
+            0,
+            "B"
+        );
 
         var cache = new LRUCache<int, string>(2);
         cache.Set(0, "even");
@@ -56,10 +71,19 @@ public sealed class CoreLibraryScenario : IScenario
 
     private static void MeasureJson(Report report)
     {
-        var rows = Enumerable.Range(0, Many).Select(i => $$"""{"id":{{i}},"name":"City \"{{i}}\"","at":[{{i}}.25,-{{i}}.5],"open":true,"owner":null,"tags":["river","hill"]}""");
+        var rows = Enumerable
+            .Range(0, Many)
+            .Select(i =>
+                $$"""{"id":{{i}},"name":"City \"{{i}}\"","at":[{{i}}.25,-{{i}}.5],"open":true,"owner":null,"tags":["river","hill"]}"""
+            );
         var json = $"[{string.Join(',', rows)}]";
         var yardstick = Measure.Milliseconds(() => JToken.Parse(json));
         report.Note($"JToken.Parse of {json.Length / 1e6:0.0} MB", yardstick, "ms");
-        report.AtMost("TPlainJSON of the same text", Measure.Milliseconds(() => TPlainJSON.Deserialize(json)), yardstick, "ms");
+        report.AtMost(
+            "TPlainJSON of the same text",
+            Measure.Milliseconds(() => TPlainJSON.Deserialize(json)),
+            yardstick,
+            "ms"
+        );
     }
 }

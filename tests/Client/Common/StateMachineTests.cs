@@ -6,7 +6,8 @@ public class StateMachineTests
     public void States_exit_before_others_enter_and_the_global_state_runs_first()
     {
         var machine = new StateMachine<List<string>>([]) { GlobalState = new State("G") };
-        State a = new("A"), b = new("B");
+        State a = new("A"),
+            b = new("B");
         machine.ChangeState(a);
         machine.ChangeState(b);
         machine.ChangeState(b);

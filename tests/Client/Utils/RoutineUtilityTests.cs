@@ -19,7 +19,11 @@ public sealed class RoutineUtilityTests : IDisposable
     [Fact]
     public void A_throw_in_a_nested_routine_ends_the_action_and_finishes_it_once()
     {
-        var id = GameActionRunner.RunAction((_, _) => Steps(null, Steps(null, (Action)Fail), Call("after")), null, Finished);
+        var id = GameActionRunner.RunAction(
+            (_, _) => Steps(null, Steps(null, (Action)Fail), Call("after")),
+            null,
+            Finished
+        );
         Assert.True(GameActionRunner.IsActionRunning(id));
         host.Step(5);
         Assert.False(GameActionRunner.IsActionRunning(id));
@@ -35,7 +39,11 @@ public sealed class RoutineUtilityTests : IDisposable
     public void A_broken_action_fires_the_event_finishes_once_and_takes_no_further_step(bool breaksItself)
     {
         EventMgr1.RegisterEvent<long>(TEventType1.OnActionBreak, id => calls.Add($"broken {id}"), this);
-        GameActionRunner.RunAction((id, _) => Steps(() => GameActionRunner.BreakAction(breaksItself ? id : -1), Call("after")), null, Finished);
+        GameActionRunner.RunAction(
+            (id, _) => Steps(() => GameActionRunner.BreakAction(breaksItself ? id : -1), Call("after")),
+            null,
+            Finished
+        );
         GameActionRunner.BreakAction(1);
         host.Step(5);
         Assert.Equal(["broken 1", "finished 1"], calls);

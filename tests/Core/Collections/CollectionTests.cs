@@ -16,21 +16,22 @@ public class CollectionTests
 
     [Fact]
     public void The_lru_cache_agrees_with_a_list_in_order_of_use() =>
-        Gen.Select(Gen.Bool, Gen.Int[0, 5]).Array.Sample(operations =>
-        {
-            var cache = new LRUCache<int, int>(3);
-            List<int> recent = [];
-            foreach (var (isSet, key) in operations)
+        Gen.Select(Gen.Bool, Gen.Int[0, 5])
+            .Array.Sample(operations =>
             {
-                var wasPresent = recent.Remove(key);
-                if (isSet)
-                    cache.Set(key, -key);
-                else
-                    Assert.Equal((wasPresent, wasPresent ? -key : 0), (cache.TryGet(key, out var value), value));
-                if (isSet || wasPresent)
-                    recent = [key, .. recent.Take(2)];
-            }
-        });
+                var cache = new LRUCache<int, int>(3);
+                List<int> recent = [];
+                foreach (var (isSet, key) in operations)
+                {
+                    var wasPresent = recent.Remove(key);
+                    if (isSet)
+                        cache.Set(key, -key);
+                    else
+                        Assert.Equal((wasPresent, wasPresent ? -key : 0), (cache.TryGet(key, out var value), value));
+                    if (isSet || wasPresent)
+                        recent = [key, .. recent.Take(2)];
+                }
+            });
 
     [Fact]
     public void A_linked_hash_list_moves_and_removes_by_key_and_survives_a_duplicate()
@@ -48,7 +49,13 @@ public class CollectionTests
     [Fact]
     public void An_ordered_dictionary_swaps_keys_rather_than_shifting_them()
     {
-        var map = new OrderedDictionary<char, int> { ['a'] = 1, ['b'] = 2, ['c'] = 3, ['d'] = 4 };
+        var map = new OrderedDictionary<char, int>
+        {
+            ['a'] = 1,
+            ['b'] = 2,
+            ['c'] = 3,
+            ['d'] = 4,
+        };
         map.PutLast('b');
         map.PutFirst('c');
         map.RemoveByIndex(4);
@@ -73,11 +80,15 @@ public class CollectionTests
     public void The_locked_collections_lose_nothing_between_threads()
     {
         var (counts, queue) = (new TSDictionary<int, int>(), new TSQueue<int>());
-        Parallel.For(0, 50_000, i =>
-        {
-            counts.AddOrUpdate(0, 1, (_, count) => count + 1);
-            queue.Enqueue(i);
-        });
+        Parallel.For(
+            0,
+            50_000,
+            i =>
+            {
+                counts.AddOrUpdate(0, 1, (_, count) => count + 1);
+                queue.Enqueue(i);
+            }
+        );
         Assert.True(counts.TryRemove(0, out var total));
         Assert.Equal((50_000, 50_000), (total, queue.Count()));
     }

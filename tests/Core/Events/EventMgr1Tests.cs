@@ -15,11 +15,14 @@ public class EventMgr1Tests : EngineTest
     [Fact]
     public void A_firing_calls_the_listeners_that_it_began_with()
     {
-        Listen("a", () =>
-        {
-            EventMgr1.UnregisterEvent("b");
-            Listen("c");
-        });
+        Listen(
+            "a",
+            () =>
+            {
+                EventMgr1.UnregisterEvent("b");
+                Listen("c");
+            }
+        );
         Listen("b");
         EventMgr1.FireEvent(Event);
         Assert.Equal(["a", "b"], calls);
@@ -30,13 +33,16 @@ public class EventMgr1Tests : EngineTest
     [Fact]
     public void A_change_after_a_nested_firing_leaves_the_outer_firing_whole()
     {
-        Listen("a", () =>
-        {
-            if (calls.Count > 1)
-                return;
-            EventMgr1.FireEvent(Event);
-            Listen("late");
-        });
+        Listen(
+            "a",
+            () =>
+            {
+                if (calls.Count > 1)
+                    return;
+                EventMgr1.FireEvent(Event);
+                Listen("late");
+            }
+        );
         Listen("b");
         EventMgr1.FireEvent(Event);
         Assert.Equal(["a", "a", "b", "b"], calls);
@@ -52,7 +58,11 @@ public class EventMgr1Tests : EngineTest
         EventMgr1.RegisterEvent(Event, args => calls.Add($"array {string.Join(' ', args)}"), "array");
         EventMgr1.RegisterEvent<int, string>(Event, (a, b) => calls.Add($"pair {a} {b}"), "pair");
         EventMgr1.FireEvent(Event, 1);
-        Assert.Collection(Host.Errors, line => Assert.StartsWith("boom\n", line), line => Assert.StartsWith("Unsupported event handler: ", line));
+        Assert.Collection(
+            Host.Errors,
+            line => Assert.StartsWith("boom\n", line),
+            line => Assert.StartsWith("Unsupported event handler: ", line)
+        );
         EventMgr1.FireEvent(Event, 2, "x");
         Assert.Equal(["int 1", "object 1", "array 1", "array 2 x", "pair 2 x"], calls);
         Assert.Equal(5, Host.Errors.Count);
@@ -78,9 +88,13 @@ public class EventMgr1Tests : EngineTest
     }
 
     private void Listen(string name, Action? then = null) =>
-        EventMgr1.RegisterEvent(Event, () =>
-        {
-            calls.Add(name);
-            then?.Invoke();
-        }, name);
+        EventMgr1.RegisterEvent(
+            Event,
+            () =>
+            {
+                calls.Add(name);
+                then?.Invoke();
+            },
+            name
+        );
 }

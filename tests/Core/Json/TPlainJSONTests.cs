@@ -53,15 +53,37 @@ public class TPlainJSONTests
     public void Values_of_other_types_are_written_by_kind() =>
         Assert.Equal(
             """[0.1,1E+20,1.5,18446744073709551615,"c","Monday",null,{"1":[2]}]""",
-            TPlainJSON.Serialize(new object[] { 0.1f, 1e20, 1.5m, ulong.MaxValue, 'c', DayOfWeek.Monday, double.NaN, new Dictionary<int, int[]> { [1] = [2] } })
+            TPlainJSON.Serialize(
+                new object[]
+                {
+                    0.1f,
+                    1e20,
+                    1.5m,
+                    ulong.MaxValue,
+                    'c',
+                    DayOfWeek.Monday,
+                    double.NaN,
+                    new Dictionary<int, int[]> { [1] = [2] },
+                }
+            )
         );
 
     [Fact]
     public void Any_string_passes_to_and_from_another_implementation() =>
-        Gen.String[Gen.Char['\0', '\u0100']].Sample(text =>
-            JsonSerializer.Deserialize<string>(TPlainJSON.Serialize(text)) == text && text.Equals(TPlainJSON.Deserialize(JsonSerializer.Serialize(text))));
+        Gen.String[Gen.Char['\0', '\u0100']]
+            .Sample(text =>
+                JsonSerializer.Deserialize<string>(TPlainJSON.Serialize(text)) == text
+                && text.Equals(TPlainJSON.Deserialize(JsonSerializer.Serialize(text)))
+            );
 
     [Fact]
     public void No_text_hangs_the_quiet_reader_or_makes_it_throw() =>
-        Gen.String[Gen.Char["{}[]:,\"\\u1e.- tn"]].Sample(text => { PlainJSON.Deserialize(text); }, iter: 20_000);
+        Gen.String[Gen.Char["{}[]:,\"\\u1e.- tn"]]
+            .Sample(
+                text =>
+                {
+                    PlainJSON.Deserialize(text);
+                },
+                iter: 20_000
+            );
 }

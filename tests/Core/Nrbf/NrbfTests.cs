@@ -12,9 +12,14 @@ public class NrbfTests
     [Fact]
     public void The_platforms_decoder_finds_the_members_and_names_that_it_expects()
     {
-        var table = NrbfDecoder.DecodeClassRecord(Stored(new Dictionary<string, List<Letter>> { ["box"] = [new() { Id = 7 }] }, "Post"));
+        var table = NrbfDecoder.DecodeClassRecord(
+            Stored(new Dictionary<string, List<Letter>> { ["box"] = [new() { Id = 7 }] }, "Post")
+        );
         Assert.Equal(["Version", "Comparer", "HashSize", "KeyValuePairs"], table.MemberNames);
-        Assert.StartsWith("System.Collections.Generic.Dictionary`2[[System.String, mscorlib, Version=4.0.0.0", table.TypeName.FullName);
+        Assert.StartsWith(
+            "System.Collections.Generic.Dictionary`2[[System.String, mscorlib, Version=4.0.0.0",
+            table.TypeName.FullName
+        );
         var pair = Only(table.GetArrayRecord("KeyValuePairs"));
         Assert.Equal("box", pair.GetString("key"));
         var letter = Only(pair.GetClassRecord("value")?.GetArrayRecord("_items"));
@@ -22,7 +27,9 @@ public class NrbfTests
         Assert.Equal(7, letter.GetInt64("Id"));
 
         static ClassRecord Only(ArrayRecord? array) =>
-            Assert.IsAssignableFrom<ClassRecord>(Assert.Single(Assert.IsAssignableFrom<SZArrayRecord<SerializationRecord>>(array).GetArray()));
+            Assert.IsAssignableFrom<ClassRecord>(
+                Assert.Single(Assert.IsAssignableFrom<SZArrayRecord<SerializationRecord>>(array).GetArray())
+            );
     }
 
     [Fact]
@@ -54,7 +61,10 @@ public class NrbfTests
     {
         var data = Stored(new Letter { Anything = [new List<Trap> { new() }] });
         Trap.Sprung = false;
-        Assert.Contains("not allowed", Assert.Throws<SerializationException>(() => NrbfReader.Read<Letter>(data)).Message);
+        Assert.Contains(
+            "not allowed",
+            Assert.Throws<SerializationException>(() => NrbfReader.Read<Letter>(data)).Message
+        );
         Assert.False(Trap.Sprung);
         data.Position = 0;
         Assert.IsType<Letter>(NrbfReader.Read(data, new(typeof(Letter), typeof(Trap))));
@@ -65,20 +75,26 @@ public class NrbfTests
     {
         var chain = Enumerable.Range(0, 5000).Aggregate(new Letter(), (next, _) => new() { Reply = next });
         Assert.Throws<SerializationException>(() => NrbfReader.Read<Letter>(Stored(chain)));
-        Assert.Throws<SerializationException>(() => NrbfReader.Read<object[]>(Bytes(Header, "10 01000000 00000070 0E 00000070 0B")));
+        Assert.Throws<SerializationException>(() =>
+            NrbfReader.Read<object[]>(Bytes(Header, "10 01000000 00000070 0E 00000070 0B"))
+        );
     }
 
     [Fact]
     public void Damaged_data_fails_in_one_way_only()
     {
         var sound = Stored(Sample()).ToArray();
-        Gen.Select(Gen.Int[0, sound.Length - 1], Gen.Byte).Sample((position, value) =>
-        {
-            byte[] damaged = [.. sound];
-            damaged[position] = value;
-            var failure = Record.Exception(() => NrbfReader.Read<Letter>(new MemoryStream(damaged)));
-            Assert.True(failure is null or SerializationException, failure?.ToString());
-        }, iter: 2000);
+        Gen.Select(Gen.Int[0, sound.Length - 1], Gen.Byte)
+            .Sample(
+                (position, value) =>
+                {
+                    byte[] damaged = [.. sound];
+                    damaged[position] = value;
+                    var failure = Record.Exception(() => NrbfReader.Read<Letter>(new MemoryStream(damaged)));
+                    Assert.True(failure is null or SerializationException, failure?.ToString());
+                },
+                iter: 2000
+            );
     }
 
     [Fact]
@@ -97,8 +113,25 @@ public class NrbfTests
             Transient = 1,
             Index = { [1] = [(5, 1.5, 1, 2), (6, 2.5, 3, 4)], [2] = [] },
             Banks = { ["a"] = ["x", "y"] },
-            Grid = [[1, 2], null, []],
-            Anything = [1, null, "a", 'é', 1.5m, true, TimeSpan.FromDays(1), Guid.NewGuid(), DayOfWeek.Monday, new[] { "a", null }],
+            Grid =
+            [
+                [1, 2],
+                null,
+                [],
+            ],
+            Anything =
+            [
+                1,
+                null,
+                "a",
+                'é',
+                1.5m,
+                true,
+                TimeSpan.FromDays(1),
+                Guid.NewGuid(),
+                DayOfWeek.Monday,
+                new[] { "a", null },
+            ],
         };
         letter.Reply = new() { Reply = letter };
         return letter;
@@ -112,9 +145,11 @@ public class NrbfTests
         return stream;
     }
 
-    private static MemoryStream Bytes(params string[] hex) => new(Convert.FromHexString(string.Concat(hex).Replace(" ", "")));
+    private static MemoryStream Bytes(params string[] hex) =>
+        new(Convert.FromHexString(string.Concat(hex).Replace(" ", "")));
 
-    private static string Text(string ascii) => Convert.ToHexString([(byte)ascii.Length, .. ascii.Select(c => (byte)c)]);
+    private static string Text(string ascii) =>
+        Convert.ToHexString([(byte)ascii.Length, .. ascii.Select(c => (byte)c)]);
 
     public class Message
     {

@@ -23,15 +23,18 @@ public class FrameListenerTests : EngineTest
     {
         Add("1");
         Add("2");
-        Add("3", () =>
-        {
-            perFrame.RemoveAction("1");
-            perFrame.RemoveAction("2");
-            perFrame.AddAction("1", _ => calls += "one");
-            Add("4");
-            for (var i = 0; i < 300; i++)
-                perFrame.AddAction(i, _ => { });
-        });
+        Add(
+            "3",
+            () =>
+            {
+                perFrame.RemoveAction("1");
+                perFrame.RemoveAction("2");
+                perFrame.AddAction("1", _ => calls += "one");
+                Add("4");
+                for (var i = 0; i < 300; i++)
+                    perFrame.AddAction(i, _ => { });
+            }
+        );
         Assert.Equal("3one", Pass());
         Assert.Equal("43one", Pass());
     }
@@ -53,12 +56,15 @@ public class FrameListenerTests : EngineTest
     public void A_per_second_listener_gets_the_time_since_its_last_call_even_if_it_grew_the_queue()
     {
         List<float> elapsed = [];
-        perSecond.AddAction("grows", seconds =>
-        {
-            elapsed.Add(seconds);
-            for (var i = 0; i < 300; i++)
-                perSecond.AddAction(i, _ => { });
-        });
+        perSecond.AddAction(
+            "grows",
+            seconds =>
+            {
+                elapsed.Add(seconds);
+                for (var i = 0; i < 300; i++)
+                    perSecond.AddAction(i, _ => { });
+            }
+        );
         perSecond.DeltaTime = 1;
         foreach (var seconds in new[] { 0.4, 1 })
         {
@@ -82,11 +88,14 @@ public class FrameListenerTests : EngineTest
     }
 
     private void Add(string name, Action? then = null) =>
-        perFrame.AddAction(name, _ =>
-        {
-            calls += name;
-            then?.Invoke();
-        });
+        perFrame.AddAction(
+            name,
+            _ =>
+            {
+                calls += name;
+                then?.Invoke();
+            }
+        );
 
     private string Pass(Action? perform = null)
     {

@@ -5,7 +5,10 @@ namespace KAPH.Tests;
 
 public class NativeModuleTests : EngineTest
 {
-    private readonly ScriptedClass player = new ScriptedClass(NativeBridge.PlayerClassName).WithField("currentActivity", new ScriptedClass());
+    private readonly ScriptedClass player = new ScriptedClass(NativeBridge.PlayerClassName).WithField(
+        "currentActivity",
+        new ScriptedClass()
+    );
 
     public override void Dispose()
     {

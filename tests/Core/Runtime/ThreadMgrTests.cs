@@ -33,11 +33,14 @@ public class ThreadMgrTests : EngineTest
     public void Closing_wakes_a_sleeping_thread_and_ends_it_quietly()
     {
         var started = new TaskCompletionSource<(Thread Thread, CancellationToken Stop)>();
-        var id = ThreadMgr.OpenThread(() =>
-        {
-            started.SetResult((Thread.CurrentThread, ThreadMgr.StopToken));
-            Thread.Sleep(Timeout.Infinite);
-        }, isBackground: true);
+        var id = ThreadMgr.OpenThread(
+            () =>
+            {
+                started.SetResult((Thread.CurrentThread, ThreadMgr.StopToken));
+                Thread.Sleep(Timeout.Infinite);
+            },
+            isBackground: true
+        );
         var (thread, stop) = Host.Run(started.Task);
         ThreadMgr.CloseThread(id);
         Host.RunUntil(() => !thread.IsAlive);

@@ -21,7 +21,9 @@ public class TimerManagerTests : EngineTest
     [InlineData(0.5, 0f, new[] { 1, 2, 3 })]
     public void A_timer_calls_back_in_the_frame_after_its_time_is_reached(double seconds, float? interval, int[] frames)
     {
-        _ = interval is null ? TimerManager.CountDown(seconds, Record) : TimerManager.Tick(seconds, interval.Value, Record);
+        _ = interval is null
+            ? TimerManager.CountDown(seconds, Record)
+            : TimerManager.Tick(seconds, interval.Value, Record);
         RunQuarterSeconds(20);
         Assert.Equal(frames, calledIn);
     }
@@ -46,12 +48,16 @@ public class TimerManagerTests : EngineTest
     {
         D.SetEnable(true);
         TimerManager.TimerHandler? victim = null;
-        TimerManager.Tick(TimerManager.Inf, 0, () =>
-        {
-            victim?.Destroy();
-            TimerManager.CountDown(0, Record);
-            throw new InvalidOperationException("{boom}");
-        });
+        TimerManager.Tick(
+            TimerManager.Inf,
+            0,
+            () =>
+            {
+                victim?.Destroy();
+                TimerManager.CountDown(0, Record);
+                throw new InvalidOperationException("{boom}");
+            }
+        );
         victim = TimerManager.CountDown(0, Record);
         RunQuarterSeconds(5);
         Assert.Equal([2], calledIn);

@@ -23,7 +23,10 @@ public class StringBuilderTests
         Assert.Equal(32, builder.Capacity);
         builder.Append(long.MinValue).Append(' ').Append((byte)200).Append(" xyz", 0, 1).Append(3.14159f);
         Assert.Equal("ab-2147483648true-9223372036854775808 200 3.141", builder.ToString());
-        Assert.Equal("length", Assert.Throws<ArgumentOutOfRangeException>(() => builder.Append("ab", 1, int.MaxValue)).ParamName);
+        Assert.Equal(
+            "length",
+            Assert.Throws<ArgumentOutOfRangeException>(() => builder.Append("ab", 1, int.MaxValue)).ParamName
+        );
     }
 
     [Fact]
@@ -41,6 +44,7 @@ public class StringBuilderTests
         Assert.All(second, builder => Assert.Equal(0, builder.Size));
         Array.ForEach(second, TStringBuilderCache.Release);
 
-        static TStringBuilder[] Borrow(int count) => [.. Enumerable.Range(0, count).Select(_ => TStringBuilderCache.Acquire(100))];
+        static TStringBuilder[] Borrow(int count) =>
+            [.. Enumerable.Range(0, count).Select(_ => TStringBuilderCache.Acquire(100))];
     }
 }

@@ -6,7 +6,8 @@ public class VersionTests
     [InlineData("1.2", "1.2.0")]
     [InlineData("1.2.3.4", "1.2.3")]
     [InlineData(" -1 . 2 ", "-1.2.0")]
-    public void A_version_prints_three_numbers(string text, string printed) => Assert.Equal(printed, new Version(text).ToString());
+    public void A_version_prints_three_numbers(string text, string printed) =>
+        Assert.Equal(printed, new Version(text).ToString());
 
     [Theory]
     [InlineData(null)]

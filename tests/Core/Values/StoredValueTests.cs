@@ -42,31 +42,47 @@ public class StoredValueTests : EngineTest
     [Fact]
     public void Former_names_and_lists_of_unequal_length_load()
     {
-        var loaded = Load("""
+        var loaded = Load(
+            """
             "Sorted": { "mKeys": [3, 1, 2], "mValues": ["c", "a"] },
             "Mixed": { "intValues": { "Keys": ["a", "b", "c"], "Values": [1, 2] } }
-            """);
+            """
+        );
         Assert.Equal([new(1, "a"), new(3, "c")], loaded.Sorted.ToArray());
         Assert.Equal(["a", "b"], loaded.Mixed.Keys);
     }
 
     [Fact]
     public void A_name_stored_twice_fails_the_load() =>
-        Assert.Throws<InvalidDataException>(() => Load("""
-            "Mixed": { "intValues": { "Keys": ["k"], "Values": [1] }, "floatValues": { "Keys": ["k"], "Values": [2] } }
-            """));
+        Assert.Throws<InvalidDataException>(() =>
+            Load(
+                """
+                "Mixed": { "intValues": { "Keys": ["k"], "Values": [1] }, "floatValues": { "Keys": ["k"], "Values": [2] } }
+                """
+            )
+        );
 
     [Fact]
     public void List_pairs_refuse_a_duplicate_key_and_keep_their_order()
     {
-        TLists<string, int> pairs = new() { { "a", 1 }, { "b", 2 }, { "a", 9 }, { "c", 3 } };
+        TLists<string, int> pairs = new()
+        {
+            { "a", 1 },
+            { "b", 2 },
+            { "a", 9 },
+            { "c", 3 },
+        };
         pairs.Remove("b");
         Assert.Equal([new("a", 1), new("c", 3)], pairs.ToArray());
         Assert.Equal(["Key already exists: a"], Host.Errors);
     }
 
     private static Settings Load(string members) =>
-        (Settings)Serializer.Load(Encoding.UTF8.GetBytes($$"""{ "$type": "{{typeof(Settings).FullName}}", {{members}} }"""), "settings.asset");
+        (Settings)
+            Serializer.Load(
+                Encoding.UTF8.GetBytes($$"""{ "$type": "{{typeof(Settings).FullName}}", {{members}} }"""),
+                "settings.asset"
+            );
 
     public sealed class Settings : DataAsset
     {
