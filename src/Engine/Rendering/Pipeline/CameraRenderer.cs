@@ -1,0 +1,42 @@
+namespace KAPH.Engine;
+
+/// <summary>One camera's picture: shadows, clear, the sorted scene with its canvases, then the image effects.</summary>
+internal static class CameraRenderer
+{
+    // A renderer may draw another camera while it prepares its mesh, so each picture in the making has its own queue.
+    private static readonly Stack<DrawQueue> SpareQueues = new();
+
+    public static void Render(Camera camera, ShaderReplacement replacement)
+    {
+        var target = camera.TargetTexture.OrNull() ?? Graphics.ScreenTarget;
+        var view = new View(camera.Transform.Position, camera.Transform.Rotation, camera.ProjectionMatrix);
+        var queue = SpareQueues.TryPop(out var spare) ? spare : new DrawQueue();
+        queue.Gather(view, camera, camera.CullingMask, replacement);
+        var shadowKeywords = queue.HasShadowReceivers && replacement.Shader is null ? ShadowMap.Render(camera, queue.Lights.Brightest) : default;
+        foreach (var list in BatchList.Active)
+        {
+            if (list.Placement == BatchPlacement.World || (list.Placement == BatchPlacement.Camera && list.Camera == camera))
+                queue.Add(list);
+        }
+
+        ViewValues.Begin(target, camera.PixelRect, view);
+        if (camera.ClearMode != ClearMode.Nothing)
+            Graphics.Device.Clear(camera.ClearMode == ClearMode.SolidColor ? camera.BackgroundColor : null, depthAndStencil: true);
+        queue.Flush(Atmosphere.Current is { FogEnabled: true } ? EngineKeywords.Fog : default, shadowKeywords);
+        SpareQueues.Push(queue);
+        ApplyImageEffects(camera, target);
+    }
+
+    private static void ApplyImageEffects(Camera camera, RenderTexture target)
+    {
+        foreach (var component in camera.SceneObject.Components)
+        {
+            if (component is not IImageEffect effect || !component.IsActiveAndEnabled)
+                continue;
+            var source = RenderTexture.GetTemporary(target.Width, target.Height, 0, target.Format);
+            Graphics.Blit(target, source);
+            Guard.Run((effect, source, target), static call => call.effect.OnRenderImage(call.source, call.target));
+            RenderTexture.ReleaseTemporary(source);
+        }
+    }
+}

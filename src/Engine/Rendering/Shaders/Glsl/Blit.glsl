@@ -1,0 +1,5 @@
+@shader "Engine/Blit"
+@include "Fullscreen.glsl"
+
+@fragment
+void main() { o_Color = texture(_MainTex, v_Uv); }

@@ -1,0 +1,6 @@
+@shader "Engine/Lit"
+@tag RenderType Opaque
+
+#define LIT
+@include "Lighting.glsl"
+@include "Surface.glsl"

@@ -1,0 +1,4 @@
+@shader "Unlit/Color"
+@tag RenderType Opaque
+
+@include "Surface.glsl"

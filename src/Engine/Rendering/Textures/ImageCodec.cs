@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace KAPH.Engine;
+
+/// <summary>Reads and writes image files. Safe on any thread.</summary>
+public static class ImageCodec
+{
+    /// <summary>Decodes a PNG, JPEG or TGA file.</summary>
+    /// <exception cref="InvalidDataException">The bytes are no such image, or it is cut short or too large.</exception>
+    public static unsafe Picture Decode(ReadOnlySpan<byte> file)
+    {
+        // TGA has no signature, so it is what remains when the others' are absent.
+        if (file is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..]))
+            return TgaCodec.Decode(file);
+
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The image's header is broken.");
+        var picture = Allocate(codec.Info.Width, codec.Info.Height);
+        fixed (Color32* pixels = picture.Pixels)
+        {
+            var result = codec.GetPixels(Layout(picture, SKAlphaType.Unpremul), (nint)pixels);
+            return result == SKCodecResult.Success
+                ? picture.Flipped()
+                : throw new InvalidDataException($"The image cannot be decoded ({result}).");
+        }
+    }
+
+    public static byte[] EncodePng(Picture picture) => Encode(picture, SKEncodedImageFormat.Png, SKAlphaType.Unpremul, 100);
+
+    public static byte[] EncodeJpeg(Picture picture, int quality) =>
+        Encode(picture, SKEncodedImageFormat.Jpeg, SKAlphaType.Opaque, Math.Clamp(quality, 1, 100));
+
+    internal static Picture Allocate(int width, int height) =>
+        width is >= 1 and <= Texture.MaxSize && height is >= 1 and <= Texture.MaxSize
+            ? new Picture(width, height, new Color32[width * height])
+            : throw new InvalidDataException($"An image of {width} × {height} pixels does not fit a texture.");
+
+    private static unsafe byte[] Encode(Picture picture, SKEncodedImageFormat format, SKAlphaType alpha, int quality)
+    {
+        fixed (byte* pixels = MemoryMarshal.AsBytes(picture.Flipped().Pixels.AsSpan()))
+        {
+            using var pixmap = new SKPixmap(Layout(picture, alpha), (nint)pixels);
+            using var file = pixmap.Encode(format, quality) ?? throw new IOException($"The image cannot be encoded as {format}.");
+            return file.ToArray();
+        }
+    }
+
+    private static SKImageInfo Layout(Picture picture, SKAlphaType alpha) => new(picture.Width, picture.Height, SKColorType.Rgba8888, alpha);
+}
