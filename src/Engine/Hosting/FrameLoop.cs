@@ -29,6 +29,7 @@ public static class FrameLoop
         Application.Reset();
         Screen.Reset();
         Input.Reset();
+        Graphics.Start(newHost.Graphics);
         Preferences.Open(Path.Combine(Application.PersistentDataPath, "preferences.json"));
     }
 
@@ -67,8 +68,11 @@ public static class FrameLoop
         Lifecycle.StartNewcomers();
         Lifecycle.LateUpdate.Run();
         Lifecycle.DestroyDue();
+        if (Application.IsDrawingThisFrame)
+            Graphics.RenderFrame();
         FrameAwaitable.ResumeAfterDrawing();
         Lifecycle.DestroyDue();
+        Graphics.EndFrame();
     }
 
     /// <summary>For the host: the window was minimised or restored.</summary>
@@ -102,6 +106,7 @@ public static class FrameLoop
         Lifecycle.Reset();
         FrameAwaitable.Reset();
         Guard.Raise(Stopped);
+        Graphics.Stop();
         Preferences.Close();
         MainThread.Release();
         host = null;

@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public HeadlessDisplay Display { get; } = new();
 
+    public HeadlessGraphicsDevice Graphics { get; } = new();
+
     public DeviceFacts Device { get; } = new();
 
     public AppPackage Package { get; }
@@ -38,6 +40,8 @@ public sealed class HeadlessHost : IHost, IDisposable
         [.. logs.Where(entry => entry.Kind >= LogKind.Error).Select(entry => entry.Message)];
 
     IDisplay IHost.Display => Display;
+
+    IGraphicsDevice IHost.Graphics => Graphics;
 
     /// <summary>Starts the engine on this thread, with temporary folders unless the package is given others.</summary>
     public static HeadlessHost Start(Func<AppPackage, AppPackage>? configure = null)

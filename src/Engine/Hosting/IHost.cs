@@ -8,6 +8,8 @@ public interface IHost
 
     IDisplay Display { get; }
 
+    IGraphicsDevice Graphics { get; }
+
     DeviceFacts Device { get; }
 
     AppPackage Package { get; }

@@ -7,8 +7,6 @@ public static class Graphics
 {
     private static readonly List<DrawItem> Queued = [];
     private static readonly List<MaterialPropertyBlock> QueuedBlocks = [];
-    private static readonly List<Camera> Cameras = [];
-    private static readonly List<BatchList> Overlays = [];
     private static readonly Material CopyMaterial = new(BuiltInShaders.Blit);
     private static readonly Mesh UnitSquare = new("Unit square")
     {
@@ -63,18 +61,31 @@ public static class Graphics
             return;
         }
         // A device cannot sample the texture that it draws into.
-        var copy = source == destination ? RenderTexture.GetTemporary(source.Width, source.Height, 0, source.Format) : null;
+        var copy =
+            source == destination ? RenderTexture.GetTemporary(source.Width, source.Height, 0, source.Format) : null;
         if (copy is not null)
             Blit(source, copy);
-        ViewValues.Begin(destination, new RectInt(0, 0, destination.Width, destination.Height), View.Flat(Vector2.One));
+        ViewValues.Begin(destination, destination.Area, View.Flat(Vector2.One));
         var inputs = new ShaderInputs(material.Shader, material, null, copy ?? source);
-        DrawSubmitter.Draw(UnitSquare, 0, Matrix4x4.Identity, inputs, new DrawOptions { Pass = pass, IgnoreDepth = true });
+        DrawSubmitter.Draw(
+            UnitSquare,
+            0,
+            Matrix4x4.Identity,
+            inputs,
+            new DrawOptions { Pass = pass, IgnoreDepth = true }
+        );
         RenderTexture.ReleaseTemporary(copy);
     }
 
     /// <summary>Has this frame's cameras draw a mesh, culled, sorted and instanced like a renderer. The block is copied.</summary>
-    public static void DrawMesh(Mesh mesh, in Matrix4x4 matrix, Material material, int layer = 0, int subMesh = 0, MaterialPropertyBlock? properties = null) =>
-        DrawMeshInstanced(mesh, new ReadOnlySpan<Matrix4x4>(in matrix), material, layer, subMesh, properties);
+    public static void DrawMesh(
+        Mesh mesh,
+        in Matrix4x4 matrix,
+        Material material,
+        int layer = 0,
+        int subMesh = 0,
+        MaterialPropertyBlock? properties = null
+    ) => DrawMeshInstanced(mesh, new ReadOnlySpan<Matrix4x4>(in matrix), material, layer, subMesh, properties);
 
     /// <summary><see cref="DrawMesh"/> for each matrix.</summary>
     public static void DrawMeshInstanced(
@@ -90,7 +101,12 @@ public static class Graphics
         {
             Mesh = mesh,
             SubMesh = subMesh,
-            Inputs = new ShaderInputs(material.Shader, material, properties is null ? null : Snapshot(properties), null),
+            Inputs = new ShaderInputs(
+                material.Shader,
+                material,
+                properties is null ? null : Snapshot(properties),
+                null
+            ),
             Tint = Color.White,
             Layer = layer,
             ReceivesShadows = true,
@@ -125,20 +141,7 @@ public static class Graphics
     {
         PrepareToRender();
         FramesDrawn++;
-        for (var i = 0; i < Camera.All.Count; i++)
-            InsertInOrder(Cameras, Camera.All[i], static camera => camera.Depth);
-        if (Cameras.Find(static camera => !camera.TargetTexture.IsAlive()) is not { ClearMode: ClearMode.SolidColor, Viewport: (0, 0, 1, 1) })
-        {
-            BeginOverlayView();
-            Device.Clear(Color.Black, depthAndStencil: true);
-        }
-        foreach (var camera in Cameras)
-        {
-            if (camera.IsActiveAndEnabled)
-                Guard.Run(camera, static camera => CameraRenderer.Render(camera, default));
-        }
-        Cameras.Clear();
-        DrawOverlays();
+        FrameComposer.Compose(ScreenTarget);
         Device.Present(ScreenTarget);
         (Statistics, DrawSubmitter.Statistics) = (DrawSubmitter.Statistics, default);
     }
@@ -150,37 +153,6 @@ public static class Graphics
         queuedBlockCount = 0;
         Renderers.Refresh();
         RenderTexture.AgePool();
-    }
-
-    private static void DrawOverlays()
-    {
-        foreach (var list in BatchList.Active)
-        {
-            if (list is { Placement: BatchPlacement.ScreenOverlay, Batches.Count: > 0 })
-                InsertInOrder(Overlays, list, static list => list.SortingLayer * (double)uint.MaxValue + list.SortingOrder);
-        }
-        if (Overlays.Count == 0)
-            return;
-        BeginOverlayView();
-        if (Overlays.Exists(static list => list.Batches.Exists(static batch => batch.Stencil.IsEnabled)))
-            Device.Clear(null, depthAndStencil: true);
-        foreach (var list in Overlays)
-            Guard.Run(list, static list => DrawSubmitter.Draw(list, ignoreDepth: true));
-        Overlays.Clear();
-    }
-
-    private static void BeginOverlayView()
-    {
-        var screen = ScreenTarget;
-        ViewValues.Begin(screen, new RectInt(0, 0, screen.Width, screen.Height), View.Flat(new Vector2(screen.Width, screen.Height)));
-    }
-
-    private static void InsertInOrder<T>(List<T> sorted, T item, Func<T, double> rank)
-    {
-        var place = sorted.Count;
-        while (place > 0 && rank(sorted[place - 1]) > rank(item))
-            place--;
-        sorted.Insert(place, item);
     }
 
     private static MaterialPropertyBlock Snapshot(MaterialPropertyBlock properties)

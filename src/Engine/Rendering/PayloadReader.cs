@@ -28,7 +28,9 @@ internal ref struct PayloadReader
 
     public T ReadEnum<T>()
         where T : unmanaged, Enum =>
-        Read<T>() is var value && Enum.IsDefined(value) ? value : throw Broken($"has the unknown {typeof(T).Name} {value}");
+        Read<T>() is var value && Enum.IsDefined(value)
+            ? value
+            : throw Broken($"has the unknown {typeof(T).Name} {value}");
 
     public int ReadCount(int elementSize) =>
         Read<int>() is >= 0 and var count && count <= rest.Length / elementSize ? count : throw Broken("is cut short");

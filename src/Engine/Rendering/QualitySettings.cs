@@ -3,7 +3,13 @@ namespace KAPH.Engine;
 /// <summary>The engine's quality level, from 0 (lowest) to 3. It sets how fine shadows are.</summary>
 public static class QualitySettings
 {
-    private static readonly (string Name, int ShadowMapSize)[] Levels = [("Low", 0), ("Medium", 1024), ("High", 2048), ("VeryHigh", 2048)];
+    private static readonly (string Name, int ShadowMapSize)[] Levels =
+    [
+        ("Low", 0),
+        ("Medium", 1024),
+        ("High", 2048),
+        ("VeryHigh", 2048),
+    ];
 
     public static IEnumerable<string> Names => Levels.Select(level => level.Name);
 

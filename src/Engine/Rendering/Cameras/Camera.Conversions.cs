@@ -9,22 +9,28 @@ public sealed partial class Camera
     public Matrix4x4 ViewMatrix => Projection.View(Transform.Position, Transform.Rotation);
 
     public Matrix4x4 ProjectionMatrix =>
-        IsOrthographic ? Projection.Orthographic(HalfSizeAt(1), NearClip, FarClip) : Projection.Perspective(HalfSizeAt(1), NearClip, FarClip);
+        IsOrthographic
+            ? Projection.Orthographic(HalfSizeAt(1), NearClip, FarClip)
+            : Projection.Perspective(HalfSizeAt(1), NearClip, FarClip);
 
     public Frustum Frustum => new(ViewMatrix * ProjectionMatrix);
 
     /// <summary>Half the width and height of what the camera sees at a distance.</summary>
     public Vector2 HalfSizeAt(float distance) =>
-        new Vector2(Aspect, 1) * (IsOrthographic ? OrthographicSize : distance * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2));
+        new Vector2(Aspect, 1)
+        * (IsOrthographic ? OrthographicSize : distance * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2));
 
     public Vector3 WorldToViewportPoint(Vector3 point)
     {
         var local = Transform.InverseTransformDirection(point - Transform.Position);
         var half = HalfSizeAt(local.Z);
-        return half.Y == 0 ? Vector3.Zero : new Vector3(new Vector2(local.X, local.Y) / half / 2 + new Vector2(0.5f), local.Z);
+        return half.Y == 0
+            ? Vector3.Zero
+            : new Vector3(new Vector2(local.X, local.Y) / half / 2 + new Vector2(0.5f), local.Z);
     }
 
-    public Vector3 ViewportToWorldPoint(Vector3 point) => Transform.Position + Transform.TransformDirection(ViewportToLocal(point));
+    public Vector3 ViewportToWorldPoint(Vector3 point) =>
+        Transform.Position + Transform.TransformDirection(ViewportToLocal(point));
 
     public Vector3 ViewportToScreenPoint(Vector3 point)
     {
@@ -56,5 +62,6 @@ public sealed partial class Camera
         return ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
     }
 
-    private Vector3 ViewportToLocal(Vector3 point) => new((new Vector2(point.X, point.Y) * 2 - Vector2.One) * HalfSizeAt(point.Z), point.Z);
+    private Vector3 ViewportToLocal(Vector3 point) =>
+        new((new Vector2(point.X, point.Y) * 2 - Vector2.One) * HalfSizeAt(point.Z), point.Z);
 }

@@ -61,16 +61,7 @@ public sealed partial class Camera : Component
         set => fixedAspect = value;
     }
 
-    public RectInt PixelRect
-    {
-        get
-        {
-            var size = TargetTexture.IsAlive() ? new Vector2(TargetTexture.Width, TargetTexture.Height) : new Vector2(Screen.Width, Screen.Height);
-            var (min, max) = (Vector2.Round(Viewport.Min * size), Vector2.Round(Viewport.Max * size));
-            return new RectInt((int)min.X, (int)min.Y, Math.Max((int)(max.X - min.X), 1), Math.Max((int)(max.Y - min.Y), 1));
-        }
-    }
-
+    public RectInt PixelRect => AreaIn(TargetTexture.IsAlive() ? TargetTexture.Area.Size : Screen.Size);
     public int PixelWidth => PixelRect.Width;
     public int PixelHeight => PixelRect.Height;
 
@@ -79,19 +70,23 @@ public sealed partial class Camera : Component
     /// <summary>Takes another camera's settings, pose and layer.</summary>
     public void CopyFrom(Camera other)
     {
-        (IsOrthographic, OrthographicSize, FieldOfView) = (other.IsOrthographic, other.OrthographicSize, other.FieldOfView);
+        (IsOrthographic, OrthographicSize, FieldOfView) = (
+            other.IsOrthographic,
+            other.OrthographicSize,
+            other.FieldOfView
+        );
         (NearClip, FarClip, fixedAspect, Viewport) = (other.NearClip, other.FarClip, other.fixedAspect, other.Viewport);
         (Depth, CullingMask, TargetTexture) = (other.Depth, other.CullingMask, other.TargetTexture);
-        (ClearMode, BackgroundColor, SceneObject.Layer) = (other.ClearMode, other.BackgroundColor, other.SceneObject.Layer);
+        (ClearMode, BackgroundColor, SceneObject.Layer) = (
+            other.ClearMode,
+            other.BackgroundColor,
+            other.SceneObject.Layer
+        );
         Transform.SetPositionAndRotation(other.Transform.Position, other.Transform.Rotation);
     }
 
     /// <summary>Draws now, whether enabled or not.</summary>
-    public void Render()
-    {
-        Graphics.PrepareToRender();
-        CameraRenderer.Render(this, default);
-    }
+    public void Render() => RenderWithShader(null);
 
     /// <summary>Draws now, with one shader in place of each material's own. The materials' values still apply.</summary>
     /// <param name="tag">
@@ -101,7 +96,21 @@ public sealed partial class Camera : Component
     public void RenderWithShader(Shader? replacement, string tag = "")
     {
         Graphics.PrepareToRender();
-        CameraRenderer.Render(this, new ShaderReplacement(replacement, tag));
+        CameraRenderer.Render(this, Graphics.ScreenTarget, new ShaderReplacement(replacement, tag));
+    }
+
+    internal RectInt AreaIn(Vector2Int targetSize)
+    {
+        var (min, max) = (
+            Vector2.Round(Viewport.Min * (Vector2)targetSize),
+            Vector2.Round(Viewport.Max * (Vector2)targetSize)
+        );
+        return new RectInt(
+            (int)min.X,
+            (int)min.Y,
+            Math.Max((int)(max.X - min.X), 1),
+            Math.Max((int)(max.Y - min.Y), 1)
+        );
     }
 
     protected override void OnEnabled() => Active.Add(this);

@@ -31,7 +31,10 @@ public readonly struct Frustum
         isWhollyInside = true;
         foreach (var plane in planes)
         {
-            var (distance, reach) = (Plane.DotCoordinate(plane, box.Center), Vector3.Dot(Vector3.Abs(plane.Normal), box.Extents));
+            var (distance, reach) = (
+                Plane.DotCoordinate(plane, box.Center),
+                Vector3.Dot(Vector3.Abs(plane.Normal), box.Extents)
+            );
             isWhollyInside &= distance >= reach;
             if (distance < -reach)
                 return false;

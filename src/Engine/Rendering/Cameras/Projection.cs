@@ -18,8 +18,10 @@ internal static class Projection
         };
 
     public static Matrix4x4 Orthographic(Vector2 halfSize, float near, float far) =>
-        Matrix4x4.CreateTranslation(0, 0, -(far + near) / 2) * Matrix4x4.CreateScale(1 / halfSize.X, 1 / halfSize.Y, 2 / (far - near));
+        Matrix4x4.CreateTranslation(0, 0, -(far + near) / 2)
+        * Matrix4x4.CreateScale(1 / halfSize.X, 1 / halfSize.Y, 2 / (far - near));
 
     /// <summary>Shows x and y from the origin to <paramref name="size"/>, whatever their z.</summary>
-    public static Matrix4x4 Flat(Vector2 size) => Matrix4x4.CreateScale(2 / size.X, 2 / size.Y, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
+    public static Matrix4x4 Flat(Vector2 size) =>
+        Matrix4x4.CreateScale(2 / size.X, 2 / size.Y, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
 }

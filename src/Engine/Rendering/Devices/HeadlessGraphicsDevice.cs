@@ -18,7 +18,8 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public string? Compile(ShaderVariant variant) => null;
 
-    public void Draw(in DrawCall call) => pending.Add(new Record(target, call.Inputs, call.State, call.Mesh, call.SubMesh, call.InstanceCount));
+    public void Draw(in DrawCall call) =>
+        pending.Add(new Record(target, call.Inputs, call.State, call.Mesh, call.SubMesh, call.InstanceCount));
 
     public void ReadPixels(RenderTexture source, RectInt area, Span<Color32> pixels) => pixels.Clear();
 
@@ -30,7 +31,14 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     }
 
     /// <summary>One draw call.</summary>
-    public readonly record struct Record(RenderTexture? Target, ShaderInputs Inputs, RenderState State, Mesh Mesh, int SubMesh, int Instances)
+    public readonly record struct Record(
+        RenderTexture? Target,
+        ShaderInputs Inputs,
+        RenderState State,
+        Mesh Mesh,
+        int SubMesh,
+        int Instances
+    )
     {
         public Material Material => Inputs.Material;
     }

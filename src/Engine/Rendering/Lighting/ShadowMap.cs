@@ -29,18 +29,29 @@ internal static class ShadowMap
         var radius = new Vector3(camera.HalfSizeAt(far), far / 2).Length();
         var texel = 2 * radius / size;
         // Moving in whole texels keeps the edges of still shadows from crawling.
-        var center = light.Transform.InverseTransformDirection(camera.Transform.Position + camera.Transform.Forward * far / 2);
+        var center = light.Transform.InverseTransformDirection(
+            camera.Transform.Position + camera.Transform.Forward * far / 2
+        );
         var eye = light.Transform.TransformDirection(Vector3.Round(center / texel) * texel);
-        var view = new View(eye, light.Transform.Rotation, Projection.Orthographic(new Vector2(radius), -radius * CasterReach, radius));
+        var view = new View(
+            eye,
+            light.Transform.Rotation,
+            Projection.Orthographic(new Vector2(radius), -radius * CasterReach, radius)
+        );
 
         Casters.Gather(view, camera, camera.CullingMask & light.CullingMask);
-        ViewValues.Begin(map, new RectInt(0, 0, size, size), view);
+        ViewValues.Begin(map, map.Area, view);
         Graphics.Device.Clear(null, depthAndStencil: true);
         Casters.Flush(EngineKeywords.ShadowCaster, default);
 
         ViewValues.Block.SetTexture(Texture, map);
-        ViewValues.Block.SetMatrix(Matrix, view.ViewProjection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f)));
+        ViewValues.Block.SetMatrix(
+            Matrix,
+            view.ViewProjection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f))
+        );
         ViewValues.Block.SetVector(TexelSize, new Vector4(1f / size, texel, 0, 0));
-        return light.Shadows == ShadowMode.Soft ? EngineKeywords.Shadows | EngineKeywords.SoftShadows : EngineKeywords.Shadows;
+        return light.Shadows == ShadowMode.Soft
+            ? EngineKeywords.Shadows | EngineKeywords.SoftShadows
+            : EngineKeywords.Shadows;
     }
 }

@@ -114,9 +114,11 @@ public sealed partial class Material : Asset
     }
 
     /// <summary>This material's value, or else the shader's default.</summary>
-    internal bool TryGet(PropertyId id, out PropertyValue value) => properties.TryGet(id, out value) || Shader.Defaults.TryGet(id, out value);
+    internal bool TryGet(PropertyId id, out PropertyValue value) =>
+        properties.TryGet(id, out value) || Shader.Defaults.TryGet(id, out value);
 
     internal PropertyValue Get(PropertyId id) => TryGet(id, out var value) ? value : default;
 
-    private static Material Shared(ref Material? cached, Shader shader) => cached is not null && cached.IsAlive() ? cached : cached = new Material(shader);
+    private static Material Shared(ref Material? cached, Shader shader) =>
+        cached is not null && cached.IsAlive() ? cached : cached = new Material(shader);
 }

@@ -29,11 +29,14 @@ public sealed class MaterialPropertyBlock
 
     public void SetTexture(PropertyId id, Texture? value) => Set(id, PropertyValue.Of(value));
 
-    public void SetMatrix(PropertyId id, in Matrix4x4 value) => SetMatrixArray(id, new ReadOnlySpan<Matrix4x4>(in value));
+    public void SetMatrix(PropertyId id, in Matrix4x4 value) =>
+        SetMatrixArray(id, new ReadOnlySpan<Matrix4x4>(in value));
 
-    public void SetMatrixArray(PropertyId id, ReadOnlySpan<Matrix4x4> array) => SetFloatArray(id, MemoryMarshal.Cast<Matrix4x4, float>(array));
+    public void SetMatrixArray(PropertyId id, ReadOnlySpan<Matrix4x4> array) =>
+        SetFloatArray(id, MemoryMarshal.Cast<Matrix4x4, float>(array));
 
-    public void SetVectorArray(PropertyId id, ReadOnlySpan<Vector4> array) => SetFloatArray(id, MemoryMarshal.Cast<Vector4, float>(array));
+    public void SetVectorArray(PropertyId id, ReadOnlySpan<Vector4> array) =>
+        SetFloatArray(id, MemoryMarshal.Cast<Vector4, float>(array));
 
     public void SetFloatArray(PropertyId id, ReadOnlySpan<float> array)
     {
@@ -53,7 +56,8 @@ public sealed class MaterialPropertyBlock
 
     public Texture? GetTexture(PropertyId id) => Get(id).Texture;
 
-    public Matrix4x4 GetMatrix(PropertyId id) => MemoryMarshal.Cast<float, Matrix4x4>(Get(id).Array) is [var first, ..] ? first : Matrix4x4.Identity;
+    public Matrix4x4 GetMatrix(PropertyId id) =>
+        MemoryMarshal.Cast<float, Matrix4x4>(Get(id).Array) is [var first, ..] ? first : Matrix4x4.Identity;
 
     public bool TryGet(PropertyId id, out PropertyValue value)
     {
@@ -79,7 +83,8 @@ public sealed class MaterialPropertyBlock
             var value = source!.values[i];
             if (value.Reference is float[] array)
             {
-                var copy = values[i].Reference is float[] own && own.Length == array.Length ? own : new float[array.Length];
+                var copy =
+                    values[i].Reference is float[] own && own.Length == array.Length ? own : new float[array.Length];
                 array.CopyTo(copy, 0);
                 value = value with { Reference = copy };
             }

@@ -49,7 +49,10 @@ public sealed partial class Mesh
         var alongV = new Vector3[positions.Length];
         foreach (var corners in Triangles.Chunk(3).Where(corners => corners.Length == 3))
         {
-            var (edge1, edge2) = (positions[corners[1]] - positions[corners[0]], positions[corners[2]] - positions[corners[0]]);
+            var (edge1, edge2) = (
+                positions[corners[1]] - positions[corners[0]],
+                positions[corners[2]] - positions[corners[0]]
+            );
             var (step1, step2) = (uv[corners[1]] - uv[corners[0]], uv[corners[2]] - uv[corners[0]]);
             var sign = MathF.CopySign(1, step1.X * step2.Y - step2.X * step1.Y);
             foreach (var corner in corners)
@@ -126,7 +129,12 @@ public sealed partial class Mesh
         OnVerticesSet();
     }
 
-    private static void TransformVertices(Matrix4x4 matrix, Span<Vector3> positions, Span<Vector3> normals, Span<Vector4> tangents)
+    private static void TransformVertices(
+        Matrix4x4 matrix,
+        Span<Vector3> positions,
+        Span<Vector3> normals,
+        Span<Vector4> tangents
+    )
     {
         var normalMatrix = Matrix4x4.Invert(matrix, out var inverse) ? Matrix4x4.Transpose(inverse) : matrix;
         foreach (ref var position in positions)
@@ -134,7 +142,10 @@ public sealed partial class Mesh
         foreach (ref var normal in normals)
             normal = UnitOr(Vector3.TransformNormal(normal, normalMatrix), normal);
         foreach (ref var tangent in tangents)
-            tangent = new Vector4(UnitOr(Vector3.TransformNormal(tangent.AsVector3(), matrix), Vector3.UnitX), tangent.W);
+            tangent = new Vector4(
+                UnitOr(Vector3.TransformNormal(tangent.AsVector3(), matrix), Vector3.UnitX),
+                tangent.W
+            );
     }
 
     private static void Concatenate<T>(

@@ -52,18 +52,25 @@ public static class Primitives
                 builder.AddFace(Vector3.Zero, Vector3.UnitX * 10, Vector3.UnitZ * 10);
                 break;
             case PrimitiveShape.Cube:
-                foreach (var normal in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+                foreach (
+                    var normal in (Vector3[])
+                        [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ]
+                )
                 {
                     var up = normal.Y == 0 ? Vector3.UnitY : Vector3.UnitZ;
                     builder.AddFace(normal / 2, Vector3.Cross(normal, up), up);
                 }
                 break;
             case PrimitiveShape.Sphere:
-                builder.AddGrid(Segments, Rings, uv =>
-                {
-                    var normal = Around(uv.X) * float.SinPi(uv.Y) - Vector3.UnitY * float.CosPi(uv.Y);
-                    return (normal / 2, normal);
-                });
+                builder.AddGrid(
+                    Segments,
+                    Rings,
+                    uv =>
+                    {
+                        var normal = Around(uv.X) * float.SinPi(uv.Y) - Vector3.UnitY * float.CosPi(uv.Y);
+                        return (normal / 2, normal);
+                    }
+                );
                 break;
             case PrimitiveShape.Cylinder:
                 builder.AddGrid(Segments, 1, uv => (Around(uv.X) / 2 + Vector3.UnitY * (2 * uv.Y - 1), Around(uv.X)));
@@ -83,7 +90,11 @@ public static class Primitives
         private readonly List<int> indices = [];
 
         public void AddFace(Vector3 center, Vector3 right, Vector3 up) =>
-            AddGrid(1, 1, uv => (center + right * (uv.X - 0.5f) + up * (uv.Y - 0.5f), Vector3.Normalize(Vector3.Cross(up, right))));
+            AddGrid(
+                1,
+                1,
+                uv => (center + right * (uv.X - 0.5f) + up * (uv.Y - 0.5f), Vector3.Normalize(Vector3.Cross(up, right)))
+            );
 
         // The surface faces a viewer who sees u run to the right and v run up.
         public void AddGrid(int columns, int rows, Func<Vector2, (Vector3 Position, Vector3 Normal)> surface)

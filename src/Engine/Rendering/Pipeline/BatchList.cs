@@ -67,4 +67,6 @@ public sealed class BatchList
                 Active.Add(this);
         }
     }
+
+    internal bool BelongsTo(Camera camera) => Placement == BatchPlacement.Camera && Camera == camera;
 }

@@ -57,7 +57,10 @@ internal sealed class CullingTree
 
     private static void Collect(Node node, in Frustum frustum, bool isWhollyInside, List<Entry> seen)
     {
-        if (node.Total == 0 || !(isWhollyInside || frustum.Intersects(Bounds.FromMinMax(node.Min, node.Max), out isWhollyInside)))
+        if (
+            node.Total == 0
+            || !(isWhollyInside || frustum.Intersects(Bounds.FromMinMax(node.Min, node.Max), out isWhollyInside))
+        )
             return;
         for (var link = node.Entries.First; link is not null; link = link.Next)
         {

@@ -25,7 +25,8 @@ internal struct DrawItem
         && (!HasOwnUniforms || SameUniforms(other.Inputs.Block));
 
     /// <summary>The small things that keep items of one mesh and material apart, in 7 bits.</summary>
-    public readonly int Traits => Lights | (IsMirrored ? 16 : 0) | (ReceivesShadows ? 32 : 0) | (HasOwnUniforms ? 64 : 0);
+    public readonly int Traits =>
+        Lights | (IsMirrored ? 16 : 0) | (ReceivesShadows ? 32 : 0) | (HasOwnUniforms ? 64 : 0);
 
     private readonly bool SameUniforms(MaterialPropertyBlock? other)
     {

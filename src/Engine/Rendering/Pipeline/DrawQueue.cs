@@ -22,7 +22,11 @@ internal sealed class DrawQueue(bool isShadowPass = false)
     public void Gather(in View view, Camera camera, int cullingMask, ShaderReplacement replacement = default)
     {
         (eye, forward) = (view.Position, view.Rotation.Rotate(Vector3.UnitZ));
-        (this.cullingMask, this.replacement, isParallel) = (cullingMask, replacement, isShadowPass || camera.IsOrthographic);
+        (this.cullingMask, this.replacement, isParallel) = (
+            cullingMask,
+            replacement,
+            isShadowPass || camera.IsOrthographic
+        );
         Lights.Select(isShadowPass ? 0 : cullingMask);
         Clear();
 
@@ -53,7 +57,16 @@ internal sealed class DrawQueue(bool isShadowPass = false)
         if (!Sees(list.Layer) || list.Batches.Count == 0 || replacement.Shader is not null)
             return;
         var distance = DistanceTo(list.LocalToWorld.Translation);
-        keys.Add(SortKey.Transparent(list.SortingLayer, list.SortingOrder, RenderQueues.Transparent, distance, (ulong)batchLists.Count, ~batchLists.Count));
+        keys.Add(
+            SortKey.Transparent(
+                list.SortingLayer,
+                list.SortingOrder,
+                RenderQueues.Transparent,
+                distance,
+                (ulong)batchLists.Count,
+                ~batchLists.Count
+            )
+        );
         batchLists.Add(list);
     }
 
@@ -77,11 +90,23 @@ internal sealed class DrawQueue(bool isShadowPass = false)
             DrawSubmitter.AddInstance(first.Matrix, first.Tint, first.Inputs.Block);
             // Instancing finishes one pass for all items before the next, which blended items would show.
             var canInstance = !key.IsTransparent || first.Inputs.Shader.Passes.Length == 1;
-            for (; canInstance && next < order.Length && order[next].Index is >= 0 and var index && first.Matches(all[index]); next++)
+            for (
+                ;
+                canInstance
+                    && next < order.Length
+                    && order[next].Index is >= 0 and var index
+                    && first.Matches(all[index]);
+                next++
+            )
                 DrawSubmitter.AddInstance(all[index].Matrix, all[index].Tint, all[index].Inputs.Block);
 
             Lights.Publish(first.Lights);
-            var options = new DrawOptions { Keywords = first.ReceivesShadows ? keywords | shadowKeywords : keywords, IsMirrored = first.IsMirrored, DepthOnly = isShadowPass };
+            var options = new DrawOptions
+            {
+                Keywords = first.ReceivesShadows ? keywords | shadowKeywords : keywords,
+                IsMirrored = first.IsMirrored,
+                DepthOnly = isShadowPass,
+            };
             DrawSubmitter.DrawInstances(first.Mesh, first.SubMesh, first.Inputs, options);
         }
         Clear();
@@ -121,20 +146,40 @@ internal sealed class DrawQueue(bool isShadowPass = false)
         {
             item.SubMesh = Math.Min(i, mesh.SubMeshCount - 1);
             if (materials[i] is { IsDestroyed: false } material)
-                Enqueue(ref item, material, center, renderer.SortingLayer, renderer.SortingOrder, (ulong)renderer.InstanceId << 32 | (uint)i);
+                Enqueue(
+                    ref item,
+                    material,
+                    center,
+                    renderer.SortingLayer,
+                    renderer.SortingOrder,
+                    (ulong)renderer.InstanceId << 32 | (uint)i
+                );
         }
     }
 
-    private void Enqueue(ref DrawItem item, Material material, Vector3 center, int sortingLayer, int sortingOrder, ulong tieBreak)
+    private void Enqueue(
+        ref DrawItem item,
+        Material material,
+        Vector3 center,
+        int sortingLayer,
+        int sortingOrder,
+        ulong tieBreak
+    )
     {
         var queue = material.RenderQueue;
         var isOpaque = queue <= RenderQueues.LastOpaque;
-        if ((isShadowPass && !isOpaque) || !item.Mesh.IsDrawable(item.SubMesh) || replacement.For(material) is not { } shader)
+        if (
+            (isShadowPass && !isOpaque)
+            || !item.Mesh.IsDrawable(item.SubMesh)
+            || replacement.For(material) is not { } shader
+        )
             return;
         item.Inputs = item.Inputs with { Shader = shader, Material = material };
         item.Lights = Lights.MaskFor(item.Layer);
         item.ReceivesShadows &= !isShadowPass;
-        item.IsMirrored = Vector3.Dot(Vector3.Cross(item.Matrix.X.AsVector3(), item.Matrix.Y.AsVector3()), item.Matrix.Z.AsVector3()) < 0;
+        item.IsMirrored =
+            Vector3.Dot(Vector3.Cross(item.Matrix.X.AsVector3(), item.Matrix.Y.AsVector3()), item.Matrix.Z.AsVector3())
+            < 0;
         item.HasOwnUniforms = item.Inputs.Block is { } block && block.Ids.ContainsAnyExcept(shader.InstancedProperties);
         keys.Add(
             isOpaque

@@ -25,7 +25,9 @@ internal static class DrawSubmitter
         var columns = Matrix4x4.Transpose(matrix);
         Instances.AddRange(columns.X, columns.Y, columns.Z, tint);
         for (var i = 0; i < instancedIds.Length; i++)
-            Instances.Add(block is not null && block.TryGet(instancedIds[i], out var own) ? own.Vector : MaterialValues[i]);
+            Instances.Add(
+                block is not null && block.TryGet(instancedIds[i], out var own) ? own.Vector : MaterialValues[i]
+            );
     }
 
     public static void DrawInstances(Mesh mesh, int subMesh, in ShaderInputs inputs, in DrawOptions options)
@@ -90,7 +92,13 @@ internal static class DrawSubmitter
                 SkipColor = batch.SkipColor,
                 IgnoreDepth = ignoreDepth,
             };
-            Draw(batch.Mesh, batch.SubMesh, list.LocalToWorld, new ShaderInputs(batch.Material.Shader, batch.Material, batch.Properties, batch.Texture), options);
+            Draw(
+                batch.Mesh,
+                batch.SubMesh,
+                list.LocalToWorld,
+                new ShaderInputs(batch.Material.Shader, batch.Material, batch.Properties, batch.Texture),
+                options
+            );
         }
     }
 

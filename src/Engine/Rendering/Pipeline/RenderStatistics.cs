@@ -7,6 +7,11 @@ public readonly record struct RenderStatistics(int DrawCalls, int Instances, lon
         new(
             DrawCalls + 1,
             Instances + call.InstanceCount,
-            Triangles + (call.Mesh.GetTopology(call.SubMesh) == MeshTopology.Triangles ? (long)call.InstanceCount * (call.IndexCount / 3) : 0)
+            Triangles
+                + (
+                    call.Mesh.GetTopology(call.SubMesh) == MeshTopology.Triangles
+                        ? (long)call.InstanceCount * (call.IndexCount / 3)
+                        : 0
+                )
         );
 }

@@ -15,7 +15,10 @@ internal readonly record struct SortKey(ulong High, ulong Low, int Index) : ICom
     public static SortKey Opaque(int layer, int order, int queue, in DrawItem item, float distance, int index) =>
         new(
             Rank(layer, order, queue) | ((uint)item.Inputs.Material.InstanceId & Low30Bits),
-            (ulong)item.Mesh.InstanceId << 40 | (ulong)(byte)item.SubMesh << 32 | (ulong)item.Traits << 24 | DistanceBits(distance) >> 6,
+            (ulong)item.Mesh.InstanceId << 40
+                | (ulong)(byte)item.SubMesh << 32
+                | (ulong)item.Traits << 24
+                | DistanceBits(distance) >> 6,
             index
         );
 
@@ -29,8 +32,11 @@ internal readonly record struct SortKey(ulong High, ulong Low, int Index) : ICom
         : Index - other.Index;
 
     private static ulong Rank(int layer, int order, int queue) =>
-        (ulong)(Math.Clamp(layer, -8, 7) + 8) << 59 | (ulong)(Math.Clamp(order, short.MinValue, short.MaxValue) - short.MinValue) << 43 | (ulong)queue << 30;
+        (ulong)(Math.Clamp(layer, -8, 7) + 8) << 59
+        | (ulong)(Math.Clamp(order, short.MinValue, short.MaxValue) - short.MinValue) << 43
+        | (ulong)queue << 30;
 
     // The bits of a positive float rank as the float does. The top 30 below the sign are kept.
-    private static uint DistanceBits(float distance) => distance > 0 ? BitConverter.SingleToUInt32Bits(distance) >> 1 : 0;
+    private static uint DistanceBits(float distance) =>
+        distance > 0 ? BitConverter.SingleToUInt32Bits(distance) >> 1 : 0;
 }

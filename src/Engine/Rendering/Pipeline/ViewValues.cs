@@ -35,7 +35,10 @@ internal static class ViewValues
         if (atmosphere is { FogEnabled: true })
         {
             Block.SetColor(FogColor, atmosphere.FogColor);
-            Block.SetVector(FogRange, new Vector4(atmosphere.FogStart, MathF.Max(atmosphere.FogEnd - atmosphere.FogStart, 1e-4f), 0, 0));
+            Block.SetVector(
+                FogRange,
+                new Vector4(atmosphere.FogStart, MathF.Max(atmosphere.FogEnd - atmosphere.FogStart, 1e-4f), 0, 0)
+            );
         }
     }
 }

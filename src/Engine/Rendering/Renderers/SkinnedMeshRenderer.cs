@@ -77,7 +77,9 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         for (var i = 0; i < skinMatrices.Length; i++)
         {
             var bone = i < Bones.Length ? Bones[i] : null;
-            skinMatrices[i] = bone.IsAlive() ? source.BindPoses[i] * bone.LocalToWorld * worldToLocal : Matrix4x4.Identity;
+            skinMatrices[i] = bone.IsAlive()
+                ? source.BindPoses[i] * bone.LocalToWorld * worldToLocal
+                : Matrix4x4.Identity;
         }
         target.SetVertices(Blend(source.VertexSpan, source.BoneWeightSpan, w: 1));
         target.SetNormals(Blend(source.NormalSpan, source.BoneWeightSpan, w: 0));
@@ -102,5 +104,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     }
 
     private Vector3 Pull(Vector4 vector, int bone, float share) =>
-        (share > 0 && (uint)bone < (uint)skinMatrices.Length ? Vector4.Transform(vector, skinMatrices[bone]) : vector).AsVector3() * share;
+        (
+            share > 0 && (uint)bone < (uint)skinMatrices.Length ? Vector4.Transform(vector, skinMatrices[bone]) : vector
+        ).AsVector3() * share;
 }

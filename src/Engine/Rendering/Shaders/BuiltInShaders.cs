@@ -21,5 +21,6 @@ public static class BuiltInShaders
     /// <summary>Magenta: drawn in place of a shader that is missing or broken.</summary>
     public static Shader Error => Get("Engine/Error");
 
-    private static Shader Get(string name) => Shader.Find(name) ?? throw new InvalidOperationException($"The engine's shader '{name}' is missing.");
+    private static Shader Get(string name) =>
+        Shader.Find(name) ?? throw new InvalidOperationException($"The engine's shader '{name}' is missing.");
 }

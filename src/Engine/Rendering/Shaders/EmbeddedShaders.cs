@@ -37,9 +37,17 @@ internal static class EmbeddedShaders
 
     private static void ScanNewAssemblies()
     {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies().Where(assembly => !assembly.IsDynamic && Scanned.Add(assembly)))
+        foreach (
+            var assembly in AppDomain
+                .CurrentDomain.GetAssemblies()
+                .Where(assembly => !assembly.IsDynamic && Scanned.Add(assembly))
+        )
         {
-            foreach (var resource in assembly.GetManifestResourceNames().Where(name => name.StartsWith(Folder, StringComparison.Ordinal)))
+            foreach (
+                var resource in assembly
+                    .GetManifestResourceNames()
+                    .Where(name => name.StartsWith(Folder, StringComparison.Ordinal))
+            )
             {
                 using var reader = new StreamReader(assembly.GetManifestResourceStream(resource)!);
                 var (file, source) = (resource[Folder.Length..], reader.ReadToEnd());

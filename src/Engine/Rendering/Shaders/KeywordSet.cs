@@ -15,18 +15,22 @@ internal readonly record struct KeywordSet(UInt128 Bits)
 
     public static KeywordSet operator &(KeywordSet a, KeywordSet b) => new(a.Bits & b.Bits);
 
-    public static KeywordSet Of(params IEnumerable<string> keywords) => keywords.Aggregate(default(KeywordSet), (set, keyword) => set.With(keyword, true));
+    public static KeywordSet Of(params IEnumerable<string> keywords) =>
+        keywords.Aggregate(default(KeywordSet), (set, keyword) => set.With(keyword, true));
 
     public bool Contains(string keyword) => Indices.TryGetValue(keyword, out var index) && ((Bits >> index) & 1) != 0;
 
-    public KeywordSet With(string keyword, bool enabled) => Contains(keyword) == enabled ? this : new KeywordSet(Bits ^ (UInt128.One << IndexOf(keyword)));
+    public KeywordSet With(string keyword, bool enabled) =>
+        Contains(keyword) == enabled ? this : new KeywordSet(Bits ^ (UInt128.One << IndexOf(keyword)));
 
     private static int IndexOf(string keyword)
     {
         lock (Indices)
         {
             if (Indices.Count == Capacity && !Indices.ContainsKey(keyword))
-                throw new InvalidOperationException($"The shader keyword {keyword} is one more than the {Capacity} allowed.");
+                throw new InvalidOperationException(
+                    $"The shader keyword {keyword} is one more than the {Capacity} allowed."
+                );
             return Indices.GetOrAdd(keyword, Indices.Count);
         }
     }

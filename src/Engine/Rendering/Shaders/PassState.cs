@@ -21,7 +21,8 @@ internal sealed record PassState
     {
         var (source, destination) = ((BlendFactor)Source.In(inputs), (BlendFactor)Destination.In(inputs));
         // Weighing alpha by itself would punch holes into an opaque target that is later used as a texture.
-        var sourceAlpha = (BlendFactor?)SourceAlpha?.In(inputs) ?? (source == BlendFactor.SrcAlpha ? BlendFactor.One : source);
+        var sourceAlpha =
+            (BlendFactor?)SourceAlpha?.In(inputs) ?? (source == BlendFactor.SrcAlpha ? BlendFactor.One : source);
         return new RenderState(
             new BlendState(source, destination, sourceAlpha, (BlendFactor?)DestinationAlpha?.In(inputs) ?? destination),
             (CompareFunction)DepthTest.In(inputs),
@@ -29,7 +30,11 @@ internal sealed record PassState
             new Vector2(OffsetFactor.In(inputs), OffsetUnits.In(inputs)),
             (CullMode)Cull.In(inputs),
             (ColorChannels)ColorMask.In(inputs),
-            new StencilState((CompareFunction)StencilCompare.In(inputs), (byte)StencilReference.In(inputs), (StencilOperation)StencilPass.In(inputs))
+            new StencilState(
+                (CompareFunction)StencilCompare.In(inputs),
+                (byte)StencilReference.In(inputs),
+                (StencilOperation)StencilPass.In(inputs)
+            )
         );
     }
 

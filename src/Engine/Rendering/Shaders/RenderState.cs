@@ -74,7 +74,12 @@ public readonly record struct StencilState(
 }
 
 /// <summary>The factors by which a draw's colour and alpha are mixed with the target's.</summary>
-public readonly record struct BlendState(BlendFactor Source, BlendFactor Destination, BlendFactor SourceAlpha, BlendFactor DestinationAlpha)
+public readonly record struct BlendState(
+    BlendFactor Source,
+    BlendFactor Destination,
+    BlendFactor SourceAlpha,
+    BlendFactor DestinationAlpha
+)
 {
     public static readonly BlendState Off = new(BlendFactor.One, BlendFactor.Zero, BlendFactor.One, BlendFactor.Zero);
 }

@@ -85,7 +85,8 @@ public sealed class Shader : Asset
         return shader;
     }
 
-    public static void SetGlobalKeyword(string keyword, bool enabled) => GlobalKeywords = GlobalKeywords.With(keyword, enabled);
+    public static void SetGlobalKeyword(string keyword, bool enabled) =>
+        GlobalKeywords = GlobalKeywords.With(keyword, enabled);
 
     public static bool IsGlobalKeywordEnabled(string keyword) => GlobalKeywords.Contains(keyword);
 
@@ -105,7 +106,8 @@ public sealed class Shader : Asset
         (GlobalKeywords, GlobalMaximumLod) = (default, int.MaxValue);
     }
 
-    internal Texture DefaultTexture(PropertyId id) => definition.DefaultTextures.TryGetValue(id, out var stock) ? stock() : Texture2D.Black;
+    internal Texture DefaultTexture(PropertyId id) =>
+        definition.DefaultTextures.TryGetValue(id, out var stock) ? stock() : Texture2D.Black;
 
     protected override void OnDestroyed()
     {

@@ -32,7 +32,8 @@ internal sealed class ShaderParser
     private StringBuilder section;
     private int lod;
 
-    private ShaderParser(string file) => (shader, current, section) = (new ShaderDefinition(file), shared, shared.Common);
+    private ShaderParser(string file) =>
+        (shader, current, section) = (new ShaderDefinition(file), shared, shared.Common);
 
     private enum Switch
     {
@@ -60,12 +61,22 @@ internal sealed class ShaderParser
     }
 
     private static string[] Words(string line) =>
-        [.. line.Split("//")[0].Split('"').SelectMany((text, i) => i % 2 == 1 ? [text] : text.Split([' ', '\t', ',', '='], StringSplitOptions.RemoveEmptyEntries))];
+        [
+            .. line.Split("//")[0]
+                .Split('"')
+                .SelectMany(
+                    (text, i) =>
+                        i % 2 == 1 ? [text] : text.Split([' ', '\t', ',', '='], StringSplitOptions.RemoveEmptyEntries)
+                ),
+        ];
 
     private static float Number(string word) =>
-        float.TryParse(word, CultureInfo.InvariantCulture, out var number) ? number : throw new FormatException($"'{word}' is not a number");
+        float.TryParse(word, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new FormatException($"'{word}' is not a number");
 
-    private static PassState.Setting Setting(string word) => word is ['[', .. var name, ']'] ? new(0, name) : Number(word);
+    private static PassState.Setting Setting(string word) =>
+        word is ['[', .. var name, ']'] ? new PassState.Setting(0, name) : Number(word);
 
     private static PassState.Setting Setting<T>(string word)
         where T : struct, Enum =>
@@ -169,7 +180,9 @@ internal sealed class ShaderParser
                 state.StencilPass = Setting<StencilOperation>(operation);
                 break;
             default:
-                throw new FormatException($"'{string.Join(' ', words)}' is not a directive, or has the wrong arguments");
+                throw new FormatException(
+                    $"'{string.Join(' ', words)}' is not a directive, or has the wrong arguments"
+                );
         }
     }
 
@@ -195,7 +208,9 @@ internal sealed class ShaderParser
             ("color", []) => Color.White,
             ("color", [var r, var g, var b, var a]) => new Color(Number(r), Number(g), Number(b), Number(a)),
             ("texture", [] or [_]) when !isInstanced => PropertyValue.Of(null),
-            _ => throw new FormatException($"'{type}' with {values.Length} values is not a kind of property that can stand here"),
+            _ => throw new FormatException(
+                $"'{type}' with {values.Length} values is not a kind of property that can stand here"
+            ),
         };
         shader.Properties.Add((id, value.Kind, isInstanced));
         shader.Defaults.Set(id, value);
@@ -218,7 +233,8 @@ internal sealed class ShaderParser
             throw new InvalidDataException($"{shader.Files[0]}: the file has no @shader directive.");
         shader.Levels =
         [
-            .. passes.DefaultIfEmpty(new Draft(lod, shared.State))
+            .. passes
+                .DefaultIfEmpty(new Draft(lod, shared.State))
                 .GroupBy(pass => pass.Lod, Build)
                 .OrderByDescending(level => level.Key)
                 .Select(level => (level.Key, level.ToArray())),
@@ -228,7 +244,13 @@ internal sealed class ShaderParser
 
     private ShaderPass Build(Draft pass) =>
         (pass.Vertex ?? shared.Vertex, pass.Fragment ?? shared.Fragment) is ({ } vertex, { } fragment)
-            ? new ShaderPass(shader, pass.State, $"{shared.Common}{pass.Common}", vertex.ToString(), fragment.ToString())
+            ? new ShaderPass(
+                shader,
+                pass.State,
+                $"{shared.Common}{pass.Common}",
+                vertex.ToString(),
+                fragment.ToString()
+            )
             : throw new InvalidDataException($"{shader.Files[0]}: every pass needs a @vertex and a @fragment section.");
 
     /// <summary>A pass being read. What comes before the first pass is a draft too, which all passes fall back on.</summary>

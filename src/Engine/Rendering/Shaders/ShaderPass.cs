@@ -1,7 +1,13 @@
 namespace KAPH.Engine;
 
 /// <summary>One vertex and fragment program of a shader, with its render state.</summary>
-internal sealed class ShaderPass(ShaderDefinition shader, PassState state, string common, string vertex, string fragment)
+internal sealed class ShaderPass(
+    ShaderDefinition shader,
+    PassState state,
+    string common,
+    string vertex,
+    string fragment
+)
 {
     private readonly Dictionary<KeywordSet, ShaderVariant> variants = [];
 

@@ -15,8 +15,20 @@ public sealed partial class ShaderVariant : IDeviceResourceOwner
     private readonly string vertex;
     private readonly string fragment;
 
-    internal ShaderVariant(ShaderDefinition shader, KeywordSet keywords, string common, string vertex, string fragment) =>
-        (this.shader, this.keywords, this.common, this.vertex, this.fragment) = (shader, keywords, common, vertex, fragment);
+    internal ShaderVariant(
+        ShaderDefinition shader,
+        KeywordSet keywords,
+        string common,
+        string vertex,
+        string fragment
+    ) =>
+        (this.shader, this.keywords, this.common, this.vertex, this.fragment) = (
+            shader,
+            keywords,
+            common,
+            vertex,
+            fragment
+        );
 
     public string VertexSource => Compose("VERTEX", vertex);
     public string FragmentSource => Compose("FRAGMENT", fragment);
@@ -32,7 +44,11 @@ public sealed partial class ShaderVariant : IDeviceResourceOwner
         if (!IsBroken && device.Compile(this) is { } complaint)
         {
             IsBroken = true;
-            var located = FileNumber().Replace(complaint, match => shader.Files.ElementAtOrDefault(int.Parse(match.ValueSpan)) ?? match.Value);
+            var located = FileNumber()
+                .Replace(
+                    complaint,
+                    match => shader.Files.ElementAtOrDefault(int.Parse(match.ValueSpan)) ?? match.Value
+                );
             Log.Error($"{shader.Files[0]}: shader '{shader.Name}' does not compile: {located.Trim()}");
         }
         return !IsBroken;

@@ -7,7 +7,8 @@ public sealed class ShaderVariantCollection : Asset
 
     public bool IsWarmedUp { get; private set; }
 
-    public void Add(Shader shader, params string[] keywords) => Variants.Add(new Entry { ShaderName = shader.Name, Keywords = keywords });
+    public void Add(Shader shader, params string[] keywords) =>
+        Variants.Add(new Entry { ShaderName = shader.Name, Keywords = keywords });
 
     public void WarmUp()
     {
@@ -16,7 +17,9 @@ public sealed class ShaderVariantCollection : Asset
             if (Shader.Find(variant.ShaderName) is { } shader)
                 shader.WarmUp(variant.Keywords);
             else
-                Log.Warning($"The variant collection '{Name}' names the shader '{variant.ShaderName}', which is not loaded.");
+                Log.Warning(
+                    $"The variant collection '{Name}' names the shader '{variant.ShaderName}', which is not loaded."
+                );
         }
         IsWarmedUp = true;
     }

@@ -26,7 +26,8 @@ public static class ImageCodec
         }
     }
 
-    public static byte[] EncodePng(Picture picture) => Encode(picture, SKEncodedImageFormat.Png, SKAlphaType.Unpremul, 100);
+    public static byte[] EncodePng(Picture picture) =>
+        Encode(picture, SKEncodedImageFormat.Png, SKAlphaType.Unpremul, 100);
 
     public static byte[] EncodeJpeg(Picture picture, int quality) =>
         Encode(picture, SKEncodedImageFormat.Jpeg, SKAlphaType.Opaque, Math.Clamp(quality, 1, 100));
@@ -41,10 +42,12 @@ public static class ImageCodec
         fixed (byte* pixels = MemoryMarshal.AsBytes(picture.Flipped().Pixels.AsSpan()))
         {
             using var pixmap = new SKPixmap(Layout(picture, alpha), (nint)pixels);
-            using var file = pixmap.Encode(format, quality) ?? throw new IOException($"The image cannot be encoded as {format}.");
+            using var file =
+                pixmap.Encode(format, quality) ?? throw new IOException($"The image cannot be encoded as {format}.");
             return file.ToArray();
         }
     }
 
-    private static SKImageInfo Layout(Picture picture, SKAlphaType alpha) => new(picture.Width, picture.Height, SKColorType.Rgba8888, alpha);
+    private static SKImageInfo Layout(Picture picture, SKAlphaType alpha) =>
+        new(picture.Width, picture.Height, SKColorType.Rgba8888, alpha);
 }

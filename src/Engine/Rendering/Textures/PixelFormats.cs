@@ -16,7 +16,8 @@ public static class PixelFormats
             _ => 16,
         };
 
-    public static bool HasAlpha(this TextureFormat format) => format is not (TextureFormat.Rgb24 or TextureFormat.Rgb565);
+    public static bool HasAlpha(this TextureFormat format) =>
+        format is not (TextureFormat.Rgb24 or TextureFormat.Rgb565);
 
     internal static Color Decode(this TextureFormat format, ReadOnlySpan<byte> pixel)
     {
@@ -53,17 +54,32 @@ public static class PixelFormats
                 MemoryMarshal.Write(pixel, (ushort)(Pack(color.R, 11, 5) | Pack(color.G, 5, 6) | Pack(color.B, 0, 5)));
                 break;
             case TextureFormat.Rgba4444:
-                MemoryMarshal.Write(pixel, (ushort)(Pack(color.R, 12, 4) | Pack(color.G, 8, 4) | Pack(color.B, 4, 4) | Pack(color.A, 0, 4)));
+                MemoryMarshal.Write(
+                    pixel,
+                    (ushort)(Pack(color.R, 12, 4) | Pack(color.G, 8, 4) | Pack(color.B, 4, 4) | Pack(color.A, 0, 4))
+                );
                 break;
             case TextureFormat.Rgb24:
-                (pixel[0], pixel[1], pixel[2]) = ((byte)Pack(color.R, 0, 8), (byte)Pack(color.G, 0, 8), (byte)Pack(color.B, 0, 8));
+                (pixel[0], pixel[1], pixel[2]) = (
+                    (byte)Pack(color.R, 0, 8),
+                    (byte)Pack(color.G, 0, 8),
+                    (byte)Pack(color.B, 0, 8)
+                );
                 break;
             case TextureFormat.Rgba32:
-                MemoryMarshal.Write(pixel, Pack(color.R, 0, 8) | Pack(color.G, 8, 8) | Pack(color.B, 16, 8) | Pack(color.A, 24, 8));
+                MemoryMarshal.Write(
+                    pixel,
+                    Pack(color.R, 0, 8) | Pack(color.G, 8, 8) | Pack(color.B, 16, 8) | Pack(color.A, 24, 8)
+                );
                 break;
             case TextureFormat.RgbaHalf:
                 var halves = MemoryMarshal.Cast<byte, Half>(pixel);
-                (halves[0], halves[1], halves[2], halves[3]) = ((Half)color.R, (Half)color.G, (Half)color.B, (Half)color.A);
+                (halves[0], halves[1], halves[2], halves[3]) = (
+                    (Half)color.R,
+                    (Half)color.G,
+                    (Half)color.B,
+                    (Half)color.A
+                );
                 break;
             default:
                 MemoryMarshal.Write(pixel, in color);
@@ -71,7 +87,9 @@ public static class PixelFormats
         }
     }
 
-    private static float Unpack(int packed, int shift, int bits) => ((packed >> shift) & ((1 << bits) - 1)) / (float)((1 << bits) - 1);
+    private static float Unpack(int packed, int shift, int bits) =>
+        ((packed >> shift) & ((1 << bits) - 1)) / (float)((1 << bits) - 1);
 
-    private static int Pack(float value, int shift, int bits) => (int)(Math.Clamp(value, 0, 1) * ((1 << bits) - 1) + 0.5f) << shift;
+    private static int Pack(float value, int shift, int bits) =>
+        (int)(Math.Clamp(value, 0, 1) * ((1 << bits) - 1) + 0.5f) << shift;
 }

@@ -43,13 +43,21 @@ public sealed class RenderTexture : Texture
     }
 
     /// <summary>Lends a texture from a pool. It holds whatever was last drawn into it.</summary>
-    public static RenderTexture GetTemporary(int width, int height, int depthBits = 0, TextureFormat format = TextureFormat.Rgba32)
+    public static RenderTexture GetTemporary(
+        int width,
+        int height,
+        int depthBits = 0,
+        TextureFormat format = TextureFormat.Rgba32
+    )
     {
         (width, height) = (Math.Max(width, 1), Math.Max(height, 1));
         for (var i = Pool.Count - 1; i >= 0; i--)
         {
             var idle = Pool[i];
-            if ((idle.Width, idle.Height, idle.DepthBits, idle.Format) == (width, height, depthBits, format) && idle.IsAlive())
+            if (
+                (idle.Width, idle.Height, idle.DepthBits, idle.Format) == (width, height, depthBits, format)
+                && idle.IsAlive()
+            )
             {
                 Pool.RemoveAt(i);
                 (idle.isLent, idle.Filter, idle.Wrap) = (true, TextureFilter.Bilinear, TextureWrap.Clamp);
@@ -75,7 +83,7 @@ public sealed class RenderTexture : Texture
     public Picture ReadBack()
     {
         var picture = new Picture(Width, Height, new Color32[Width * Height]);
-        Graphics.Device.ReadPixels(this, new RectInt(0, 0, Width, Height), picture.Pixels);
+        Graphics.Device.ReadPixels(this, Area, picture.Pixels);
         return picture;
     }
 

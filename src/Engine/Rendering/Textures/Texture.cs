@@ -12,6 +12,9 @@ public abstract class Texture : Asset, IDeviceResourceOwner
     public int Height { get; private set; } = 1;
     public TextureFormat Format { get; private set; }
 
+    /// <summary>All pixels.</summary>
+    public RectInt Area => new(0, 0, Width, Height);
+
     [Serialized]
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
@@ -26,7 +29,8 @@ public abstract class Texture : Asset, IDeviceResourceOwner
 
     private protected virtual void OnUploaded() { }
 
-    private protected static bool IsValidSize(int width, int height) => width is >= 1 and <= MaxSize && height is >= 1 and <= MaxSize;
+    private protected static bool IsValidSize(int width, int height) =>
+        width is >= 1 and <= MaxSize && height is >= 1 and <= MaxSize;
 
     private protected void SetShape(int width, int height, TextureFormat format)
     {

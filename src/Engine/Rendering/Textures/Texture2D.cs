@@ -42,8 +42,6 @@ public sealed partial class Texture2D : Texture
     /// <summary>The pixels in <see cref="Texture.Format"/>, bottom row first, without padding.</summary>
     public ReadOnlySpan<byte> RawData => data;
 
-    private RectInt Whole => new(0, 0, Width, Height);
-
     [Serialized]
     private byte[] Payload
     {
@@ -75,7 +73,7 @@ public sealed partial class Texture2D : Texture
         data = new byte[(long)width * height * format.BytesPerPixel()];
         IsReadable = true;
         changed = default;
-        PendingUpload = Whole;
+        PendingUpload = Area;
     }
 
     /// <summary>The pixel at a position, which outside the texture follows <see cref="Texture.Wrap"/>.</summary>
@@ -195,7 +193,12 @@ public sealed partial class Texture2D : Texture
         if (a.Width == 0 || b.Width == 0)
             return a.Width == 0 ? b : a;
         var (x, y) = (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y));
-        return new RectInt(x, y, Math.Max(a.X + a.Width, b.X + b.Width) - x, Math.Max(a.Y + a.Height, b.Y + b.Height) - y);
+        return new RectInt(
+            x,
+            y,
+            Math.Max(a.X + a.Width, b.X + b.Width) - x,
+            Math.Max(a.Y + a.Height, b.Y + b.Height) - y
+        );
     }
 
     private Span<byte> At(int x, int y) =>
@@ -221,8 +224,12 @@ public sealed partial class Texture2D : Texture
     private void CheckBlock(int x, int y, int width, int height, int pixelCount)
     {
         if ((x | y | width | height) < 0 || width > Width - x || height > Height - y)
-            throw new ArgumentException($"The block ({x}, {y}, {width}, {height}) lies outside texture '{Name}', which is {Width} × {Height}.");
+            throw new ArgumentException(
+                $"The block ({x}, {y}, {width}, {height}) lies outside texture '{Name}', which is {Width} × {Height}."
+            );
         if (pixelCount < width * height)
-            throw new ArgumentException($"A block of {width} × {height} needs more than the {pixelCount} pixels given.");
+            throw new ArgumentException(
+                $"A block of {width} × {height} needs more than the {pixelCount} pixels given."
+            );
     }
 }

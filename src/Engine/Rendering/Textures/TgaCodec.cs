@@ -33,7 +33,12 @@ internal static class TgaCodec
 
     public static Picture Decode(ReadOnlySpan<byte> file)
     {
-        if (file.Length < HeaderSize || file[1] != 0 || file[2] is not (Plain or RunLength) || file[16] is not (24 or 32))
+        if (
+            file.Length < HeaderSize
+            || file[1] != 0
+            || file[2] is not (Plain or RunLength)
+            || file[16] is not (24 or 32)
+        )
             throw new InvalidDataException("The data is not a PNG, JPEG or true-colour TGA image.");
         int width = BinaryPrimitives.ReadUInt16LittleEndian(file[12..]);
         int height = BinaryPrimitives.ReadUInt16LittleEndian(file[14..]);
