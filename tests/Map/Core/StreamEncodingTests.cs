@@ -1,0 +1,54 @@
+using KAPH.Map.Tests.Data;
+
+namespace KAPH.Map.Tests.Core;
+
+public sealed class StreamEncodingTests
+{
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("abc", -317513893)]
+    [InlineData("height", 696687470)] // 1392374582 with unsigned shifts
+    public void Names_hash_as_the_stored_files_expect(string name, int hash) => Assert.Equal(hash, Utils.JenkinsHash(name));
+
+    [Fact]
+    public void Writers_give_the_bytes_that_the_format_fixes()
+    {
+        var stream = new MemoryStream();
+        var writer = new BinaryWriter(stream);
+        var properties = new PropertyDatas();
+        properties.SetVector4("v", new(1, 2, 3, 4));
+        properties.SetString("s", "text");
+
+        writer.Write(0L);
+        Utils.WriteString(writer, null);
+        Utils.WriteAndJump(writer, 0, 77L);
+        Utils.WriteString(writer, "ä");
+        Utils.WriteRect(writer, new Rect(5, 1, -2, 1));
+        Utils.WriteRectInt(writer, new RectInt(5, 1, -2, 1));
+        Utils.WriteColorArray(writer, null);
+        Utils.WriteProperties(writer, properties);
+
+        HandWrittenFile expected = new(77L, 0, 2, (byte)0xC3, (byte)0xA4, 5f, 1f, 3f, 2f, 3, 1, 5, 2, 0, 2, 6, "v", 1f, 2f, 3f, 4f, 3, "s", "text");
+        Assert.Equal(expected.ToArray(), stream.ToArray());
+    }
+
+    [Fact]
+    public void Empty_and_short_values_read_as_callers_expect()
+    {
+        var reader = new HandWrittenFile(0, 0, -3, 3, 1, 5, 2, int.MaxValue, (byte)'a').Reader();
+
+        Assert.Null(Utils.ReadFloatArray(reader));
+        Assert.Empty(Utils.ReadIntArray(reader));
+        Assert.Equal(-3, Utils.PeekID(reader));
+        Assert.Equal("", Utils.ReadString(reader));
+        Assert.Equal(new RectInt(3, 1, 2, 1), Utils.ReadRectInt(reader));
+        Assert.Equal("a", Utils.ReadString(reader));
+    }
+
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(65536, 65536)] // 0 in 32 bits
+    [InlineData(1, 3)]
+    public void A_grid_that_the_stream_cannot_hold_is_refused(int rows, int cols) =>
+        Assert.Throws<InvalidDataException>(() => Utils.CheckGridCount(new HandWrittenFile(1, 2).Reader(), rows, cols, 4));
+}
