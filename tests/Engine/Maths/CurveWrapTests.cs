@@ -20,7 +20,10 @@ public sealed class CurveWrapTests
     [InlineData(0, 0.25f)] // without reach, tangents leave a straight line
     public void Weights_set_how_far_the_tangents_reach(float weight, float expected)
     {
-        var curve = new Curve(new(0, 0) { OutWeight = weight, Weighted = KeyWeights.Out }, new(1, 1) { InWeight = weight, Weighted = KeyWeights.In });
+        var curve = new Curve(
+            new(0, 0) { OutWeight = weight, Weighted = KeyWeights.Out },
+            new(1, 1) { InWeight = weight, Weighted = KeyWeights.In }
+        );
 
         Assert.Equal(expected, curve.Evaluate(0.25f), 1e-4f);
     }

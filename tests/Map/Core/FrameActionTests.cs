@@ -13,9 +13,16 @@ public sealed class FrameActionTests
     {
         manager.maxExecuteTimePerFrame = 0;
         manager.AddAction(manager.AddQueue("second"), New("later"), false);
-        manager.AddAction(manager.AddQueue("first"), New("parent", children: [New("a", children: [New("a1")]), New("b")]), false);
+        manager.AddAction(
+            manager.AddQueue("first"),
+            New("parent", children: [New("a", children: [New("a1")]), New("b")]),
+            false
+        );
 
-        Assert.Equal(["parent", "a", "a1", "b ~a1 ~a ~b ~parent", "later ~later", ""], Enumerable.Range(0, 6).Select(_ => Frame()));
+        Assert.Equal(
+            ["parent", "a", "a1", "b ~a1 ~a ~b ~parent", "later ~later", ""],
+            Enumerable.Range(0, 6).Select(_ => Frame())
+        );
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public sealed class StreamEncodingTests
     [InlineData("", 0)]
     [InlineData("abc", -317513893)]
     [InlineData("height", 696687470)] // 1392374582 with unsigned shifts
-    public void Names_hash_as_the_stored_files_expect(string name, int hash) => Assert.Equal(hash, Utils.JenkinsHash(name));
+    public void Names_hash_as_the_stored_files_expect(string name, int hash) =>
+        Assert.Equal(hash, Utils.JenkinsHash(name));
 
     [Fact]
     public void Writers_give_the_bytes_that_the_format_fixes()
@@ -28,7 +29,32 @@ public sealed class StreamEncodingTests
         Utils.WriteColorArray(writer, null);
         Utils.WriteProperties(writer, properties);
 
-        HandWrittenFile expected = new(77L, 0, 2, (byte)0xC3, (byte)0xA4, 5f, 1f, 3f, 2f, 3, 1, 5, 2, 0, 2, 6, "v", 1f, 2f, 3f, 4f, 3, "s", "text");
+        HandWrittenFile expected = new(
+            77L,
+            0,
+            2,
+            (byte)0xC3,
+            (byte)0xA4,
+            5f,
+            1f,
+            3f,
+            2f,
+            3,
+            1,
+            5,
+            2,
+            0,
+            2,
+            6,
+            "v",
+            1f,
+            2f,
+            3f,
+            4f,
+            3,
+            "s",
+            "text"
+        );
         Assert.Equal(expected.ToArray(), stream.ToArray());
     }
 
@@ -50,5 +76,7 @@ public sealed class StreamEncodingTests
     [InlineData(65536, 65536)] // 0 in 32 bits
     [InlineData(1, 3)]
     public void A_grid_that_the_stream_cannot_hold_is_refused(int rows, int cols) =>
-        Assert.Throws<InvalidDataException>(() => Utils.CheckGridCount(new HandWrittenFile(1, 2).Reader(), rows, cols, 4));
+        Assert.Throws<InvalidDataException>(() =>
+            Utils.CheckGridCount(new HandWrittenFile(1, 2).Reader(), rows, cols, 4)
+        );
 }

@@ -45,7 +45,10 @@ public sealed class LoadingTaskManagerTests : IDisposable
         LoadingTaskManager.Wait();
         Add("inline");
 
-        Assert.Equal(["a", "b", "inline"], ran.Where(task => task.Thread == Thread.CurrentThread).Select(task => task.Name));
+        Assert.Equal(
+            ["a", "b", "inline"],
+            ran.Where(task => task.Thread == Thread.CurrentThread).Select(task => task.Name)
+        );
         Assert.False(ran.First().Thread.IsAlive);
         Assert.True(LoadingTaskManager.isLoadingFinished);
     }
@@ -58,9 +61,11 @@ public sealed class LoadingTaskManagerTests : IDisposable
     }
 
     private void Add(string name, Action? then = null) =>
-        LoadingTaskManager.AddTask(new LoadingTask(() =>
-        {
-            ran.Enqueue((name, Thread.CurrentThread));
-            then?.Invoke();
-        }));
+        LoadingTaskManager.AddTask(
+            new LoadingTask(() =>
+            {
+                ran.Enqueue((name, Thread.CurrentThread));
+                then?.Invoke();
+            })
+        );
 }

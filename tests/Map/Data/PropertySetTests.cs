@@ -13,13 +13,19 @@ public sealed class PropertySetTests
         set.SetBool("b", true);
 
         Assert.Equal(0, Assert.Single(set.properties).nameHash);
-        Assert.Equal((3, 0, false, Color.White, ""), (set.GetFloat("a"), set.GetInt("a"), set.GetBool("b"), set.GetColor("c"), set.GetString("a")));
+        Assert.Equal(
+            (3, 0, false, Color.White, ""),
+            (set.GetFloat("a"), set.GetInt("a"), set.GetBool("b"), set.GetColor("c"), set.GetString("a"))
+        );
     }
 
     [Fact]
     public void A_clone_has_the_same_types_and_its_own_arrays()
     {
-        var original = new PropertyDatas([new PropertyData<int[]>("ids", 1, PropertyType.IntArray, [1]), new PropertyData<int>("n", 2, PropertyType.Int, 5)]);
+        var original = new PropertyDatas([
+            new PropertyData<int[]>("ids", 1, PropertyType.IntArray, [1]),
+            new PropertyData<int>("n", 2, PropertyType.Int, 5),
+        ]);
 
         var clone = original.Clone();
         ((PropertyData<int[]>)clone.properties[0]).value[0] = 9;
@@ -45,7 +51,10 @@ public sealed class PropertySetTests
     public void An_imported_set_never_grows_and_warns_of_each_doubtful_hash_lookup()
     {
         using var host = HeadlessHost.Start();
-        var set = new RuntimePropertyManager([new PropertyData<int>("a", 7, PropertyType.Int, 1), new PropertyData<int>("b", 7, PropertyType.Int, 2)], true);
+        var set = new RuntimePropertyManager(
+            [new PropertyData<int>("a", 7, PropertyType.Int, 1), new PropertyData<int>("b", 7, PropertyType.Int, 2)],
+            true
+        );
 
         set.SetInt("c", 3);
         set.SetInt(7, 10);
