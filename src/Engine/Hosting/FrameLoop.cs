@@ -31,6 +31,7 @@ public static class FrameLoop
         Input.Reset();
         Graphics.Start(newHost.Graphics);
         Preferences.Open(Path.Combine(Application.PersistentDataPath, "preferences.json"));
+        BuiltinResources.Start(Application.DataPath);
     }
 
     /// <summary>Runs paced frames until the application quits, and gives its exit code.</summary>

@@ -1,0 +1,4 @@
+namespace KAPH.Settings;
+
+/// <summary>The base of every project-settings asset.</summary>
+public class KAPHProjectSetting : DataAsset;
