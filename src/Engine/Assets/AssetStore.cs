@@ -40,7 +40,9 @@ public abstract class AssetStore : ISceneSource
     public EngineObject? Load(string path, Type? type = null)
     {
         int separator = Contains(path) ? -1 : path.LastIndexOf(SubObjectSeparator);
-        return separator < 0 ? Pick(LoadWithSubAssets(path), type) : Pick(LoadWithSubAssets(path[..separator]), type, path[(separator + 1)..]);
+        return separator < 0
+            ? Pick(LoadWithSubAssets(path), type)
+            : Pick(LoadWithSubAssets(path[..separator]), type, path[(separator + 1)..]);
     }
 
     public T? Load<T>(string path)
@@ -79,7 +81,9 @@ public abstract class AssetStore : ISceneSource
             if (type.IsInstanceOfType(candidate) && (name is null || candidate.Name == name))
                 return candidate;
         }
-        return objects is [SceneObject template, ..] && type.IsAssignableTo(typeof(Component)) ? template.GetComponent(type) : null;
+        return objects is [SceneObject template, ..] && type.IsAssignableTo(typeof(Component))
+            ? template.GetComponent(type)
+            : null;
     }
 
     internal IReadOnlyList<EngineObject>? Build(string path, Func<StoredAsset> read)
@@ -136,11 +140,15 @@ public abstract class AssetStore : ISceneSource
     }
 
     private EngineObject[]? Built(string path) =>
-        built.TryGetValue(path, out EngineObject[]? objects) && objects is not [{ IsDestroyed: true }, ..] ? objects : null;
+        built.TryGetValue(path, out EngineObject[]? objects) && objects is not [{ IsDestroyed: true }, ..]
+            ? objects
+            : null;
 
     private EngineObject? Resolve(string reference, Type type)
     {
-        string path = reference.LastIndexOf(SubObjectSeparator) is >= 0 and var separator ? reference[..separator] : reference;
+        string path = reference.LastIndexOf(SubObjectSeparator) is >= 0 and var separator
+            ? reference[..separator]
+            : reference;
         bool Holds(AssetStore store) => store.Contains(reference) || store.Contains(path);
         return (Holds(this) ? this : OpenStores.FindLast(Holds))?.Load(reference, type);
     }

@@ -18,7 +18,8 @@ public sealed class BuiltinResources : AssetStore
 
     private BuiltinResources(string packageFolder) => this.packageFolder = packageFolder;
 
-    public override IReadOnlyList<string> ScenePaths => [.. Scan().Where(path => AssetKinds.Of(path) == AssetKind.Scene)];
+    public override IReadOnlyList<string> ScenePaths =>
+        [.. Scan().Where(path => AssetKinds.Of(path) == AssetKind.Scene)];
 
     /// <summary>Loads by a path below Resources/ without its extension. Null, and no log line, when there is none.</summary>
     public static new T? Load<T>(string name)
@@ -27,7 +28,12 @@ public sealed class BuiltinResources : AssetStore
         if (current is not { IsOpen: true } package)
             return null;
         string wanted = $"{ResourceFolder}/{name}";
-        string[] Candidates(IEnumerable<string> paths) => [.. paths.Where(path => Path.ChangeExtension(path, null).Equals(wanted, StringComparison.OrdinalIgnoreCase))];
+        string[] Candidates(IEnumerable<string> paths) =>
+            [
+                .. paths.Where(path =>
+                    Path.ChangeExtension(path, null).Equals(wanted, StringComparison.OrdinalIgnoreCase)
+                ),
+            ];
         string[] found = Candidates(package.files.Keys) is { Length: > 0 } known ? known : Candidates(package.Scan());
         return found.Select(path => package.Load(path, typeof(T))).OfType<T>().FirstOrDefault();
     }

@@ -56,7 +56,10 @@ public sealed record ImageSettings
 
     internal static (ImageSettings, Picture) Unpack(ReadOnlySpan<byte> stored)
     {
-        if (!BinaryPrimitives.TryReadInt32LittleEndian(stored, out int length) || (uint)length > stored.Length - sizeof(int))
+        if (
+            !BinaryPrimitives.TryReadInt32LittleEndian(stored, out int length)
+            || (uint)length > stored.Length - sizeof(int)
+        )
             throw new InvalidDataException("The image's settings are cut short.");
         return (Parse(stored.Slice(sizeof(int), length)), ImageCodec.Decode(stored[(sizeof(int) + length)..]));
     }

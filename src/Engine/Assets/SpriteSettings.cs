@@ -30,5 +30,7 @@ public sealed record SpriteSettings
     private float[] Numbers(float[]? given, float[] usual) =>
         given is null ? usual
         : given.Length == usual.Length ? given
-        : throw new InvalidDataException($"The sprite '{Name}' has {given.Length} numbers where {usual.Length} belong.");
+        : throw new InvalidDataException(
+            $"The sprite '{Name}' has {given.Length} numbers where {usual.Length} belong."
+        );
 }

@@ -14,6 +14,9 @@ public sealed record AppPackage(string Folder, string DataFolder)
     /// <summary>The build number, which rises with every release.</summary>
     public int VersionCode { get; init; } = 1;
 
+    /// <summary>The desktop host answers as an Android device.</summary>
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
+
     public bool IsDebugBuild { get; init; }
 
     /// <summary>The link that started the application, or empty.</summary>

@@ -19,6 +19,8 @@ public static class Application
 
     public static bool IsDebugBuild => Package.IsDebugBuild;
 
+    public static RuntimePlatform Platform => Package.Platform;
+
     /// <summary>The read-only package.</summary>
     public static string DataPath => Package.Folder;
 

@@ -30,20 +30,32 @@ public partial class AssetManager
     }
 
     /// <summary>Downloads the changed bundles, and keeps the new catalogues for the next start.</summary>
-    public static async Task UpdateChangesPart2(Action<float, float>? onDownloading = null, Action? onFinished = null, Action<string>? error = null)
+    public static async Task UpdateChangesPart2(
+        Action<float, float>? onDownloading = null,
+        Action? onFinished = null,
+        Action<string>? error = null
+    )
     {
         BundleManager.UnloadChangedBundles();
         await m_AssetMgrImpl.UpdateChanges(onDownloading, onFinished, error);
     }
 
-    public static async Task UpdateChanges(Action<float, float>? onDownloading = null, Action? onFinished = null, Action<string>? error = null)
+    public static async Task UpdateChanges(
+        Action<float, float>? onDownloading = null,
+        Action? onFinished = null,
+        Action<string>? error = null
+    )
     {
         await UpdateChangesPart1();
         await UpdateChangesPart2(onDownloading, onFinished, error);
     }
 
     /// <summary>Like <see cref="UpdateChanges"/>, but loaded bundles stay loaded even when they changed.</summary>
-    public static async Task UpdateChanges1(Action<float, float>? onDownloading = null, Action? onFinished = null, Action<string>? error = null)
+    public static async Task UpdateChanges1(
+        Action<float, float>? onDownloading = null,
+        Action? onFinished = null,
+        Action<string>? error = null
+    )
     {
         await UpdateChangesPart1();
         await m_AssetMgrImpl.UpdateChanges(onDownloading, onFinished, error);

@@ -58,10 +58,19 @@ public partial class AssetManager : Component
         return record;
     }
 
-    public static Asset LoadAsset(string path, Action<Asset>? overAction, bool asyncMode = false, bool cacheImmediatelyGet = false) =>
-        LoadAssetT<EngineObject>(path, overAction, asyncMode, cacheImmediatelyGet);
+    public static Asset LoadAsset(
+        string path,
+        Action<Asset>? overAction,
+        bool asyncMode = false,
+        bool cacheImmediatelyGet = false
+    ) => LoadAssetT<EngineObject>(path, overAction, asyncMode, cacheImmediatelyGet);
 
-    public static Asset LoadAssetT<T>(string path, Action<Asset>? onLoaded = null, bool asyncMode = false, bool returnOnCacheHit = false)
+    public static Asset LoadAssetT<T>(
+        string path,
+        Action<Asset>? onLoaded = null,
+        bool asyncMode = false,
+        bool returnOnCacheHit = false
+    )
         where T : EngineObject => LoadAsset(path, typeof(T), onLoaded, asyncMode, returnOnCacheHit);
 
     public static void LoadSceneAsync(string path, SceneLoadMode mode, Action? onComplete)
@@ -79,7 +88,8 @@ public partial class AssetManager : Component
             Scenes.UnloadAsync(scene);
     }
 
-    public static Asset? FindAsset(string? assetName) => string.IsNullOrEmpty(assetName) ? null : m_Assets.GetValueOrDefault(assetName);
+    public static Asset? FindAsset(string? assetName) =>
+        string.IsNullOrEmpty(assetName) ? null : m_Assets.GetValueOrDefault(assetName);
 
     public static bool Exists(string path) => m_AssetMgrImpl.Exists(path);
 
@@ -107,7 +117,8 @@ public partial class AssetManager : Component
         return m_Instance = home.AddComponent<AssetManager>();
     }
 
-    private static Asset? FindResolved(string? path) => m_Assets.GetValueOrDefault(BundleManager.GetAssetPath(path ?? ""));
+    private static Asset? FindResolved(string? path) =>
+        m_Assets.GetValueOrDefault(BundleManager.GetAssetPath(path ?? ""));
 
     private static Asset Enter(Asset record)
     {

@@ -33,7 +33,8 @@ public class AssetMgrImpl_AB : IAssetMgrImpl
     public Asset CreateAsset(string path, Type? type, bool async) =>
         Place(async ? new PackageAssetAsync() : new PackageAsset(), path, type);
 
-    public Asset CreateSceneAsset(string path, SceneLoadMode mode) => Place(new ScenePackageAssetAsync(mode), path, null);
+    public Asset CreateSceneAsset(string path, SceneLoadMode mode) =>
+        Place(new ScenePackageAssetAsync(mode), path, null);
 
     private static Asset Place(Asset record, string path, Type? type)
     {

@@ -36,7 +36,8 @@ public class Bundle
 
     public virtual AssetBundle? assetBundle => _assetBundle;
 
-    private AssetBundle? BundleOfObjects => error is null && assetBundle is { IsSceneBundle: false } bundle ? bundle : null;
+    private AssetBundle? BundleOfObjects =>
+        error is null && assetBundle is { IsSceneBundle: false } bundle ? bundle : null;
 
     public virtual void Initialize()
     {

@@ -20,7 +20,9 @@ public class BundleAsync(string? name) : PendingBundle(name)
 
     private protected override void StartRequest() =>
         request = SendDownload(
-            BundleManager.IsInternalBundle(name) ? "file:///" + BundleUtility.GetInternalPath(name) : BundleUtility.GetBundleUrl(name)
+            BundleManager.IsInternalBundle(name)
+                ? "file:///" + BundleUtility.GetInternalPath(name)
+                : BundleUtility.GetBundleUrl(name)
         );
 
     private protected override AssetBundle? TakeBundle()

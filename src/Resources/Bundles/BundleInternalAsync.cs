@@ -20,7 +20,9 @@ public class BundleInternalAsync(string? name) : PendingBundle(name)
     }
 
     private protected override void StartRequest() =>
-        m_AssetBundleCreateRequest = AssetBundle.LoadFromFileAsync(BundleUtility.GetInternalPath(name.ToLowerInvariant()));
+        m_AssetBundleCreateRequest = AssetBundle.LoadFromFileAsync(
+            BundleUtility.GetInternalPath(name.ToLowerInvariant())
+        );
 
     private protected override AssetBundle? TakeBundle()
     {

@@ -11,13 +11,16 @@ public static partial class BundleManager
     public static void Reset() => m_DependenciesLoadingChain.Clear();
 
     /// <summary>Blocks until the bundle is complete, for a whole download if need be.</summary>
-    public static Bundle LoadBundle(string bundleName, bool isRoot = true) => LoadBundle(bundleName, async: false, isRoot);
+    public static Bundle LoadBundle(string bundleName, bool isRoot = true) =>
+        LoadBundle(bundleName, async: false, isRoot);
 
-    public static Bundle LoadBundleAsync(string bundleName, bool isRoot = true) => LoadBundle(bundleName, async: true, isRoot);
+    public static Bundle LoadBundleAsync(string bundleName, bool isRoot = true) =>
+        LoadBundle(bundleName, async: true, isRoot);
 
     public static Bundle? FindBundle(string bundleName) => m_Bundles.GetValueOrDefault(bundleName);
 
-    public static bool IsInDependenciesLoadingChain(string bundleName) => m_DependenciesLoadingChain.Contains(bundleName);
+    public static bool IsInDependenciesLoadingChain(string bundleName) =>
+        m_DependenciesLoadingChain.Contains(bundleName);
 
     /// <summary>Unloads, with their objects, the finished bundles that were not marked since the last sweep.</summary>
     public static void Sweep()

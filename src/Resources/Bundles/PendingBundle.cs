@@ -88,6 +88,8 @@ public abstract class PendingBundle(string? name) : Bundle(name), IEnumerator
             taken = true;
             _assetBundle = TakeBundle();
         }
-        return dependencyNames.All(each => BundleManager.FindBundle(each) is not PendingBundle other || other.OpenClosure(visited));
+        return dependencyNames.All(each =>
+            BundleManager.FindBundle(each) is not PendingBundle other || other.OpenClosure(visited)
+        );
     }
 }

@@ -6,7 +6,8 @@ namespace KAPH.ResourceManagement;
 /// Downloads bundles in parallel while its owner steps it. A failed bundle is retried without end, so the owner stops
 /// stepping once it sees <see cref="IsDownloadError"/>.
 /// </summary>
-public class BundleDownloader(Dictionary<string, BundleData> bundles, Action<float, float>? downloadingCallback) : WaitInstruction
+public class BundleDownloader(Dictionary<string, BundleData> bundles, Action<float, float>? downloadingCallback)
+    : WaitInstruction
 {
     public const int MaxDownloadingCoroutineCount = 8;
 

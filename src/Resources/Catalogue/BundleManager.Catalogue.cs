@@ -60,7 +60,8 @@ public static partial class BundleManager
     public static async Task PullAndMergeLocalBundleManifest(string sourceName) =>
         MergeBundleManifest(await ReadLocalBundleManifest(sourceName));
 
-    public static Task<BundleManifest?> ReadLocalBundleManifest(string manifestName) => BundleManifestRequest.Fetch(manifestName, "");
+    public static Task<BundleManifest?> ReadLocalBundleManifest(string manifestName) =>
+        BundleManifestRequest.Fetch(manifestName, "");
 
     public static async Task<BundleManifest> ReadLocalBundleManifests()
     {
@@ -88,7 +89,8 @@ public static partial class BundleManager
 
     public static string GetAssetPath(string addressableName) => Manifest.GetAssetPath(addressableName);
 
-    public static BundleName? GetBundleName(string addressableName) => Manifest.GetBundleName(GetAssetPath(addressableName));
+    public static BundleName? GetBundleName(string addressableName) =>
+        Manifest.GetBundleName(GetAssetPath(addressableName));
 
     public static string GetAtlasPath(string atlasName) => Manifest.GetAtlasPath(atlasName);
 
@@ -98,14 +100,18 @@ public static partial class BundleManager
 
     public static bool IsInternalBundle(string bundleName) => Manifest.GetBundleData(bundleName)?.bundleInPack ?? false;
 
-    public static string[]? GetBundleDependencies(string bundleName) => Manifest.GetBundleData(bundleName)?.bundleDependencies;
+    public static string[]? GetBundleDependencies(string bundleName) =>
+        Manifest.GetBundleData(bundleName)?.bundleDependencies;
 
     /// <summary>Adds the paths of a bundle's assets to a list or a set.</summary>
     public static void GetBundleAssets(string bundleName, ICollection<string> assets, Func<string, bool>? filter = null)
     {
         foreach (var (path, entry) in Manifest.Names)
         {
-            if (entry.bundleName.Equals(bundleName, StringComparison.OrdinalIgnoreCase) && filter?.Invoke(path) != false)
+            if (
+                entry.bundleName.Equals(bundleName, StringComparison.OrdinalIgnoreCase)
+                && filter?.Invoke(path) != false
+            )
                 assets.Add(path);
         }
     }

@@ -7,7 +7,8 @@ public static partial class BundleManager
     public const int MaxDownloadTryCount = 5;
 
     /// <summary>The catalogue's bundles that are neither in the package nor in the bundle cache.</summary>
-    public static Dictionary<string, BundleData> GetChangedList() => new(Manifest.Datas.Where(entry => entry.Value.NeedsDownload));
+    public static Dictionary<string, BundleData> GetChangedList() =>
+        new(Manifest.Datas.Where(entry => entry.Value.NeedsDownload));
 
     public static long GetChangedBundleSize() => GetChangedList().Values.Sum(bundle => bundle.bundleSize);
 
@@ -97,7 +98,8 @@ public static partial class BundleManager
     /// <summary>A request that lets only a file of the catalogue's size and of that hash into the bundle cache.</summary>
     internal static WebRequest CreateDownload(string bundleName, string url, Hash128 hash)
     {
-        long size = Manifest.GetBundleData(bundleName) is { } entry && entry.bundleHash128 == hash ? entry.bundleSize : -1;
+        long size =
+            Manifest.GetBundleData(bundleName) is { } entry && entry.bundleHash128 == hash ? entry.bundleSize : -1;
         return WebRequest.Get(url, new BundleDownloadHandler(hash, size));
     }
 }

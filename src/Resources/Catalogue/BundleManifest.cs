@@ -68,15 +68,20 @@ public class BundleManifest
         return true;
     }
 
-    public BundleData? GetBundleData(string? bundleName) => bundleName is null ? null : Datas.GetValueOrDefault(bundleName);
+    public BundleData? GetBundleData(string? bundleName) =>
+        bundleName is null ? null : Datas.GetValueOrDefault(bundleName);
 
-    public BundleName? GetBundleName(string? assetPath) => assetPath is null ? null : Names.GetValueOrDefault(assetPath);
+    public BundleName? GetBundleName(string? assetPath) =>
+        assetPath is null ? null : Names.GetValueOrDefault(assetPath);
 
     /// <summary>The asset path of an addressable name; any other text comes back as it is.</summary>
     public string GetAssetPath(string addressableName) =>
-        !string.IsNullOrEmpty(addressableName) && AddressableNames.TryGetValue(addressableName, out string? path) ? path : addressableName;
+        !string.IsNullOrEmpty(addressableName) && AddressableNames.TryGetValue(addressableName, out string? path)
+            ? path
+            : addressableName;
 
-    public string GetAtlasPath(string? atlasName) => atlasName is null ? "" : AtlasNames.GetValueOrDefault(atlasName, "");
+    public string GetAtlasPath(string? atlasName) =>
+        atlasName is null ? "" : AtlasNames.GetValueOrDefault(atlasName, "");
 
     public void Clear()
     {

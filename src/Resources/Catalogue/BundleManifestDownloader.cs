@@ -6,7 +6,8 @@ namespace KAPH.ResourceManagement;
 public static class BundleManifestDownloader
 {
     // The expiry pass thins this out from a pool thread.
-    private static readonly ConcurrentDictionary<(string Source, string Version), BundleManifest> m_BundleManifests = [];
+    private static readonly ConcurrentDictionary<(string Source, string Version), BundleManifest> m_BundleManifests =
+    [];
 
     static BundleManifestDownloader() => FrameLoop.Stopped += m_BundleManifests.Clear;
 
@@ -142,7 +143,8 @@ public static class BundleManifestDownloader
 
     private static BundleManifest Decode(byte[]? bytes, bool inPackage)
     {
-        BundleManifest manifest = BundleManifest.Create(bytes) ?? throw new InvalidDataException("The catalogue does not decode.");
+        BundleManifest manifest =
+            BundleManifest.Create(bytes) ?? throw new InvalidDataException("The catalogue does not decode.");
         foreach (BundleData bundle in manifest.Datas.Values)
             bundle.bundleInPack = inPackage;
         return manifest;

@@ -54,7 +54,8 @@ public class BundleSourceManifest
 
     public Task PullManifest(string sourceName) => Get(sourceName)?.PullBundleManifest() ?? Task.CompletedTask;
 
-    internal List<BundleSource> OfType(UpdateType updateType) => sources.FindAll(source => source.update_type == updateType);
+    internal List<BundleSource> OfType(UpdateType updateType) =>
+        sources.FindAll(source => source.update_type == updateType);
 
     private static async Task Pull(List<BundleSource> chosen)
     {

@@ -32,7 +32,8 @@ public static class BundleSourceMgr
     }
 
     public static async Task ReadLocalBundleSourceManifest() =>
-        Local = await ReadLocalBundleSourceManifest(BundleUtility.GetInternalPath(BundleUtility.SourceManifest)) ?? new();
+        Local =
+            await ReadLocalBundleSourceManifest(BundleUtility.GetInternalPath(BundleUtility.SourceManifest)) ?? new();
 
     public static async Task ReadCachedBundleSourceManifest() =>
         Cached = await ReadCachedBundleSourceManifest(GetCachedSourceManifestPath()) ?? new();

@@ -16,5 +16,6 @@ public class DisplayKeyAttr
     public string desc = "";
     public EngineObject? obj;
 
-    public override string ToString() => $"DisplayAttr[key:{key}, type:{type}, obj:{obj.OrNull()?.Name ?? "obj null"}, desc:{desc},]";
+    public override string ToString() =>
+        $"DisplayAttr[key:{key}, type:{type}, obj:{obj.OrNull()?.Name ?? "obj null"}, desc:{desc},]";
 }

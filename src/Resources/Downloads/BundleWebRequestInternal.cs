@@ -62,7 +62,10 @@ public class BundleWebRequestInternal : WaitInstruction
 
     public static void MarkAsLoaded(string url, Hash128 hash128)
     {
-        File.WriteAllText($"{GetCacheFolder(url, hash128)}/{InfoFileName}", $"-1\n{GetUtcTimestamp()}\n1\n{DataFileName}\n");
+        File.WriteAllText(
+            $"{GetCacheFolder(url, hash128)}/{InfoFileName}",
+            $"-1\n{GetUtcTimestamp()}\n1\n{DataFileName}\n"
+        );
         BundleCache.MarkAsUsed(url, hash128);
     }
 

@@ -56,10 +56,13 @@ public class DownloadHandlerFileRange : PiecewiseDownloadHandler
             : request.Succeeded && accepting && (ContentRange?.Length ?? _curFileSize) == _curFileSize;
 
     /// <summary>Whether the answer shows that the partial file cannot be continued, now or later.</summary>
-    internal bool IsMismatched => !accepting && !IsWhole && request.StatusCode is StatusPartial or ErrorRangeNotSatisfiable;
+    internal bool IsMismatched =>
+        !accepting && !IsWhole && request.StatusCode is StatusPartial or ErrorRangeNotSatisfiable;
 
     private ContentRangeHeaderValue? ContentRange =>
-        ContentRangeHeaderValue.TryParse(request.GetResponseHeader("Content-Range"), out ContentRangeHeaderValue? range) ? range : null;
+        ContentRangeHeaderValue.TryParse(request.GetResponseHeader("Content-Range"), out ContentRangeHeaderValue? range)
+            ? range
+            : null;
 
     /// <summary>Closes the file.</summary>
     public void ManualDispose()
@@ -78,7 +81,9 @@ public class DownloadHandlerFileRange : PiecewiseDownloadHandler
             _fileStream?.SetLength(0);
             _curFileSize = _localFileSize = 0;
         }
-        accepting = request.StatusCode == StatusWhole || (request.StatusCode == StatusPartial && ContentRange?.From == _localFileSize);
+        accepting =
+            request.StatusCode == StatusWhole
+            || (request.StatusCode == StatusPartial && ContentRange?.From == _localFileSize);
 
         FileSize = _localFileSize + (accepting ? AnnouncedLength(length) : 0);
         (_lastTime, _lastDataSize) = (Time.RealNow, _curFileSize);
@@ -89,7 +94,9 @@ public class DownloadHandlerFileRange : PiecewiseDownloadHandler
     {
         if (data is null || length == 0 || !accepting || _fileStream is null)
         {
-            D.Error($"[Download] ReceiveData return false: data: {data} length: {length} responseCode: {request.StatusCode}");
+            D.Error(
+                $"[Download] ReceiveData return false: data: {data} length: {length} responseCode: {request.StatusCode}"
+            );
             return false;
         }
 
@@ -118,7 +125,9 @@ public class DownloadHandlerFileRange : PiecewiseDownloadHandler
         }
         catch (Exception exception) when (exception is FormatException or OverflowException)
         {
-            D.Error("获取文件长度失败,contentLengthStr:" + header + ", " + exception.Message + "\n" + exception.StackTrace);
+            D.Error(
+                "获取文件长度失败,contentLengthStr:" + header + ", " + exception.Message + "\n" + exception.StackTrace
+            );
             return fallback;
         }
     }

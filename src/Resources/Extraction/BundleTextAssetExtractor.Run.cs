@@ -14,14 +14,19 @@ public static partial class BundleTextAssetExtractor
     public static async Task ExtractAsync(Action<float>? onProgress)
     {
         string hashesFile = BundleHashesFile;
-        BundleHashes extracted = Directory.Exists(TargetDirectory) ? await Task.Run(() => ReadBundleHashes(hashesFile)) : new();
+        BundleHashes extracted = Directory.Exists(TargetDirectory)
+            ? await Task.Run(() => ReadBundleHashes(hashesFile))
+            : new();
 
         var stale = new List<(string Bundle, string Asset)>();
         foreach (string bundle in m_ExtractingAssetBundlePatterns.Keys)
         {
             List<string> assets = GetExtractingAssets(bundle);
             string hash = HashOf(bundle);
-            if (!extracted.hashes.Exists(entry => entry.name == bundle && entry.hash == hash) || !assets.TrueForAll(IsExtracted))
+            if (
+                !extracted.hashes.Exists(entry => entry.name == bundle && entry.hash == hash)
+                || !assets.TrueForAll(IsExtracted)
+            )
                 stale.AddRange(assets.Select(asset => (bundle, asset)));
         }
         if (stale.Count == 0)
@@ -30,7 +35,14 @@ public static partial class BundleTextAssetExtractor
         // Taken before the first wait, so that a catalogue that changes meanwhile is not vouched for.
         var current = new BundleHashes
         {
-            hashes = [.. m_ExtractingAssetBundlePatterns.Keys.Select(bundle => new BundleHash { name = bundle, hash = HashOf(bundle) })],
+            hashes =
+            [
+                .. m_ExtractingAssetBundlePatterns.Keys.Select(bundle => new BundleHash
+                {
+                    name = bundle,
+                    hash = HashOf(bundle),
+                }),
+            ],
         };
         Directory.CreateDirectory(TargetDirectory);
         HashSet<string> failed = await Extract(stale, onProgress);
@@ -50,7 +62,10 @@ public static partial class BundleTextAssetExtractor
     }
 
     /// <summary>Loads on the main thread and writes on a worker. Gives the bundles of which a file is missing.</summary>
-    private static async Task<HashSet<string>> Extract(List<(string Bundle, string Asset)> assets, Action<float>? onProgress)
+    private static async Task<HashSet<string>> Extract(
+        List<(string Bundle, string Asset)> assets,
+        Action<float>? onProgress
+    )
     {
         var queue = Channel.CreateUnbounded<WritingFile>();
         Task<HashSet<string>> writer = Task.Run(() => WriteFiles(queue.Reader));
@@ -59,7 +74,13 @@ public static partial class BundleTextAssetExtractor
             var watch = Stopwatch.StartNew();
             foreach (var (index, (bundle, asset)) in assets.Index())
             {
-                queue.Writer.TryWrite(new WritingFile(bundle, AssetPathToExtractedFilePath(asset), ResourceMgr.LoadTextUnmanagedStream(asset)));
+                queue.Writer.TryWrite(
+                    new WritingFile(
+                        bundle,
+                        AssetPathToExtractedFilePath(asset),
+                        ResourceMgr.LoadTextUnmanagedStream(asset)
+                    )
+                );
                 onProgress?.Invoke((index + 1f) / assets.Count * 0.5f);
                 if (watch.ElapsedMilliseconds < AssetLoadingTimePerFrame)
                     continue;
@@ -106,7 +127,12 @@ public static partial class BundleTextAssetExtractor
             return true;
         }
         catch (Exception exception)
-            when (exception is InvalidOperationException or DirectoryNotFoundException or UnauthorizedAccessException or SecurityException)
+            when (exception
+                    is InvalidOperationException
+                        or DirectoryNotFoundException
+                        or UnauthorizedAccessException
+                        or SecurityException
+            )
         {
             D.Error("Failed to write file: " + exception.Message);
             return false;

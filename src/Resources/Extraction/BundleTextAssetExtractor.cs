@@ -11,7 +11,10 @@ public static partial class BundleTextAssetExtractor
     ];
 
     // Bundle name to the ending of the assets to take; an empty one takes all.
-    private static readonly System.Collections.Generic.OrderedDictionary<string, string> m_ExtractingAssetBundlePatterns = [];
+    private static readonly System.Collections.Generic.OrderedDictionary<
+        string,
+        string
+    > m_ExtractingAssetBundlePatterns = [];
 
     static BundleTextAssetExtractor()
     {

@@ -1,5 +1,3 @@
-using KAPH.Engine.UI;
-
 namespace KAPH;
 
 public static partial class ResourceMgr
@@ -34,7 +32,12 @@ public static partial class ResourceMgr
     }
 
     /// <summary>Calls back only with a sprite that loaded.</summary>
-    public static void LoadSprite(string assetPath, Action<Sprite>? callback, bool asyncMode = true, bool cacheImmediately = true) =>
+    public static void LoadSprite(
+        string assetPath,
+        Action<Sprite>? callback,
+        bool asyncMode = true,
+        bool cacheImmediately = true
+    ) =>
         AssetManager.LoadAssetT<Sprite>(
             assetPath,
             record =>
@@ -54,40 +57,13 @@ public static partial class ResourceMgr
     public static Sprite? LoadSpriteFromSpriteSheet(string spritePath, string subSpriteName) =>
         LoadResource<MultipleSprite>(spritePath)?.GetSprite(subSpriteName);
 
-    public static Asset? LoadSpriteFromSpriteSheetAsync(string spritePath, string subSpriteName, Action<string, string, Sprite?>? onOver) =>
-        LoadResourceAsync<MultipleSprite>(spritePath, sheet => onOver?.Invoke(spritePath, subSpriteName, sheet?.GetSprite(subSpriteName)));
-
-    /// <summary>Loads a sprite into an image. Of several requests for one image, the newest wins.</summary>
-    public static void LoadImage(Image? image, string? assetPath, bool asyncMode = true, bool cacheImmediately = true) =>
-        TryLoadImage(image, assetPath, asyncMode, cacheImmediately);
-
-    /// <summary>True when a load, and with it a reference, was taken.</summary>
-    internal static bool TryLoadImage(Image? image, string? assetPath, bool asyncMode, bool cacheImmediately)
-    {
-        if (!image.IsAlive())
-        {
-            D.Error("Null target image.");
-            return false;
-        }
-        if (string.IsNullOrEmpty(assetPath))
-        {
-            D.Error("[LoadImage]: Asset path is null or empty.");
-            return false;
-        }
-        ImageLoadSessionManager.UpdateLoadingSession(image, assetPath);
-        LoadSprite(assetPath, sprite => Show(image, assetPath, sprite), asyncMode, cacheImmediately);
-        return true;
-    }
-
-    private static void Show(Image image, string assetPath, Sprite sprite)
-    {
-        if (image.IsDestroyed)
-            D.Error("Null target image. when LoadAsset :" + assetPath);
-        else if (!ImageLoadSessionManager.ValidateLoadingSession(image, assetPath))
-            return;
-        else if (sprite.IsDestroyed)
-            D.Error(assetPath + ", sprite is null");
-        else
-            image.Sprite = sprite;
-    }
+    public static Asset? LoadSpriteFromSpriteSheetAsync(
+        string spritePath,
+        string subSpriteName,
+        Action<string, string, Sprite?>? onOver
+    ) =>
+        LoadResourceAsync<MultipleSprite>(
+            spritePath,
+            sheet => onOver?.Invoke(spritePath, subSpriteName, sheet?.GetSprite(subSpriteName))
+        );
 }

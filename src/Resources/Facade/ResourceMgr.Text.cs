@@ -9,7 +9,11 @@ public static partial class ResourceMgr
         OpenText(AssetManager.LoadAssetT<TextAsset>(assetPath), assetPath);
 
     /// <summary>Calls back only with a stream; a failure is logged and then goes to <paramref name="onFailed"/>.</summary>
-    public static void LoadTextUnmanagedStreamAsync(string assetPath, Action<TextAssetExStream> onLoaded, Action? onFailed = null) =>
+    public static void LoadTextUnmanagedStreamAsync(
+        string assetPath,
+        Action<TextAssetExStream> onLoaded,
+        Action? onFailed = null
+    ) =>
         AssetManager.LoadAssetT<TextAsset>(
             assetPath,
             record =>

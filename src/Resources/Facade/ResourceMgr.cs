@@ -49,8 +49,11 @@ public static partial class ResourceMgr
 
     public static SceneObject? LoadGameObject(string assetPath) => LoadResource<SceneObject>(assetPath);
 
-    public static Asset? LoadGameObjectAsync(string assetPath, Action<string, SceneObject?>? onOver, bool framing = true) =>
-        LoadResourceAsync<SceneObject>(assetPath, instance => onOver?.Invoke(assetPath, instance), framing);
+    public static Asset? LoadGameObjectAsync(
+        string assetPath,
+        Action<string, SceneObject?>? onOver,
+        bool framing = true
+    ) => LoadResourceAsync<SceneObject>(assetPath, instance => onOver?.Invoke(assetPath, instance), framing);
 
     public static Asset? LoadTextureAsync(string assetPath, Action<string, Texture2D?>? onOver) =>
         LoadResourceAsync<Texture2D>(assetPath, texture => onOver?.Invoke(assetPath, texture));

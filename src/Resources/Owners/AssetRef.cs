@@ -9,7 +9,9 @@ public class AssetRef
 
     public T? Resolve<T>(object? owner)
         where T : EngineObject =>
-        typeof(T) == typeof(Sprite) ? ResourceLoader.LoadSprite(owner, assetPath) as T : ResourceLoader.Load<T>(owner, assetPath);
+        typeof(T) == typeof(Sprite)
+            ? ResourceLoader.LoadSprite(owner, assetPath) as T
+            : ResourceLoader.Load<T>(owner, assetPath);
 
     public T? Resolve<T>(Func<string, object?, T?>? resolver, object? owner)
         where T : EngineObject => resolver?.Invoke(assetPath, owner);

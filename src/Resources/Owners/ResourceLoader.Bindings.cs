@@ -92,7 +92,10 @@ public static partial class ResourceLoader
         Traverse("TraverseWeakRefAssets", m_WeakRefAssetBindings, static weak => !weak.IsAlive, UnloadWeakRefAssets);
     }
 
-    private static Dictionary<Asset, int> CountsOf<TOwner>(Dictionary<TOwner, Dictionary<Asset, int>> bindings, TOwner owner)
+    private static Dictionary<Asset, int> CountsOf<TOwner>(
+        Dictionary<TOwner, Dictionary<Asset, int>> bindings,
+        TOwner owner
+    )
         where TOwner : notnull
     {
         if (!bindings.TryGetValue(owner, out Dictionary<Asset, int>? counts))

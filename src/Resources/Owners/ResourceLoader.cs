@@ -1,5 +1,3 @@
-using KAPH.Engine.UI;
-
 namespace KAPH;
 
 /// <summary>
@@ -49,23 +47,32 @@ public static partial class ResourceLoader
         return sprite;
     }
 
-    public static void LoadSprite(object? owner, string assetPath, Action<Sprite>? callback, bool asyncMode = true, bool cacheImmediately = true)
+    public static void LoadSprite(
+        object? owner,
+        string assetPath,
+        Action<Sprite>? callback,
+        bool asyncMode = true,
+        bool cacheImmediately = true
+    )
     {
         ResourceMgr.LoadSprite(assetPath, callback, asyncMode, cacheImmediately);
         BindAsset(owner, assetPath);
     }
 
-    public static void LoadImage(object? owner, Image? image, string? assetPath, bool asyncMode = true, bool cacheImmediately = true)
-    {
-        if (ResourceMgr.TryLoadImage(image, assetPath, asyncMode, cacheImmediately))
-            BindAsset(owner, assetPath);
-    }
-
     public static Sprite? LoadSpriteFromSpriteSheet(object? owner, string spritePath, string subSpriteName) =>
         Load<MultipleSprite>(owner, spritePath)?.GetSprite(subSpriteName);
 
-    public static Asset? LoadSpriteFromSpriteSheetAsync(object? owner, string spritePath, string subSpriteName, Action<string, string, Sprite?>? onOver) =>
-        LoadAsync<MultipleSprite>(owner, spritePath, sheet => onOver?.Invoke(spritePath, subSpriteName, sheet?.GetSprite(subSpriteName)));
+    public static Asset? LoadSpriteFromSpriteSheetAsync(
+        object? owner,
+        string spritePath,
+        string subSpriteName,
+        Action<string, string, Sprite?>? onOver
+    ) =>
+        LoadAsync<MultipleSprite>(
+            owner,
+            spritePath,
+            sheet => onOver?.Invoke(spritePath, subSpriteName, sheet?.GetSprite(subSpriteName))
+        );
 
     /// <summary>An owner that lives until <see cref="DestroyOwner"/> is called with its name.</summary>
     public static object? GetOwner(string? name, bool createIfNotExist = true)

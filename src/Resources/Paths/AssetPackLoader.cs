@@ -11,9 +11,12 @@ public static class AssetPackLoader
         FileOf(path, assetPackName) is var file && File.Exists(file) ? new AssetLocation(file, 0) : null;
 
     public static AssetBundle? LoadAssetBundle(string path, string assetPackName) =>
-        GetAssetLocation(path, assetPackName) is { } location ? AssetBundle.LoadFromFile(location.Path, location.Offset) : null;
+        GetAssetLocation(path, assetPackName) is { } location
+            ? AssetBundle.LoadFromFile(location.Path, location.Offset)
+            : null;
 
-    private static string FileOf(string path, string assetPackName) => $"{Application.DataPath}/AssetPacks/{assetPackName}/{path}";
+    private static string FileOf(string path, string assetPackName) =>
+        $"{Application.DataPath}/AssetPacks/{assetPackName}/{path}";
 }
 
 /// <summary>The file and the byte offset at which an asset of a pack begins.</summary>

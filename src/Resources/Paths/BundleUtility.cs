@@ -36,7 +36,10 @@ public static class BundleUtility
         string relative = $"{BundleSaveName}/{path}";
         if (!remote)
             return relative;
-        return Join(AssetManager.AssetRootPath ?? throw new InvalidOperationException("The asset root has not been set."), relative);
+        return Join(
+            AssetManager.AssetRootPath ?? throw new InvalidOperationException("The asset root has not been set."),
+            relative
+        );
     }
 
     /// <summary>The bundle's address on the CDN, or the empty string when the catalogue lacks the bundle.</summary>
@@ -67,11 +70,14 @@ public static class BundleUtility
         $"{GetBundleManifestCachePath(manifestName)}/{RequirePlainSegment(version)}";
 
     /// <exception cref="ArgumentException">The name is not one plain path segment.</exception>
-    public static string GetBundleManifestCachePath(string manifestName) => $"{ManifestCache}/{RequirePlainSegment(manifestName)}";
+    public static string GetBundleManifestCachePath(string manifestName) =>
+        $"{ManifestCache}/{RequirePlainSegment(manifestName)}";
 
     /// <summary>Whether a text names one entry of a folder and cannot lead anywhere else.</summary>
     public static bool IsPlainSegment(string? text) =>
-        !string.IsNullOrEmpty(text) && text.AsSpan().ContainsAnyExcept('.', ' ') && !text.AsSpan().ContainsAny("/\\:\0");
+        !string.IsNullOrEmpty(text)
+        && text.AsSpan().ContainsAnyExcept('.', ' ')
+        && !text.AsSpan().ContainsAny("/\\:\0");
 
     /// <param name="merge">Names the one bundle that all assets of the path's folder share.</param>
     public static string ConvertToBundleName(string assetPath, bool merge) =>
@@ -92,7 +98,8 @@ public static class BundleUtility
         return string.Join('.', pieces, 0, Math.Max(1, pieces.Length - 2)) + ".merge.ab";
     }
 
-    public static string GetTextAssetExt(string path) => path.EndsWith(".lua", StringComparison.Ordinal) ? TextExtension : "";
+    public static string GetTextAssetExt(string path) =>
+        path.EndsWith(".lua", StringComparison.Ordinal) ? TextExtension : "";
 
     public static void FixTextAssetExt(ref string path) => path += GetTextAssetExt(path);
 
@@ -119,9 +126,11 @@ public static class BundleUtility
         return atlasName.Length > 0;
     }
 
-    internal static string Join(string root, string relative) => root.EndsWith('/') ? root + relative : $"{root}/{relative}";
+    internal static string Join(string root, string relative) =>
+        root.EndsWith('/') ? root + relative : $"{root}/{relative}";
 
-    private static string Without(string text, string? part) => string.IsNullOrEmpty(part) ? text : text.Replace(part, "");
+    private static string Without(string text, string? part) =>
+        string.IsNullOrEmpty(part) ? text : text.Replace(part, "");
 
     private static string RequirePlainSegment(string text) =>
         IsPlainSegment(text) ? text : throw new ArgumentException($"'{text}' is not a plain path segment.");

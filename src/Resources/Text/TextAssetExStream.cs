@@ -24,7 +24,8 @@ public sealed unsafe class TextAssetExStream : UnmanagedMemoryStream
         : this((byte*)pin.Pointer, size) => m_ManagedMemoryHandle = pin;
 
     /// <summary>All bytes, without a copy.</summary>
-    public ReadOnlySpan<byte> Bytes => m_Disposed ? throw new ObjectDisposedException(nameof(TextAssetExStream)) : new(data, (int)size);
+    public ReadOnlySpan<byte> Bytes =>
+        m_Disposed ? throw new ObjectDisposedException(nameof(TextAssetExStream)) : new(data, (int)size);
 
     /// <summary>Always false: the stream borrows the asset's bytes and has no buffer of its own.</summary>
     public bool UseManagedBuffer => false;

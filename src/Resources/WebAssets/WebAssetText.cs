@@ -9,5 +9,6 @@ public class WebAssetText : WebAsset
 
     protected override void OnAssetDownloaded(DownloadHandler handler) => text = handler.Text;
 
-    protected override void OnAssetLoadedFromCaching(byte[] bytes) => text = Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+    protected override void OnAssetLoadedFromCaching(byte[] bytes) =>
+        text = Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
 }

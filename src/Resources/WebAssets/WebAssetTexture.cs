@@ -16,7 +16,8 @@ public class WebAssetTexture : WebAsset
 
     protected override DownloadHandler GetDownloadHandler() => new TextureDownloadHandler();
 
-    protected override void OnAssetDownloaded(DownloadHandler handler) => texture = ((TextureDownloadHandler)handler).Texture;
+    protected override void OnAssetDownloaded(DownloadHandler handler) =>
+        texture = ((TextureDownloadHandler)handler).Texture;
 
     protected override void OnAssetLoadedFromCaching(byte[] bytes) =>
         texture = Decode(bytes) ?? throw new InvalidDataException($"The cached copy of {url} is no image.");

@@ -30,7 +30,10 @@ public static class WebAssetsCaching
         // Of entries that share a file, nothing tells whose bytes it holds.
         manifest.assetCaches =
         [
-            .. manifest.assetCaches.GroupBy(entry => URLToName(entry.url), StringComparer.OrdinalIgnoreCase).Where(sharers => sharers.Count() == 1).Select(sharers => sharers.Single()),
+            .. manifest
+                .assetCaches.GroupBy(entry => URLToName(entry.url), StringComparer.OrdinalIgnoreCase)
+                .Where(sharers => sharers.Count() == 1)
+                .Select(sharers => sharers.Single()),
         ];
         m_Manifest = manifest;
         yield return null;
@@ -70,7 +73,11 @@ public static class WebAssetsCaching
     /// <summary>Calls back on a worker, with null when the address has no readable copy.</summary>
     public static void LoadText(string url, Action<string?> onLoad) =>
         ReadAsync(url)
-            .ContinueWith(reading => onLoad(reading.Result is { } bytes ? Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null), TaskScheduler.Default)
+            .ContinueWith(
+                reading =>
+                    onLoad(reading.Result is { } bytes ? Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null),
+                TaskScheduler.Default
+            )
             .Forget();
 
     /// <summary>Waits for the writes under way, and writes the manifest.</summary>
@@ -85,7 +92,9 @@ public static class WebAssetsCaching
     public static void ClearCache(int expiration)
     {
         lastJob.Wait();
-        foreach (string path in m_Manifest?.assetCaches.Select(entry => GetAssetPath(entry.url)).Where(File.Exists) ?? [])
+        foreach (
+            string path in m_Manifest?.assetCaches.Select(entry => GetAssetPath(entry.url)).Where(File.Exists) ?? []
+        )
             File.Delete(path);
         m_Manifest?.assetCaches.Clear();
     }
@@ -124,7 +133,9 @@ public static class WebAssetsCaching
         {
             int evicted;
             lock (Gate)
-                evicted = manifest.assetCaches.RemoveAll(entry => entry.url != url && URLToName(entry.url).Equals(name, StringComparison.OrdinalIgnoreCase));
+                evicted = manifest.assetCaches.RemoveAll(entry =>
+                    entry.url != url && URLToName(entry.url).Equals(name, StringComparison.OrdinalIgnoreCase)
+                );
             // After a crash the saved manifest must not vouch for the new bytes under the evicted address.
             if (evicted > 0)
                 Save(manifest, manifestPath);

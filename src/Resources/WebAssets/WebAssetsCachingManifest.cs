@@ -18,13 +18,14 @@ public class WebAssetsCachingManifest
             using var reader = new BinaryReader(new MemoryStream(bytes));
             reader.ReadList(
                 assetCaches,
-                () => new WebAssetCache
-                {
-                    url = reader.ReadString(),
-                    version = reader.ReadString(),
-                    cacheTime = reader.ReadInt64(),
-                    expiration = reader.ReadInt32(),
-                }
+                () =>
+                    new WebAssetCache
+                    {
+                        url = reader.ReadString(),
+                        version = reader.ReadString(),
+                        cacheTime = reader.ReadInt64(),
+                        expiration = reader.ReadInt32(),
+                    }
             );
         }
         catch (Exception exception)
@@ -47,7 +48,8 @@ public class WebAssetsCachingManifest
             )
         );
 
-    public bool IsVersionCached(string url, string version) => assetCaches.Exists(entry => entry.url == url && entry.version == version);
+    public bool IsVersionCached(string url, string version) =>
+        assetCaches.Exists(entry => entry.url == url && entry.version == version);
 
     public void WriteCache(string url, string version)
     {

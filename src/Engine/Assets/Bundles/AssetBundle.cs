@@ -31,9 +31,11 @@ public sealed class AssetBundle : AssetStore
     public bool IsSceneBundle => ScenePaths.Count > 0;
 
     /// <summary>Opens the bundle at an offset of a file. A missing or damaged one is logged and gives null.</summary>
-    public static AssetBundle? LoadFromFile(string path, long offset = 0) => Adopt(path, () => BundleFile.Open(path, offset));
+    public static AssetBundle? LoadFromFile(string path, long offset = 0) =>
+        Adopt(path, () => BundleFile.Open(path, offset));
 
-    public static BundleOpenRequest LoadFromFileAsync(string path, long offset = 0) => new(path, Task.Run(() => BundleFile.Open(path, offset)));
+    public static BundleOpenRequest LoadFromFileAsync(string path, long offset = 0) =>
+        new(path, Task.Run(() => BundleFile.Open(path, offset)));
 
     public override bool Contains(string path) => entries.ContainsKey(path);
 
@@ -77,5 +79,6 @@ public sealed class AssetBundle : AssetStore
         file.Dispose();
     }
 
-    private IEnumerable<string> PathsOf(AssetKind kind) => file.Entries.Where(entry => entry.Kind == kind).Select(entry => entry.Path);
+    private IEnumerable<string> PathsOf(AssetKind kind) =>
+        file.Entries.Where(entry => entry.Kind == kind).Select(entry => entry.Path);
 }

@@ -43,7 +43,11 @@ public sealed class BundleDownloadHandler(Hash128 hash, long size = -1) : Downlo
 
         // Each request has a draft of its own, so that two for one version cannot mix their bytes.
         DirectoryInfo folder = Directory.CreateDirectory(BundleCache.FolderOf(request.Url, hash));
-        foreach (FileInfo left in folder.GetFiles("__draft*").Where(file => !file.Name.StartsWith(OwnDraftPrefix, StringComparison.Ordinal)))
+        foreach (
+            FileInfo left in folder
+                .GetFiles("__draft*")
+                .Where(file => !file.Name.StartsWith(OwnDraftPrefix, StringComparison.Ordinal))
+        )
             left.Delete();
         string draft = Path.Combine(folder.FullName, OwnDraftPrefix + Guid.NewGuid().ToString("N"));
         try
