@@ -64,7 +64,9 @@ public static class FrameLoop
         {
             Lifecycle.FixedUpdate.Run();
         }
+        UI.EventSystem.Process();
         Lifecycle.Update.Run();
+        Tweening.Tweens.Update();
         FrameAwaitable.ResumeAfterUpdate();
         Lifecycle.StartNewcomers();
         Lifecycle.LateUpdate.Run();

@@ -51,6 +51,7 @@ public partial class Transform
             siblings.Insert(to, this);
             for (var i = Math.Min(from, to); i <= Math.Max(from, to); i++)
                 siblings[i]!.slot = i;
+            NoteLocalChange();
             parent.SceneObject.Notify(Callbacks.ChildrenChanged);
         }
     }
@@ -105,7 +106,7 @@ public partial class Transform
 
     internal void TakeOver(Transform replaced)
     {
-        replaced.Invalidate();
+        replaced.NoteLocalChange();
         (localPosition, localRotation, localScale) = (
             replaced.localPosition,
             replaced.localRotation,
@@ -154,7 +155,7 @@ public partial class Transform
         slot = newParent?.children?.Count ?? 0;
         if (newParent is not null)
             (newParent.children ??= []).Add(this);
-        Invalidate();
+        NoteLocalChange();
     }
 
     private void CloseGaps()

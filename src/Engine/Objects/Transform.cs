@@ -16,6 +16,9 @@ public partial class Transform : Component
     /// <summary>Raised when the world pose changes for the first time since it was last read. Listeners only take note.</summary>
     internal event Action? Moved;
 
+    /// <summary>Called once, at the next change of the local pose or of the place in the hierarchy.</summary>
+    internal Action? LocalChangeWatcher { get; set; }
+
     [Serialized]
     public Vector3 LocalPosition
     {
@@ -36,7 +39,7 @@ public partial class Transform : Component
             if (localRotation == value)
                 return;
             localRotation = value;
-            Invalidate();
+            NoteLocalChange();
         }
     }
 
@@ -49,7 +52,7 @@ public partial class Transform : Component
             if (localScale == value)
                 return;
             localScale = value;
-            Invalidate();
+            NoteLocalChange();
         }
     }
 
@@ -158,7 +161,7 @@ public partial class Transform : Component
         if (localPosition == value)
             return false;
         localPosition = value;
-        Invalidate();
+        NoteLocalChange();
         return true;
     }
 
@@ -167,6 +170,13 @@ public partial class Transform : Component
 
     /// <summary>This transform got another parent, or took another's place. It reaches templates too.</summary>
     protected virtual void OnReparented(bool keptWorldPose) { }
+
+    private void NoteLocalChange()
+    {
+        LocalChangeWatcher?.Invoke();
+        LocalChangeWatcher = null;
+        Invalidate();
+    }
 
     private void Invalidate()
     {

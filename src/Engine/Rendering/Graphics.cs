@@ -133,6 +133,7 @@ public static class Graphics
             return;
         isPreparing = true;
         Guard.Raise(BeforeRender);
+        UI.Canvases.Update();
         isPreparing = false;
     }
 

@@ -1,0 +1,5 @@
+@shader "UI/Default"
+@include "UIGraphic.glsl"
+
+@fragment
+void main() { o_Color = GraphicColor(); }
