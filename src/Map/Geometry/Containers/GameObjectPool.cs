@@ -1,0 +1,57 @@
+namespace KAPH.Map;
+
+/// <summary>Keeps inactive copies of templates by path, so that views need not instantiate as the camera moves.</summary>
+public class GameObjectPool(Func<string, SceneObject?> createModel)
+{
+    private readonly Dictionary<string, List<SceneObject>> freeByPath = [];
+
+    public bool HasCache(string path) => freeByPath.TryGetValue(path, out var free) && free.Count > 0;
+
+    public SceneObject? Require(string path)
+    {
+        var model = freeByPath.ListAt(path).TryPop(out var free) && free.IsAlive() ? free : createModel(path);
+        if (!model.IsAlive())
+            return null;
+
+        model.SetActive(true);
+        return model;
+    }
+
+    /// <summary>The position and scale are local, the rotation is in world space.</summary>
+    public SceneObject? Require(string path, Vector3 pos, Vector3 scale, Quaternion rot)
+    {
+        var model = Require(path);
+        if (model.IsAlive())
+        {
+            model.Transform.LocalPosition = pos;
+            model.Transform.LocalScale = scale;
+            model.Transform.Rotation = rot;
+        }
+        return model;
+    }
+
+    public void Release(string path, SceneObject? model, object? map = null)
+    {
+        if (!model.IsAlive())
+            return;
+
+        freeByPath.ListAt(path).Add(model);
+        model.SetActive(false);
+        model.Transform.SetParent(null, keepWorldPose: false);
+    }
+
+    public void Clear(string path)
+    {
+        if (freeByPath.Remove(path, out var free))
+            free.ForEach(Utils.DestroyObject);
+    }
+
+    public void Clear()
+    {
+        foreach (var free in freeByPath.Values)
+            free.ForEach(Utils.DestroyObject);
+        freeByPath.Clear();
+    }
+
+    public void OnDestroy() => Clear();
+}

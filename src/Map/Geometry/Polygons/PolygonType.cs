@@ -1,0 +1,9 @@
+namespace KAPH.Map;
+
+/// <summary>Which contours of a clipping result are wanted.</summary>
+public enum PolygonType
+{
+    Hole,
+    NoneHole,
+    All,
+}

@@ -1,0 +1,32 @@
+namespace KAPH.Map;
+
+/// <summary>The cells of a uniform grid that a rectangle covers, row by row and cut to the grid.</summary>
+internal struct CellRange
+{
+    private readonly int firstColumn,
+        lastColumn,
+        lastRow;
+    private int column,
+        row;
+
+    /// <param name="min">The rectangle's corner in cells, measured from the grid's origin.</param>
+    public CellRange(Vector2 min, Vector2 max, int columns, int rows)
+    {
+        firstColumn = Math.Max(Maths.FloorToInt(min.X), 0);
+        lastColumn = Math.Min(Maths.FloorToInt(max.X), columns - 1);
+        lastRow = firstColumn <= lastColumn ? Math.Min(Maths.FloorToInt(max.Y), rows - 1) : -1;
+        column = firstColumn - 1;
+        row = Math.Max(Maths.FloorToInt(min.Y), 0);
+    }
+
+    public readonly (int Column, int Row) Current => (column, row);
+
+    public readonly CellRange GetEnumerator() => this;
+
+    public bool MoveNext()
+    {
+        if (row <= lastRow && ++column > lastColumn)
+            (column, row) = (firstColumn, row + 1);
+        return row <= lastRow;
+    }
+}
