@@ -50,5 +50,17 @@ public class SmallUtilityTests
         Assert.Equal(LogKind.Exception, Assert.Single(host.Logs).Kind);
     }
 
+    [Fact]
+    public void The_division_values_reach_the_material_with_the_next_frame()
+    {
+        using var host = HeadlessHost.Start();
+        var hero = new SceneObject("Hero").AddComponent<HeroSpineManager>();
+        host.Step();
+        (hero.Mat, hero.DivisionPercent) = (new Material(), 0.5f);
+        host.Step();
+        Assert.Equal((0.5f, 0.1f), (hero.Mat.GetFloat("_DivisionPercent"), hero.Mat.GetFloat("_DivisionWidth")));
+        Assert.Empty(host.Errors);
+    }
+
     private sealed class Only : SingletonComponent<Only>;
 }

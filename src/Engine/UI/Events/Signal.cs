@@ -88,3 +88,14 @@ public class Signal<T1, T2> : SignalBase<Action<T1, T2>>
         Listeners?.Invoke(first, second);
     }
 }
+
+/// <summary>A signal with three arguments.</summary>
+public class Signal<T1, T2, T3> : SignalBase<Action<T1, T2, T3>>
+{
+    public void Invoke(T1 first, T2 second, T3 third)
+    {
+        if (Bindings.Count > 0)
+            CallBindings(first, second, third);
+        Listeners?.Invoke(first, second, third);
+    }
+}
