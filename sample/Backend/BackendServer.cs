@@ -19,7 +19,7 @@ public sealed class BackendServer : IDisposable
         // The content delivery network
 
         // The game server
-
+        typeof(Game.GameService),
         // The game services
     ];
 

@@ -1,0 +1,124 @@
+using System.Net.Sockets;
+using Net.Common;
+using Proto.Wire;
+
+namespace KAPH;
+
+/// <summary>Sends game messages and delivers received ones to handlers on the main thread, by the message's type.</summary>
+public static partial class MessageMgr
+{
+    private static readonly Dictionary<string, List<MessageHandler>> m_MsgHandlers = [];
+    private static int m_LastRegisterFrame;
+
+    static MessageMgr()
+    {
+        NetMsgMgr.AddListener(nameof(MessageMgr), OnNetMsg);
+        EventMgr1.RegisterEvent<SocketError>(TEventType1.GatewayDisconnect, _ => ClearMsgCaChe(), nameof(MessageMgr));
+        FrameLoop.Stopped += () =>
+        {
+            Restart();
+            ClearMsgCaChe();
+            (dispachingCachedMsg, m_LastRegisterFrame) = (false, 0);
+        };
+    }
+
+    /// <summary>A listener has one handler for a type: a new one replaces the old and goes to the end.</summary>
+    public static void RegisterMsg<T>(object? listener, Action<T>? callback)
+        where T : IMessage
+    {
+        if (listener is null || callback is null)
+        {
+            D.Error("MessageMgr.RegisterMsg Failed, Check Params [listener or hook], May be NULL.");
+            return;
+        }
+        var name = GetMsgName(callback);
+        m_MsgHandlers.TryAdd(name, []);
+        m_MsgHandlers[name].RemoveAll(handler => handler.listener.Equals(listener));
+        m_MsgHandlers[name].Add(new(listener, message => callback((T)message)));
+        m_LastRegisterFrame = Time.FrameCount;
+    }
+
+    public static void UnregisterMsg(string msgFullName, object listener)
+    {
+        if (m_MsgHandlers.TryGetValue(msgFullName, out var handlers))
+            handlers.RemoveAll(handler => handler.listener == listener);
+        else
+            D.Error($"[MessageMgr] Unregister Message '{msgFullName}' handle not found");
+    }
+
+    public static void UnregisterMsg(object listener)
+    {
+        foreach (var name in m_MsgHandlers.Keys)
+            UnregisterMsg(name, listener);
+    }
+
+    /// <summary>Removes every handler, and with them every wait.</summary>
+    public static void Restart()
+    {
+        m_MsgHandlers.Clear();
+        MsgProcessing.Clear();
+    }
+
+    /// <exception cref="KeyNotFoundException">The message's type is not registered.</exception>
+    public static IMessage Send(IMessage msg)
+    {
+        using var lease = MemoryStreamPool.Borrow(out var payload);
+        MsgToStream(msg, payload);
+        GameServer.Send(payload.GetBuffer(), (int)payload.Length, msg);
+        return msg;
+    }
+
+    public static void OnNetMsg(PooledMemoryStream rawMsgData) => HandleMessage(StreamToMsg(rawMsgData));
+
+    /// <summary>A message without a handler waits in the cache for one.</summary>
+    public static void HandleMessage(IMessage? msg)
+    {
+        if (msg is null)
+            return;
+        if (HandlersOf(msg) is not { } handlers)
+        {
+            CacheMsg(msg);
+            return;
+        }
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            var handler = handlers[i];
+            try
+            {
+                handler.callback(msg);
+            }
+            catch (Exception failure)
+            {
+                D.Error(failure.ToString());
+            }
+            // A handler that unregisters itself must not cost the next one its turn.
+            if (!HasListener(handlers, handler.listener))
+                i--;
+        }
+    }
+
+    public static string GetMsgName(IMessage msg, bool bFullName) =>
+        bFullName ? msg.GetType().FullName! : msg.GetType().Name;
+
+    public static string GetMsgName<T>(Action<T> callback) => typeof(T).FullName!;
+
+    /// <summary>Does nothing.</summary>
+    public static void LogMessage(string title, IMessage message, string color) { }
+
+    private static List<MessageHandler>? HandlersOf(IMessage msg) =>
+        m_MsgHandlers.TryGetValue(GetMsgName(msg, bFullName: true), out var handlers) && handlers.Count > 0
+            ? handlers
+            : null;
+
+    private static bool HasListener(List<MessageHandler> handlers, object listener)
+    {
+        foreach (var handler in handlers)
+        {
+            if (handler.listener.Equals(listener))
+                return true;
+        }
+        return false;
+    }
+
+    private readonly record struct MessageHandler(object listener, Action<IMessage> callback);
+}

@@ -1,0 +1,80 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using Net.Common;
+
+namespace KAPH;
+
+/// <summary>The queue by which payloads cross from the receive thread to named hooks on the main thread.</summary>
+public static class NetMsgMgr
+{
+    /// <summary>The most messages that one frame handles.</summary>
+    public const int MAX_INVOKE_COUNT = 50;
+
+    /// <summary>The milliseconds after which a frame takes no further message.</summary>
+    public const int MAX_INVOKE_TICK = 25;
+
+    public static bool DebugMsg;
+
+    private static readonly Queue<PooledMemoryStream> mNetMsgQueue = new();
+
+    // Replaced rather than changed, so that a hook may add and remove hooks.
+    private static (string Name, Action<PooledMemoryStream> Hook)[] mNetMsgListener = [];
+
+    public static void Init() { }
+
+    public static void FixedUpdate()
+    {
+        var start = Stopwatch.GetTimestamp();
+        for (var handled = 0; handled < MAX_INVOKE_COUNT; handled++)
+        {
+            PooledMemoryStream? next;
+            lock (mNetMsgQueue)
+            {
+                if (!mNetMsgQueue.TryDequeue(out next))
+                    return;
+            }
+            InvokeRecvHook(next);
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > MAX_INVOKE_TICK)
+                return;
+        }
+    }
+
+    /// <summary>Any thread may call it.</summary>
+    public static void AddMsg(PooledMemoryStream data)
+    {
+        // Logged first: once queued, the stream may be back in its pool at any moment.
+        if (DebugMsg && BinaryPrimitives.TryReadUInt32LittleEndian(data.Content, out var id))
+            D.I?.Log(
+                $"---------- Receive new msg ----------\n\nMsgID = {id}\nBuff = \n{NetUtils.ByteArray2String(data.GetBuffer(), (int)data.Length, 16)}\n"
+            );
+        lock (mNetMsgQueue)
+            mNetMsgQueue.Enqueue(data);
+    }
+
+    /// <summary>Replaces a hook of the same name. The message layer's hook runs last, since it releases the stream.</summary>
+    public static void AddListener(string name, Action<PooledMemoryStream> callback) =>
+        mNetMsgListener = [
+            .. mNetMsgListener
+                .Where(entry => entry.Name != name)
+                .Append((Name: name, callback))
+                .OrderBy(entry => entry.Name == nameof(MessageMgr)),
+        ];
+
+    public static void RemoveListener(string name) =>
+        mNetMsgListener = [.. mNetMsgListener.Where(entry => entry.Name != name)];
+
+    public static void InvokeRecvHook(PooledMemoryStream data)
+    {
+        foreach (var (name, hook) in mNetMsgListener)
+        {
+            try
+            {
+                hook(data);
+            }
+            catch (Exception failure)
+            {
+                D.Error("[NetMgsMgr] Msg 回调异常，hook = {0}\n, error = {1}", name, failure);
+            }
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Net.Sockets;
+using Crypto;
+using Net.Common;
+
+namespace Net.Tcp.Common;
+
+/// <summary>The server's half of the key exchange: it waits for the client's key and answers with the session key.</summary>
+public sealed class AesKeyIVRsa(Socket socket, IHandlerServer handler, IServer server, string rsaKey, byte cccFlag)
+    : KeyBlockReader(socket, Rsa.BlockSize(rsaKey), DefaultPatience)
+{
+    private protected override bool Accept(Socket peer, byte[] block)
+    {
+        if (!Rsa.Decrypt(rsaKey, block, out var clientKey))
+        {
+            Log.Error("Rsa Decrypt Error ");
+            return false;
+        }
+        if (!AesKeyIV.Check(clientKey))
+        {
+            Log.Error(base.DescribeWrongLength(clientKey.Length));
+            return false;
+        }
+        var sessionKey = AesKeyIV.GenKeyIV();
+        AesKeyIV.SendAesKeyIVAes(peer, clientKey, sessionKey);
+        return handler.HandleAcceptConnected(
+            (listener, close) => new TCPConnection(peer, listener, server.Pack, close, sessionKey, cccFlag)
+        )
+            is not null;
+    }
+
+    private protected override string DescribeWrongLength(int length) => $"Invalid data length: {length}";
+}

@@ -1,0 +1,140 @@
+using System.Net;
+using System.Net.Sockets;
+using Crypto;
+using Helper;
+using Net.Common;
+
+namespace Net.Tcp.Common;
+
+/// <summary>A connection whose keys have been exchanged: frames out under a lock, frames in on a thread of its own.</summary>
+public class TCPConnection(
+    Socket socket,
+    IHandlerMessage handler,
+    IPack pack,
+    Action<IConnection> close,
+    byte[] keyIV,
+    byte cccFlag
+) : IConnection, IIOCP
+{
+    /// <summary>A peer that announces a longer frame is cut off.</summary>
+    public const int MaxFrameSize = 32 * 1024 * 1024;
+
+    private const int LengthSize = sizeof(int);
+    private const int IndexCount = 31;
+    private const int SendPieceSize = 200;
+
+    // A peer that takes no byte for this long is given up, or it would hold the sender for ever.
+    private const int SendTimeoutMilliseconds = 30_000;
+
+    private readonly AesEncryptor m_AesEncryptor = new(keyIV, keyIV);
+    private readonly AesDecryptor m_AesDecryptor = new(keyIV, keyIV);
+    private readonly Lock m_SendLock = new();
+    private volatile Socket? liveSocket = socket;
+    private volatile IHandlerMessage? liveHandler = handler;
+    private volatile bool m_Initialized;
+    private int m_SendIdx;
+    private int m_RecvIdx;
+
+    public IHandlerMessage? Handler => liveHandler;
+
+    public IPack Pack => pack;
+
+    public bool Running => m_Initialized && liveSocket is not null;
+
+    public IPEndPoint EndPoint { get; } = (IPEndPoint)socket.RemoteEndPoint!;
+
+    public Socket? Socket => liveSocket;
+
+    public void Initialize()
+    {
+        if (m_Initialized || liveSocket is not { } peer || liveHandler is not { } listener)
+            return;
+        peer.SendTimeout = SendTimeoutMilliseconds;
+        m_Initialized = true;
+        listener.HandleInitialize(this);
+        listener.HandleConnected(true);
+        IOCPConn.Start(this);
+    }
+
+    public void Send(byte[] buffer, int offset, int len)
+    {
+        try
+        {
+            lock (m_SendLock)
+            {
+                using var lease = MemoryStreamPool.Borrow(out var frame);
+                Pack.Encode(buffer, frame, offset, len, m_AesEncryptor, m_SendIdx, cccFlag);
+                m_SendIdx = (m_SendIdx + 1) % IndexCount;
+                for (var rest = frame.Content; !rest.IsEmpty && liveSocket is { } peer; )
+                    rest = rest[peer.Send(rest[..Math.Min(rest.Length, SendPieceSize)])..];
+            }
+        }
+        catch (Exception failure)
+        {
+            if (Running)
+                Log.Error(failure.Message);
+            Close();
+        }
+    }
+
+    /// <summary>The handler hears of it once, and only if it has heard of the connection.</summary>
+    public void Close()
+    {
+        if (Interlocked.Exchange(ref liveSocket, null) is not { } peer)
+            return;
+        IOCPConn.Hangup(peer);
+        close(this);
+        if (Interlocked.Exchange(ref liveHandler, null) is { } listener && m_Initialized)
+        {
+            listener.HandleDisconnected();
+            listener.HandleClose();
+        }
+    }
+
+    public void IOCPInitialize(SocketAsyncEventArgs args) { }
+
+    public bool IOCPReceived(int len, SocketAsyncEventArgs args)
+    {
+        if (args.UserToken != this)
+            return false;
+        SplitPack(len, args);
+        return true;
+    }
+
+    public void IOCPClose() => Close();
+
+    /// <summary>The buffer holds the bytes kept from earlier reads up to the window, and the new ones in it.</summary>
+    private void SplitPack(int len, SocketAsyncEventArgs args)
+    {
+        var buffer = args.Buffer!;
+        var (start, end) = (0, args.Offset + len);
+        while (end - start > LengthSize)
+        {
+            var size = NetHelper.ToUInt32(buffer, start);
+            if (size > MaxFrameSize)
+                throw new InvalidDataException($"A frame of {size} bytes is over the limit of {MaxFrameSize}.");
+            if (size > end - start - LengthSize)
+                break;
+            PushPack(buffer, start + LengthSize, (int)size);
+            start += LengthSize + (int)size;
+        }
+        // The buffer grows with the bytes that have come, never with those that are only announced.
+        var kept = end - start;
+        var next = kept == buffer.Length ? new byte[kept * 2] : buffer;
+        if (start > 0 || next != buffer)
+            buffer.AsSpan(start, kept).CopyTo(next);
+        args.SetBuffer(next, kept, next.Length - kept);
+        if (next != buffer)
+            BufferManager.Push(buffer);
+    }
+
+    private void PushPack(byte[] buffer, int offset, int size)
+    {
+        if (!Running)
+            return;
+        var payload = MemoryStreamPool.Get();
+        Pack.Decode(buffer, payload, offset, size, m_AesDecryptor, m_RecvIdx);
+        m_RecvIdx = (m_RecvIdx + 1) % IndexCount;
+        liveHandler?.Handle(payload);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Net.Sockets;
+using Net.Common;
+using Sample.Backend;
+using Sample.Backend.Game;
+using Sample.Protocol;
+
+namespace KAPH.Tests.Networking;
+
+public sealed class MessageTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.Start();
+    private readonly List<long> seen = [];
+
+    public MessageTests()
+    {
+        Messages.Register();
+        NetMgr.Init();
+        GameServer.Init();
+    }
+
+    public void Dispose()
+    {
+        EventMgr1.UnregisterEvent(this);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_session_with_the_game_server_logs_in_echoes_and_survives_a_reconnect()
+    {
+        using var backend = BackendServer.Start(new(Application.PersistentDataPath));
+        var game = backend.Get<GameService>();
+        game.AcceptsToken = token => token == "good";
+        NetConnector.PubKey = game.PublicKey;
+        var (login, echo) = (
+            new LoginReq { Token = "bad" },
+            new EchoReq { Data = [.. Enumerable.Range(0, 700_000).Select(i => (byte)(i % 251))] }
+        );
+        var ended = EventMgr1.Wait<SocketError>(TEventType1.GatewayDisconnect);
+
+        Assert.Equal(SocketError.Success, Connect(game.Port));
+        Assert.False(Pump(MsgProcessing.Wait<LoginAck>(MessageMgr.Send(login))).Accepted);
+        Assert.Equal(SocketError.Disconnecting, Pump(ended));
+
+        Assert.Equal(SocketError.Success, Connect(game.Port));
+        login.Token = "good";
+        Assert.True(Pump(MsgProcessing.Wait<LoginAck>(MessageMgr.Send(login))).Accepted);
+        Assert.Equal(
+            7,
+            Pump(MsgProcessing.Wait<HeartbeatAck>(MessageMgr.Send(new HeartbeatReq { ClientTime = 7 }))).ClientTime
+        );
+        foreach (var compress in (bool[])[false, true])
+        {
+            echo.Compress = compress;
+            Assert.True(
+                Pump(MsgProcessing.Wait<EchoAck>(MessageMgr.Send(echo))).Data.AsSpan().SequenceEqual(echo.Data)
+            );
+        }
+    }
+
+    [Fact]
+    public void Without_a_server_the_connect_and_every_send_report_failure()
+    {
+        object? unsent = null;
+        EventMgr1.RegisterEvent<Proto.Wire.IMessage>(TEventType1.MessageSendFailed, message => unsent = message, this);
+
+        Assert.Equal(SocketError.NotConnected, Connect(port: 1));
+        Assert.Same(MessageMgr.Send(new HeartbeatReq()), unsent);
+        Assert.False(GameServer.IsConnecting);
+    }
+
+    [Fact]
+    public void A_corrupt_body_or_a_bomb_reaches_no_handler()
+    {
+        MessageMgr.RegisterMsg<HeartbeatAck>(this, ack => seen.Add(ack.ClientTime));
+        var good = MessageMgr.MsgToBytes(new HeartbeatAck { ClientTime = 5, ServerTime = 300 });
+        var bomb = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(bomb, System.IO.Compression.CompressionLevel.Fastest))
+            zlib.Write(new byte[70 << 20]);
+
+        foreach (
+            var payload in (byte[][])
+                [
+                    [0, .. good[..^1]],
+                    [1, .. bomb.ToArray()],
+                    [1, 9, 9],
+                    [],
+                    [0, .. good],
+                ]
+        )
+        {
+            var stream = MemoryStreamPool.Get();
+            stream.Write(payload);
+            NetMgr.GetConnector("any")!.Handle(stream);
+        }
+        host.RunUntil(() =>
+        {
+            NetMgr.FixedUpdate();
+            return seen.Count > 0;
+        });
+
+        Assert.Equal([5], seen);
+        Assert.Equal(4, host.Errors.Count);
+    }
+
+    [Fact]
+    public void Early_messages_wait_in_order_and_a_full_cache_drops_the_oldest()
+    {
+        for (var i = 0; i < 602; i++)
+            MessageMgr.HandleMessage(new HeartbeatAck { ClientTime = i });
+        MessageMgr.RegisterMsg<HeartbeatAck>(this, ack => seen.Add(ack.ClientTime));
+        host.Advance(0.4);
+
+        Assert.Equal(Enumerable.Range(2, 600).Select(i => (long)i), seen);
+    }
+
+    [Fact]
+    public void A_message_that_nobody_wants_expires()
+    {
+        MessageMgr.HandleMessage(new HeartbeatAck());
+        host.Advance(61);
+        MessageMgr.RegisterMsg<HeartbeatAck>(this, ack => seen.Add(ack.ClientTime));
+        host.Advance(1);
+
+        Assert.Empty(seen);
+    }
+
+    [Fact]
+    public void Each_wait_is_answered_once_even_when_it_waits_again_or_follows_a_restart()
+    {
+        var request = new HeartbeatReq();
+        _ = MsgProcessing.Wait<HeartbeatAck>(request);
+        MessageMgr.Restart();
+        MsgProcessing.Wait<HeartbeatAck>(
+            request,
+            first =>
+            {
+                seen.Add(first.ClientTime);
+                MsgProcessing.Wait<HeartbeatAck>(request, second => seen.Add(-second.ClientTime));
+            }
+        );
+
+        for (var i = 1; i <= 3; i++)
+            MessageMgr.HandleMessage(new HeartbeatAck { ClientTime = i });
+
+        Assert.Equal([1, -2], seen);
+    }
+
+    [Fact]
+    public void A_handler_that_leaves_or_throws_does_not_cost_the_next_its_turn()
+    {
+        MessageMgr.RegisterMsg<HeartbeatAck>("leaves", _ => MessageMgr.UnregisterMsg("leaves"));
+        MessageMgr.RegisterMsg<HeartbeatAck>("throws", _ => throw new InvalidOperationException());
+        MessageMgr.RegisterMsg<HeartbeatAck>(this, ack => seen.Add(ack.ClientTime));
+
+        MessageMgr.HandleMessage(new HeartbeatAck { ClientTime = 1 });
+
+        Assert.Equal([1], seen);
+        Assert.Single(host.Errors);
+    }
+
+    private SocketError Connect(int port)
+    {
+        var outcome = new TaskCompletionSource<SocketError>();
+        GameServer.Connect("127.0.0.1", port, outcome.SetResult);
+        return Pump(outcome.Task);
+    }
+
+    private T Pump<T>(Task<T> task)
+    {
+        host.RunUntil(() =>
+        {
+            NetMgr.FixedUpdate();
+            return task.IsCompleted;
+        });
+        return task.Result;
+    }
+}

@@ -1,0 +1,46 @@
+using Crypto;
+using Net.Common;
+using static System.Convert;
+
+namespace KAPH.Tests.Networking;
+
+public class CodecTests
+{
+    // AES-128 of the zero block under the zero key starts 66 E9 4B D4 EF 8A 2C 3B.
+    private static readonly byte[] Zeros = new byte[16];
+
+    [Fact]
+    public void A_game_frame_is_a_length_and_the_running_key_stream()
+    {
+        var (output, encryptor) = (new MemoryStream(), new AesEncryptor(Zeros, Zeros));
+
+        foreach (var size in (int[])[3, 0, 2])
+            new KAPHPack().Encode(Zeros, output, 0, size, encryptor, 0, 224);
+
+        Assert.Equal("0300000066E94B" + "00000000" + "02000000D4EF", ToHexString(output.ToArray()));
+    }
+
+    [Theory]
+    [InlineData("03 00000000 6162", "ab")]
+    [InlineData("23 2639F4CB 313233343536373839", "123456789")] // checksummed
+    [InlineData("43 00000000 078B", "ab")] // encrypted
+    [InlineData("83 00000000 00000002 206162", "ab")] // compressed
+    [InlineData("C3 00000000 66E94BD6 CFEB4E", "ab")] // both
+    public void The_default_codec_reads_every_kind_of_frame(string frame, string payload) =>
+        Assert.Equal(payload, Decode(frame));
+
+    [Theory]
+    [InlineData("04 00000000 61", "Recv error idx 4   lidx3")]
+    [InlineData("03 01000000 61", "Recv error crc32 1   ncrc320")]
+    [InlineData("83 00000000 7FFFFFFF 206162", "Recv Decode data null")]
+    [InlineData("03 00", "no room")]
+    public void A_bad_frame_is_refused(string frame, string reason) =>
+        Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => Decode(frame)).Message);
+
+    private static string Decode(string frame)
+    {
+        var (bytes, output) = (FromHexString(frame.Replace(" ", "")), new MemoryStream());
+        new CPack().Decode(bytes, output, 0, bytes.Length, new(Zeros, Zeros), 3);
+        return System.Text.Encoding.ASCII.GetString(output.ToArray());
+    }
+}

@@ -1,0 +1,211 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using Crypto;
+using Net.Common;
+using Net.Tcp.Client;
+using Net.Tcp.Server;
+
+namespace KAPH.Tests.Networking;
+
+public sealed class TransportTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.Start();
+    private readonly Peer serverSide = new();
+    private readonly Peer clientSide = new();
+    private readonly TCPServer server;
+    private readonly TCPClient client;
+
+    public TransportTests()
+    {
+        server = new(
+            new TCPServerHandler { HandleConnFunc = connect => connect(serverSide) },
+            IPAddress.Loopback,
+            0,
+            null
+        );
+        server.Start();
+        client = TCPClient.Create(clientSide);
+    }
+
+    public void Dispose()
+    {
+        client.Close();
+        server.Stop();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Each_side_hears_of_a_connection_and_its_end_once_and_the_client_can_come_back()
+    {
+        Connect();
+        client.Close();
+        host.RunUntil(() => serverSide.Events.Count == 4);
+        Connect();
+        server.Stop();
+        host.RunUntil(() => clientSide.Events.Count == 8);
+
+        string[] once = ["initialize", "connected True", "disconnected", "close"];
+        Assert.Equal([.. once, .. once], clientSide.Events);
+        Assert.False(client.Running);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_large_message_and_a_flood_of_small_ones_reach_a_stalling_peer_whole_and_in_order()
+    {
+        Connect();
+        serverSide.StallEvery = 20_000;
+        var large = RandomNumberGenerator.GetBytes(4 << 20);
+
+        clientSide.Connection!.Send(large, 0, large.Length);
+        for (var i = 0; i < 100_000; i++)
+            clientSide.Connection.Send([.. BitConverter.GetBytes(i), .. large.AsSpan(0, 100)], 0, 104);
+        client.Close();
+        host.RunUntil(() => serverSide.Events.Contains("close"), 60);
+
+        Assert.True(large.AsSpan().SequenceEqual(serverSide.Received.First()));
+        Assert.Equal(
+            Enumerable.Range(0, 100_000),
+            serverSide.Received.Skip(1).Select(bytes => BitConverter.ToInt32(bytes))
+        );
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1000)]
+    public void Frames_written_by_hand_arrive_however_they_are_cut(int piece)
+    {
+        using var socket = ShakeHandsByHand();
+
+        foreach (
+            var chunk in Convert
+                .FromHexString(
+                    "07000000" + "0000000000" + "6162" + "05000000" + "0100000000" + "06000000" + "0200000000" + "63"
+                )
+                .Chunk(piece)
+        )
+        {
+            socket.Send(chunk);
+            Thread.Sleep(1);
+        }
+        host.RunUntil(() => serverSide.Received.Count == 3);
+
+        Assert.Equal(
+            [
+                [0x61, 0x62],
+                [],
+                [0x63],
+            ],
+            serverSide.Received
+        );
+    }
+
+    [Theory]
+    [InlineData(false, "FFFFFF7F", 0, "Invalid data length: 2147483647")]
+    [InlineData(false, "80000000", 128, "Rsa Decrypt Error ")]
+    [InlineData(true, "FFFFFF7F00", 0, "over the limit")]
+    [InlineData(true, "050000000700000000", 0, "Recv error idx")]
+    public void Bad_bytes_close_that_connection_with_a_reason_and_the_server_goes_on(
+        bool afterHandshake,
+        string hex,
+        int padding,
+        string reason
+    )
+    {
+        using var socket = afterHandshake ? ShakeHandsByHand() : Dial();
+
+        socket.Send([.. Convert.FromHexString(hex), .. new byte[padding]]);
+
+        Assert.Equal(0, socket.Receive(new byte[1], SocketFlags.None, out _));
+        Assert.Contains(host.Errors, error => error.Contains(reason));
+        Connect();
+    }
+
+    [Theory]
+    [InlineData("")] // silent
+    [InlineData("FFFFFF7F")]
+    [InlineData("100000000102")] // cut short
+    public void A_key_exchange_that_fails_is_reported_as_a_failed_connect(string reply)
+    {
+        using var impostor = new TcpListener(IPAddress.Loopback, 0);
+        impostor.Start();
+
+        client.Connect("127.0.0.1", ((IPEndPoint)impostor.LocalEndpoint).Port, null, timeout: 1);
+        using var accepted = impostor.AcceptSocket();
+        accepted.Send(Convert.FromHexString(reply));
+        host.RunUntil(() => clientSide.Events.Count == 2);
+
+        Assert.Equal(["connected False", "close"], clientSide.Events);
+    }
+
+    [Fact]
+    public void A_private_key_is_refused_without_being_shown() =>
+        Assert.Equal(
+            "RsaPub error ",
+            Assert.Throws<ArgumentException>(() => client.Connect("127.0.0.1", 1, TCPServer.DefaultRsaKey, 1)).Message
+        );
+
+    private void Connect()
+    {
+        client.Connect("127.0.0.1", server.EndPoint.Port, null, timeout: 10);
+        host.RunUntil(() =>
+            clientSide.Events.LastOrDefault() == "connected True"
+            && serverSide.Events.LastOrDefault() == "connected True"
+        );
+    }
+
+    private Socket Dial()
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true, ReceiveTimeout = 10_000 };
+        socket.Connect(server.EndPoint);
+        return socket;
+    }
+
+    private Socket ShakeHandsByHand()
+    {
+        var (socket, key, reply) = (Dial(), RandomNumberGenerator.GetBytes(16), new byte[20]);
+        using var rsa = RSA.Create();
+        rsa.FromXmlString(Rsa.PublicHalf(TCPServer.DefaultRsaKey));
+        socket.Send([128, 0, 0, 0, .. rsa.Encrypt(key, RSAEncryptionPadding.OaepSHA1)]);
+        new NetworkStream(socket).ReadExactly(reply);
+
+        using var aes = Aes.Create();
+        aes.Key = key;
+        Assert.Equal(16, BitConverter.ToInt32(reply));
+        Assert.All(
+            aes.EncryptEcb(key, PaddingMode.None).Zip(reply[4..], (mask, value) => mask ^ value),
+            digit => Assert.InRange(digit, 0, 9)
+        );
+        return socket;
+    }
+
+    private sealed class Peer : IHandlerMessage
+    {
+        public ConcurrentQueue<string> Events { get; } = new();
+        public ConcurrentQueue<byte[]> Received { get; } = new();
+        public IConnection? Connection { get; private set; }
+        public int StallEvery { get; set; } = int.MaxValue;
+
+        public void HandleInitialize(IConnection conn)
+        {
+            Connection = conn;
+            Events.Enqueue("initialize");
+        }
+
+        public void Handle(PooledMemoryStream msg)
+        {
+            Received.Enqueue(msg.ToArray());
+            MemoryStreamPool.Release(msg);
+            if (Received.Count % StallEvery == 0)
+                Thread.Sleep(200);
+        }
+
+        public void HandleConnected(bool v) => Events.Enqueue($"connected {v}");
+
+        public void HandleDisconnected() => Events.Enqueue("disconnected");
+
+        public void HandleClose() => Events.Enqueue("close");
+    }
+}
