@@ -59,6 +59,9 @@ public static partial class MapCoreDef
         prefabPath.Contains(MAP_GENERATED_180M_PREFABS_SUBFOLDER)
         || prefabPath.Contains(MAP_GENERATED_180M_TERRAIN_PREFABS_SUBFOLDER);
 
+    public static bool IsModelTemplateGenerated(ModelTemplate template) =>
+        IsModelTemplateGenerated(template.GetLODPrefabPath(0));
+
     /// <summary>Gives "tree" for "new_tree_autogen_12_lod2" or "new_tree_12_lod2", and null for any other name.</summary>
     public static string? GetOriginalPrefabNameFromGeneratedPrefabName(string generatedPrefabName)
     {
@@ -67,6 +70,13 @@ public static partial class MapCoreDef
             match = NumberedName.Match(generatedPrefabName);
         return match.Success ? match.Groups[1].Value : null;
     }
+
+    /// <summary>The level-0 file that a generated model was made from; any other path comes back unchanged.</summary>
+    public static string GetPrefabPath(string generatedPrefabNameOrOriginalPrefabPath) =>
+        GetOriginalPrefabNameFromGeneratedPrefabName(Utils.RemoveExtension(generatedPrefabNameOrOriginalPrefabPath))
+            is { } name
+            ? name + "_lod0.prefab"
+            : generatedPrefabNameOrOriginalPrefabPath;
 
     /// <summary>Gives 7 for "house_7_lod1", and 0 for a name without such a number.</summary>
     public static int GetNumberFromPath(string prefabName) =>

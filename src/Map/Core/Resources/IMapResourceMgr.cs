@@ -16,6 +16,10 @@ public interface IMapResourceMgr
     /// <summary>The model's template itself.</summary>
     SceneObject? LoadPrefab(string path);
 
+    Material? LoadMaterial(string path);
+
+    Texture2D? LoadTexture(string path);
+
     /// <param name="unloadTextAsset">Allows the host to release the asset once its bytes are handed over.</param>
     byte[]? LoadTextBytes(string assetPath, bool unloadTextAsset);
 

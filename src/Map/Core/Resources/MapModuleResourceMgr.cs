@@ -5,6 +5,7 @@ namespace KAPH.Map;
 public static class MapModuleResourceMgr
 {
     private static IMapResourceMgr? mResMgrImpl;
+    private static SceneObject? mErrorPlaceholderPrefab;
 
     private static IMapResourceMgr Host =>
         mResMgrImpl ?? throw new InvalidOperationException("MapModule.Init has not been called.");
@@ -18,6 +19,10 @@ public static class MapModuleResourceMgr
 
     public static SceneObject? LoadPrefab(string path) => Host.LoadPrefab(path);
 
+    public static Material? LoadMaterial(string path) => Host.LoadMaterial(path);
+
+    public static Texture2D? LoadTexture(string path) => Host.LoadTexture(path);
+
     public static byte[]? LoadTextBytes(string assetPath, bool unloadTextAsset = false) =>
         Host.LoadTextBytes(assetPath, unloadTextAsset);
 
@@ -28,4 +33,12 @@ public static class MapModuleResourceMgr
 
     public static void LoadTextStreamAsync(string assetPath, Action<Stream?> onLoaded) =>
         Host.LoadTextStreamAsync(assetPath, stream => onLoaded(HostStream.Wrap(stream)));
+
+    public static void CreateErrorPrefab()
+    {
+        if (mErrorPlaceholderPrefab.IsAlive())
+            return;
+        mErrorPlaceholderPrefab = Primitives.Create(PrimitiveShape.Sphere).SceneObject;
+        Utils.HideGameObject(mErrorPlaceholderPrefab);
+    }
 }

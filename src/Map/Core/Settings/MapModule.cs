@@ -5,10 +5,11 @@ public static partial class MapModule
 {
     public static MapConfig? mapConfig { get; set; }
 
-    /// <summary>Configures the module. Call it before anything touches the map manager.</summary>
+    /// <summary>Configures the module. Call it before the map list is first used.</summary>
     public static void Init(MapConfig config)
     {
         InitEditor(config);
+        MapPlugin.LoadPluginList(config.pluginList);
     }
 
     /// <summary>As <see cref="Init"/>, but leaves the plugin layers alone.</summary>

@@ -1,0 +1,4 @@
+@shader "Orvane/Color"
+@tag RenderType Opaque
+
+@include "Surface.glsl"
