@@ -10,6 +10,8 @@ public interface IHost
 
     IGraphicsDevice Graphics { get; }
 
+    IAudioOutput Audio { get; }
+
     DeviceFacts Device { get; }
 
     AppPackage Package { get; }

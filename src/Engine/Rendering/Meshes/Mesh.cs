@@ -232,7 +232,9 @@ public sealed partial class Mesh : Asset, IDeviceResourceOwner
     /// </summary>
     public void Upload(bool releaseCpuCopy)
     {
-        IsReadable &= !releaseCpuCopy;
+        if (!releaseCpuCopy || !IsReadable)
+            return;
+        IsReadable = false;
         Version++;
     }
 
