@@ -29,6 +29,8 @@ public sealed class DeviceFacts
 
     public string GraphicsName { get; set; } = "None";
 
+    public string GraphicsInterface { get; set; } = "OpenGL";
+
     public string GraphicsVendor { get; set; } = "None";
 
     public string GraphicsVersion { get; set; } = "None";

@@ -12,6 +12,7 @@ public static class Device
     public static int ProcessorMegahertz => Facts.ProcessorMegahertz;
     public static int MemoryMegabytes => Facts.MemoryMegabytes;
     public static string GraphicsName => Facts.GraphicsName;
+    public static string GraphicsInterface => Facts.GraphicsInterface;
     public static string GraphicsVendor => Facts.GraphicsVendor;
     public static string GraphicsVersion => Facts.GraphicsVersion;
     public static int GraphicsMemoryMegabytes => Facts.GraphicsMemoryMegabytes;

@@ -1,5 +1,11 @@
 namespace KAPH.Engine;
 
+public enum ScreenOrientation
+{
+    Portrait = 1,
+    Landscape,
+}
+
 /// <summary>The window as this frame sees it. Positions are in pixels from the bottom left.</summary>
 public static class Screen
 {
@@ -11,6 +17,9 @@ public static class Screen
     public static int Width => Size.X;
 
     public static int Height => Size.Y;
+
+    public static ScreenOrientation Orientation =>
+        Width > Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
 
     public static float Dpi => Display.Dpi;
 

@@ -1,0 +1,119 @@
+using NORV.Utils;
+using static NORV.Names.ServerName;
+
+namespace NORV;
+
+/// <summary>
+/// The client of the gateway service (entrance, client configuration, characters) and of the collector. It keeps no
+/// reply: each caller reads its own, on the main thread.
+/// </summary>
+public static partial class SDKGateway
+{
+    /// <param name="content">The reply's body as text, or null.</param>
+    public delegate void GatewayCallback(bool success, string? message, object? content);
+
+    public static void GetEntrance(GatewayCallback? callBack, string? udid)
+    {
+        LogUtil.I?.Log("GetEntrance enter, udid = " + udid);
+        string url;
+        try
+        {
+            url = UrlQuery.Append(ClientUrl(GateWay, "/entrance"), ("bundle_id", CommonUtil.GetBundleId()));
+        }
+        catch (InvalidOperationException failure)
+        {
+            LogUtil.I?.LogError("GetEntrance error = " + failure.Message);
+            callBack?.Invoke(false, "Exception get Entrance.e=" + failure.Message, "");
+            return;
+        }
+        SDKCore.Get(url, GateWay, OnReply, string.IsNullOrWhiteSpace(udid) ? null : new() { ["udid"] = udid });
+
+        void OnReply(bool success, string? message, string? content)
+        {
+            LogUtil.I?.Log($"GetEntrance finish,success is {success},message is {message}");
+            callBack?.Invoke(success, message, content);
+        }
+    }
+
+    public static void GetClientConfig(string? udid, GatewayCallback? callback)
+    {
+        string url;
+        try
+        {
+            url = UrlQuery.Append(ClientUrl(GateWay, "/client/config"), ("udid", udid));
+        }
+        catch (InvalidOperationException failure)
+        {
+            callback?.Invoke(false, "Exception get ClientConfig.e=" + failure.Message, "");
+            return;
+        }
+        SDKCore.Get(url, GateWay, Forward(callback), null);
+    }
+
+    /// <summary>Sends one event to the collector. A failure to build the request is only logged.</summary>
+    public static void UploadLogInfo(
+        string? action,
+        string? code,
+        string? msg,
+        string? platform,
+        string? commonParam,
+        GatewayCallback? callback
+    )
+    {
+        try
+        {
+            var record = new Dictionary<string, string?>
+            {
+                ["action"] = action,
+                ["code"] = code,
+                ["msg"] = msg,
+                ["platform"] = platform,
+                ["common_param"] = commonParam,
+            };
+            PostSigned("/sdklog/upload", Redactor.Redact(record), Forward(callback));
+        }
+        catch (Exception failure)
+        {
+            LogUtil.I?.LogError(
+                $"UploadLogInfo error. e={failure}, action:{action}, code:{code}, msg:{msg}, platform:{platform}"
+            );
+        }
+    }
+
+    /// <summary>Sends saved events to the collector. It succeeds only when the collector says so.</summary>
+    public static void UploadBatchLog(List<Dictionary<string, string>> paramDictList, GatewayCallback? callback)
+    {
+        try
+        {
+            ArgumentOutOfRangeException.ThrowIfZero(paramDictList.Count);
+            PostSigned(
+                "/sdklog/batchupload",
+                paramDictList.ConvertAll(record => Redactor.Redact(record!)),
+                (success, message, content) =>
+                    callback?.Invoke(success && CommonUtil.SaysSuccess(content), message, content)
+            );
+        }
+        catch (Exception failure)
+        {
+            LogUtil.I?.LogError("UploadBatchLog error. e=" + failure.Message);
+            callback?.Invoke(false, failure.Message, "");
+        }
+    }
+
+    private static void PostSigned(string path, object records, Http2.RequestCallBack? callback)
+    {
+        var url = SDKCore.ProcessUrl(ClientUrl(Collector, path), needReqId: true);
+        var body = TypedJson.Write(records);
+        url += "&sign=" + CollectorServerUtil.GenerateReqSign(url, null, body);
+        SDKCore.Post(url, Collector, body, callback, new() { ["Content-Type"] = "application/json" });
+    }
+
+    private static string ClientUrl(Names.ServerName service, string path) =>
+        UrlQuery.Append(
+            Names.SharedInstance.GetServerUrl(service) + path,
+            ("client_id", V3SDKManager.RequiredAppInfo.ClientId)
+        );
+
+    private static Http2.RequestCallBack? Forward(GatewayCallback? callback) =>
+        callback is null ? null : callback.Invoke;
+}

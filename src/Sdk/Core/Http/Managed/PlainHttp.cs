@@ -1,0 +1,21 @@
+using System.Net;
+
+namespace NORV;
+
+/// <summary>The SDK's one in-process HTTP client. Certificates are validated as the system does it.</summary>
+internal static class PlainHttp
+{
+    public static readonly HttpClient Client = new(
+        new SocketsHttpHandler
+        {
+            ConnectTimeout = TimeSpan.FromSeconds(10),
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AutomaticDecompression = DecompressionMethods.All,
+            UseCookies = false,
+        }
+    )
+    {
+        // The limit of uploads, which may be large; ordinary requests set a shorter one of their own.
+        Timeout = TimeSpan.FromMinutes(10),
+    };
+}

@@ -1,0 +1,53 @@
+namespace NORV;
+
+/// <summary>What differs between deployments of the SDK. The host sets these before the SDK is initialised.</summary>
+public sealed class SdkSettings
+{
+    private static readonly PerRun<SdkSettings> Shared = new(() => new());
+
+    public static SdkSettings Current
+    {
+        get => Shared.Value;
+        set => Shared.Value = value;
+    }
+
+    /// <summary>
+    /// A complete name-server address, such as "http://127.0.0.1:8080/norv/name", that replaces the built-in address of
+    /// every environment. Empty for none.
+    /// </summary>
+    public string NameServerAddress { get; set; } = "";
+
+    public string GoldNameServerHost { get; set; } = "name.norv.example";
+
+    public string BetaNameServerHost { get; set; } = "name-beta.norv.example";
+
+    public string DevNameServerHost { get; set; } = "name-dev.norv.example";
+
+    /// <summary>The chat proxy to use when the directory names none.</summary>
+    public string FallbackChatHost { get; set; } = "10.0.0.10";
+
+    /// <summary>Marks the addresses of the chat services, which the network diagnosis does not ping.</summary>
+    public string ChatHostFragment { get; set; } = "cproxy";
+
+    /// <summary>A page that shows the caller's public address inside an h2 heading.</summary>
+    public string PublicAddressPage { get; set; } = "http://ip.norv.example/";
+
+    /// <summary>The salt of the collector's request signatures; the collector must be given the same value.</summary>
+    public string CollectorSalt { get; set; } = "norv-collector-v1";
+
+    /// <summary>How long the managed HTTP client waits for a complete answer.</summary>
+    public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    public string GetNameServerAddress(Names.Env env)
+    {
+        if (!string.IsNullOrWhiteSpace(NameServerAddress))
+            return NameServerAddress.Trim();
+        var host = env switch
+        {
+            Names.Env.gold => GoldNameServerHost,
+            Names.Env.beta => BetaNameServerHost,
+            _ => DevNameServerHost,
+        };
+        return $"https://{host}/norv/name";
+    }
+}

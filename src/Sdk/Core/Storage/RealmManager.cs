@@ -1,0 +1,119 @@
+using NORV.Utils;
+
+namespace NORV;
+
+/// <summary>Keeps one object database for each character played on this device, and hands out the current one.</summary>
+public sealed class RealmManager : IDisposable
+{
+    private const int SchemaVersion = 1;
+
+    private static readonly PerRun<RealmManager> Shared = new(() => new());
+
+    private readonly Lock gate = new();
+    private readonly Dictionary<string, ObjectDatabase> open = [];
+    private readonly string directory = GetWritableOsLocation() + "/norv/database";
+    private string? userId;
+
+    private RealmManager() { }
+
+    public static RealmManager Instance => Shared.Value;
+
+    private ObjectDatabase Current => GetRealmInstance() ?? throw new InvalidOperationException("No database is open.");
+
+    /// <summary>The application's private files folder.</summary>
+    public static string GetWritableOsLocation()
+    {
+        try
+        {
+            var folder = NativeBridge.CurrentActivity?.Call<NativeObject>("getFilesDir");
+            if (folder?.Call<string>("getAbsolutePath") is { Length: > 0 } path)
+                return path;
+            LogUtil.I?.Log("Using fallback path");
+        }
+        catch (NativeException failure)
+        {
+            LogUtil.I?.Log(failure.ToString());
+        }
+        return $"/data/data/{Application.Identifier}/files";
+    }
+
+    /// <summary>Selects and opens a character's database, if the server has switched the private history on.</summary>
+    public void SetUserId(string? userId)
+    {
+        if (!NorvSwitch.GetSwitch(NorvSwitch.Key_PrivateChatHistorySync, false))
+            return;
+        lock (gate)
+            this.userId = userId;
+        GetRealmInstance();
+    }
+
+    /// <returns>Null, with a log line, when no character is selected or the file cannot be opened.</returns>
+    public ObjectDatabase? GetRealmInstance()
+    {
+        try
+        {
+            lock (gate)
+            {
+                var path = CurrentPath();
+                if (open.TryGetValue(path, out var database))
+                    return database;
+                Directory.CreateDirectory(directory);
+                return open[path] = new(path, SchemaVersion);
+            }
+        }
+        catch (Exception failure)
+        {
+            LogUtil.I?.Log("RealmManager.GetRealmInstance() exception: " + failure.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Closes every database and deletes the current character's.</summary>
+    public void DeleteRealmInstance()
+    {
+        lock (gate)
+        {
+            CloseAllRealms();
+            ObjectDatabase.DeleteFile(CurrentPath());
+        }
+    }
+
+    public void CloseAllRealms()
+    {
+        lock (gate)
+        {
+            foreach (var (path, database) in open)
+            {
+                open.Remove(path);
+                database.Dispose();
+            }
+        }
+    }
+
+    public void Add<T>(T item) => Current.Write(database => database.Add(item));
+
+    public Task AddAsync<T>(T item) =>
+        GetRealmInstance()?.WriteAsync(database => database.Add(item))
+        ?? Task.FromException(new InvalidOperationException("No database is open."));
+
+    public IEnumerable<T> GetAll<T>() => Current.All<T>();
+
+    public void Delete<T>(string primaryKey) => Current.Write(database => database.Remove<T>(primaryKey));
+
+    public void Update<T>(string primaryKey, Action<T> updateAction) =>
+        Current.Write(database =>
+        {
+            if (database.Find<T>(primaryKey) is not { } item)
+                return;
+            updateAction(item);
+            database.Replace(item);
+        });
+
+    void IDisposable.Dispose() => CloseAllRealms();
+
+    // The id comes from a server, and the file is opened and deleted: it must not lead out of the folder.
+    private string CurrentPath() =>
+        string.IsNullOrWhiteSpace(userId) || userId.AsSpan().ContainsAny("/\\:\0") || userId.Contains("..")
+            ? throw new InvalidOperationException("The user id is missing or cannot name a file.")
+            : Path.Combine(directory, userId + ".realm");
+}

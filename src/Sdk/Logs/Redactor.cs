@@ -1,0 +1,113 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace NORV.Utils;
+
+/// <summary>
+/// Takes secrets out of text on its way to a log or an uploaded event. It knows a secret by its value, once it has been
+/// told, and by its place: a JSON member or a name=value pair with a telling name, a bearer token, a JSON web token.
+/// </summary>
+public static partial class Redactor
+{
+    public const string Mask = "***";
+
+    // A shorter value would match in innocent text too often; such secrets are known by their place alone.
+    private const int ShortestSecret = 6;
+    private const int MostSecrets = 256;
+
+    private const string SecretName =
+        @"(?:[\w.-]{0,40}(?:token|jwt|password|passwd|pwd|secret|(?:client|app|secret|access)_?key|(?:auth|verification|verify|e?mail|phone|sms)_?code|id_?card)"
+        + "|authorization|s3_?[as]k|real_?name|id_?number|upload_?url)";
+
+    private static readonly Lock Gate = new();
+    private static readonly List<string> SecretsByAge = [];
+    private static volatile string[] longestFirst = [];
+
+    static Redactor() =>
+        SdkLifetime.Ended += () =>
+        {
+            lock (Gate)
+            {
+                SecretsByAge.Clear();
+                longestFirst = [];
+            }
+        };
+
+    /// <summary>From now on these values are masked wherever they occur. Any thread may call it.</summary>
+    public static void AddSecrets(params ReadOnlySpan<string?> values)
+    {
+        lock (Gate)
+        {
+            foreach (var value in values)
+            {
+                if (value is not { Length: >= ShortestSecret } || SecretsByAge.Contains(value))
+                    continue;
+                if (SecretsByAge.Count == MostSecrets)
+                    SecretsByAge.RemoveAt(0);
+                SecretsByAge.Add(value);
+                longestFirst = [.. SecretsByAge.OrderByDescending(secret => secret.Length)];
+            }
+        }
+    }
+
+    [return: NotNullIfNotNull(nameof(text))]
+    public static string? Redact(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return text;
+        foreach (var secret in longestFirst)
+            text = text.Replace(secret, Mask);
+        return LooseSecret().Replace(MaskJsonMembers(text), "${lead}" + Mask);
+    }
+
+    /// <summary>A copy of an event record with every value redacted, and "" for a missing one.</summary>
+    internal static Dictionary<string, string> Redact(Dictionary<string, string?> record) =>
+        record.ToDictionary(entry => entry.Key, entry => Redact(entry.Value ?? ""));
+
+    /// <summary>Works on fragments and on JSON inside JSON strings, at any depth, and leaves valid JSON valid.</summary>
+    private static string MaskJsonMembers(string text)
+    {
+        StringBuilder? result = null;
+        var copied = 0;
+        while (SecretMember().Match(text, copied) is { Success: true } member)
+        {
+            var quote = member.Groups["quote"].Value;
+            var start = member.Index + member.Length;
+            result ??= new();
+            result.Append(text.AsSpan(copied..start)).Append(quote).Append(Mask).Append(quote);
+            if (char.IsAsciiDigit(text[start]))
+                copied = text.AsSpan(start).IndexOfAnyExceptInRange('0', '9') is >= 0 and var digits
+                    ? start + digits
+                    : text.Length;
+            else
+                copied = EndOfString(text, start + quote.Length, quote.Length - 1);
+        }
+        return result?.Append(text.AsSpan(copied)).ToString() ?? text;
+    }
+
+    // A quote behind n backslashes opens the string. Each backslash of its content then takes n + 1 characters, so the
+    // closing quote is the first whose backslashes are n and a whole number of escaped backslashes.
+    private static int EndOfString(string text, int index, int escapes)
+    {
+        for (var backslashes = 0; index < text.Length; index++)
+        {
+            if (text[index] == '"' && backslashes % (2 * (escapes + 1)) == escapes)
+                return index + 1;
+            backslashes = text[index] == '\\' ? backslashes + 1 : 0;
+        }
+        return text.Length;
+    }
+
+    [GeneratedRegex(
+        $"""(?<quote>\\{"{0,15}"}"){SecretName}\k<quote>\s*:\s*(?=\k<quote>|[0-9])""",
+        RegexOptions.IgnoreCase
+    )]
+    private static partial Regex SecretMember();
+
+    [GeneratedRegex(
+        $"""(?<lead>\b{SecretName} ?= ?(?!true\b|false\b)|\bBearer )[^\s&,;"\\]+|\beyJ[\w-]+\.[\w-]+\.[\w-]*""",
+        RegexOptions.IgnoreCase
+    )]
+    private static partial Regex LooseSecret();
+}
