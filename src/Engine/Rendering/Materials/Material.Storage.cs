@@ -74,6 +74,9 @@ public sealed partial class Material
         set => Import(value, (id, array) => SetFloatArray(id, array));
     }
 
+    /// <summary>The names of the texture properties that have been set on this material.</summary>
+    public IEnumerable<string> TextureNames => Textures.Keys;
+
     private static void Import<T>(Dictionary<string, T> table, Action<PropertyId, T> set)
     {
         foreach (var (name, value) in table)

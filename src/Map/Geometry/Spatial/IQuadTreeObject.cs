@@ -1,6 +1,6 @@
 namespace KAPH.Map;
 
-/// <summary>Something that an object quad tree can index.</summary>
+/// <summary>Something that a <see cref="QuadTree{T}"/> can index.</summary>
 public interface IQuadTreeObject
 {
     /// <summary>Unique among the objects of one tree.</summary>

@@ -1,6 +1,6 @@
 namespace KAPH.Map;
 
-/// <summary>One square of an object quad tree, with the objects that fit none of its quadrants.</summary>
+/// <summary>One square of a <see cref="QuadTree{T}"/>, with the objects that fit none of its quadrants.</summary>
 public class QuadTreeNode<T>(Rect bounds, int depth)
 {
     public readonly QuadTreeNode<T>?[] children = new QuadTreeNode<T>?[Quadrants.Count];

@@ -1,0 +1,38 @@
+namespace KAPH.Map;
+
+public partial class MapDynamicObstacleManager
+{
+    /// <summary>Shows each obstacle as a flat shape on the ground.</summary>
+    private sealed class MapDynamicObstacleDebugger
+    {
+        private readonly Dictionary<int, SceneObject> views = [];
+
+        public void Add(DynamicObstacle obstacle)
+        {
+            var (shape, kind, rotation) = obstacle is DynamicObstacleRectangle rectangle
+                ? (PrimitiveShape.Cube, "rectangle", rectangle.rotation)
+                : (PrimitiveShape.Sphere, "circle", Quaternion.Identity);
+            var view = Primitives.Create(shape).SceneObject;
+            view.Name = $"dynamic {kind} obstacle {obstacle.GetEntityID()}";
+            view.Transform.LocalScale = Utils.ToVector3(obstacle.GetSize());
+            view.Transform.Position = obstacle.GetWorldPosition();
+            view.Transform.Rotation = rotation;
+            views.Add(obstacle.GetEntityID(), view);
+        }
+
+        public void Move(int id, Vector3 position) =>
+            views.GetValueOrDefault(id).OrNull()?.Transform.Position = position;
+
+        public void Remove(int id)
+        {
+            if (views.Remove(id, out var view))
+                Utils.DestroyObject(view);
+        }
+
+        public void OnDestroy()
+        {
+            foreach (var view in views.Values)
+                Utils.DestroyObject(view);
+        }
+    }
+}
