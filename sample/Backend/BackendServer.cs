@@ -17,7 +17,7 @@ public sealed class BackendServer : IDisposable
     private static readonly Type[] Services =
     [
         // The content delivery network
-
+        typeof(Cdn.CdnService),
         // The game server
         typeof(Game.GameService),
         // The game services

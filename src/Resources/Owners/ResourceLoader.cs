@@ -1,3 +1,5 @@
+using KAPH.Engine.UI;
+
 namespace KAPH;
 
 /// <summary>
@@ -57,6 +59,18 @@ public static partial class ResourceLoader
     {
         ResourceMgr.LoadSprite(assetPath, callback, asyncMode, cacheImmediately);
         BindAsset(owner, assetPath);
+    }
+
+    public static void LoadImage(
+        object? owner,
+        Image? image,
+        string? assetPath,
+        bool asyncMode = true,
+        bool cacheImmediately = true
+    )
+    {
+        if (ResourceMgr.TryLoadImage(image, assetPath, asyncMode, cacheImmediately))
+            BindAsset(owner, assetPath);
     }
 
     public static Sprite? LoadSpriteFromSpriteSheet(object? owner, string spritePath, string subSpriteName) =>

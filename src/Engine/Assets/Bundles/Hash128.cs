@@ -9,9 +9,6 @@ public readonly record struct Hash128(UInt128 Value)
 {
     public const int Size = 16;
 
-    /// <summary>False for the all-zero hash, which stands for none.</summary>
-    public bool IsValid => Value != 0;
-
     public static Hash128 Compute(ReadOnlySpan<byte> data)
     {
         Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];

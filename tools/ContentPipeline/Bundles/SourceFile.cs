@@ -1,0 +1,15 @@
+namespace KAPH.ContentPipeline;
+
+/// <summary>One file of a <see cref="ContentSet"/>.</summary>
+public sealed record SourceFile(string Path, byte[] Bytes)
+{
+    public AssetKind Kind { get; init; } = AssetKinds.Of(Path);
+
+    /// <summary>For an image that was packed: the path of its atlas.</summary>
+    public string? Atlas { get; init; }
+
+    /// <summary>The path of the source whose bundle this file shares, when it is not its own.</summary>
+    public string? BundledWith { get; init; }
+
+    public bool IsBundled => Path.StartsWith(ContentSet.BundledFolder, StringComparison.OrdinalIgnoreCase);
+}
