@@ -28,11 +28,8 @@ internal sealed class BatchBuilder
 
     public void Add(VertexBuilder geometry, in Matrix4x4 matrix, Color tint, in BatchStyle style, Rect bounds)
     {
-        var group = FindGroup(style, bounds) ?? StartGroup(style, bounds);
-        group.Bounds = Rect.FromMinMax(
-            Vector2.Min(group.Bounds.Min, bounds.Min),
-            Vector2.Max(group.Bounds.Max, bounds.Max)
-        );
+        var group = FindGroup(style, bounds) ?? StartGroup(style);
+        group.Cover(bounds);
         foreach (int index in geometry.Indices)
             group.Indices.Add(combined.VertexCount + index);
 
@@ -64,7 +61,7 @@ internal sealed class BatchBuilder
                 }
             );
             combined.AddIndices(CollectionsMarshal.AsSpan(group.Indices));
-            group.Style = default;
+            group.Reset(default);
         }
         combined.CopyTo(mesh);
     }
@@ -75,26 +72,62 @@ internal sealed class BatchBuilder
         {
             if (groups[i].Style == style)
                 return groups[i];
-            if (groups[i].Bounds.Overlaps(bounds))
+            if (groups[i].Overlaps(bounds))
                 break;
         }
         return null;
     }
 
-    private Group StartGroup(in BatchStyle style, Rect bounds)
+    private Group StartGroup(in BatchStyle style)
     {
         if (groupCount == groups.Count)
             groups.Add(new Group());
         var group = groups[groupCount++];
-        (group.Style, group.Bounds) = (style, bounds);
-        group.Indices.Clear();
+        group.Reset(style);
         return group;
     }
 
     private sealed class Group
     {
-        public BatchStyle Style { get; set; }
-        public Rect Bounds { get; set; }
+        private const int RunLength = 16;
+
+        // The box of each graphic, and the box around each run of them, which spares most of the tests.
+        private readonly List<Rect> boxes = [];
+        private readonly List<Rect> runs = [];
+
+        public BatchStyle Style { get; private set; }
         public List<int> Indices { get; } = [];
+
+        public void Reset(in BatchStyle style)
+        {
+            Style = style;
+            Indices.Clear();
+            boxes.Clear();
+            runs.Clear();
+        }
+
+        public void Cover(Rect box)
+        {
+            if (boxes.Count % RunLength == 0)
+                runs.Add(box);
+            else
+                runs[^1] = Rect.FromMinMax(Vector2.Min(runs[^1].Min, box.Min), Vector2.Max(runs[^1].Max, box.Max));
+            boxes.Add(box);
+        }
+
+        public bool Overlaps(Rect box)
+        {
+            for (int run = runs.Count - 1; run >= 0; run--)
+            {
+                if (!runs[run].Overlaps(box))
+                    continue;
+                for (int i = run * RunLength; i < Math.Min(boxes.Count, (run + 1) * RunLength); i++)
+                {
+                    if (boxes[i].Overlaps(box))
+                        return true;
+                }
+            }
+            return false;
+        }
     }
 }

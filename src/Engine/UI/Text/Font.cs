@@ -33,10 +33,8 @@ public sealed class Font : Asset
         }
     }
 
-    /// <summary>Draws meshes of this font's glyphs, as a <see cref="TextRenderer"/> makes them.</summary>
-    public Material Material =>
-        field =
-            field.OrNull() ?? new Material(Shader.Find("UI/Default")) { Name = Name, MainTexture = GlyphAtlas.Texture };
+    /// <summary>What a <see cref="TextRenderer"/> draws this font with. The renderer supplies the texture.</summary>
+    public Material Material => field = field.OrNull() ?? new Material(Shader.Find("UI/Default")) { Name = Name };
 
     /// <param name="asEmoji">Prefer a coloured picture, for a symbol that also has a plain form.</param>
     public Glyph GetGlyph(int codePoint, int pixelSize, FontStyle style = FontStyle.Normal, bool asEmoji = false)

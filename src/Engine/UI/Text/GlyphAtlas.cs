@@ -8,8 +8,8 @@ namespace KAPH.Engine.UI;
 /// </summary>
 public static class GlyphAtlas
 {
-    /// <summary>Enough to grow from the first size to the last, and to start once more.</summary>
-    internal const int MaxRebuildsInARow = 4;
+    /// <summary>Enough to grow from the first size to the last.</summary>
+    internal const int MaxRebuildsInARow = 3;
 
     private const int FirstSize = 1024;
     private const int MaxSize = 4096;
@@ -17,8 +17,12 @@ public static class GlyphAtlas
     /// <summary>Transparent texels around each glyph, so that filtering does not reach its neighbours.</summary>
     private const int Gap = 1;
 
+    /// <summary>Taller glyphs stay out of the last quarter, so that one huge text cannot crowd out all others.</summary>
+    private const int LargeGlyph = 128;
+
     private static readonly List<(int Y, int Height, int Used)> shelves = [];
     private static bool hasChanges;
+    private static int startedInFrame = -1;
 
     /// <summary>All texture coordinates given out so far have become void.</summary>
     public static event Action? Rebuilt;
@@ -37,6 +41,9 @@ public static class GlyphAtlas
         var (width, height) = ((int)glyph.Box.Width + 2 * Gap, (int)glyph.Box.Height + 2 * Gap);
         if (Reserve(width, height) is not var (x, y))
         {
+            // More glyphs are wanted at once than fit. Leaving some out is better than starting again for ever.
+            if (Texture.Width == MaxSize && startedInFrame == Time.FrameCount)
+                return default;
             StartAgain();
             if (Reserve(width, height) is not { } place)
                 return default;
@@ -71,7 +78,8 @@ public static class GlyphAtlas
         }
 
         int top = shelves.Count > 0 ? shelves[^1].Y + shelves[^1].Height : 0;
-        if (top + height > Texture.Height || width > Texture.Width)
+        int room = height > LargeGlyph ? Texture.Height * 3 / 4 : Texture.Height;
+        if (top + height > room || width > Texture.Width)
             return null;
         shelves.Add((top, height, width));
         return (0, top);
@@ -82,6 +90,7 @@ public static class GlyphAtlas
         int size = Math.Min(MaxSize, Texture.Width * 2);
         Texture.Reinitialize(size, size, TextureFormat.Rgba32);
         shelves.Clear();
+        startedInFrame = Time.FrameCount;
         Version++;
         Guard.Raise(Rebuilt);
     }
