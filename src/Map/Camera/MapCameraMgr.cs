@@ -7,6 +7,7 @@ public static partial class MapCameraMgr
     private static readonly Vector3 UnknownRotateCenter = new(-10000, 0, 0);
 
     internal static float mCurrentCameraHeight;
+    internal static float mLastCameraHeight;
     internal static Vector3 mCameraRotateCenter = UnknownRotateCenter;
     internal static bool mCameraRotateCenterDirty = true;
     private static MapCameras? mMapCameras;
@@ -30,7 +31,7 @@ public static partial class MapCameraMgr
         mEnableUpdateFarClipPlane = MapModule.enableUpdateFarClipPlane;
         mEnableUpdateNearClipPlane = MapModule.enableUpdateNearClipPlane;
         LoadCameraSetting();
-        mCurrentCameraHeight = cameraRoot.Transform.Position.Y;
+        mLastCameraHeight = mCurrentCameraHeight = cameraRoot.Transform.Position.Y;
     }
 
     /// <summary>Lets go of the camera root. The settings stay loaded.</summary>

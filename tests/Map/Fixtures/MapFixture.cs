@@ -156,6 +156,7 @@ public sealed class MapFixture : IDisposable
     {
         var map = Map.currentMap!;
         CameraRoot.Transform.Position = map.CalculateCameraPositionFromLookAtPosition(x, z, height);
+        MapCameraMgr.mLastCameraHeight = MapCameraMgr.mCurrentCameraHeight;
         MapCameraMgr.mCurrentCameraHeight = height;
         map.SetLookAtPosition(new Vector3(x, 0, z));
         map.SetZoom(map.CalculateCameraZoom(height));

@@ -29,4 +29,8 @@ public partial class Map
     public void DestroyObject(BaseObject? obj) => mObjectManager?.DestroyObject(obj);
 
     public void BroadcastMessage(GameMessage msg) => mMsgQueue.BroadcastGameMessage(msg);
+
+    public MapObjectView? GetMapObjectView(int id) => mView?.GetMapObjectView(id);
+
+    public SceneObject? GetMapObjectGameObject(int id) => GetMapObjectView(id)?.model?.gameObject;
 }

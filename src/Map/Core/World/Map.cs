@@ -89,6 +89,7 @@ public partial class Map
         mPrefabLoadingQueue.Update();
         mLoadingTaskManager.Update();
         mObjectManager?.Update();
+        CrossfadeModel.UpdateAll(MapCameraMgr.currentCameraHeight);
     }
 
     /// <summary>Call once a frame, after the layers have seen the viewport.</summary>
@@ -111,6 +112,7 @@ public partial class Map
         shortcuts.Clear();
         mConfigData = null;
         currentMap = null;
+        CrossfadeModel.Clear();
 
         mFakePrefabManager.OnDestroy();
     }

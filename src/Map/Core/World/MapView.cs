@@ -6,6 +6,7 @@ public class MapView
     private const float ErrorModelSize = 10;
 
     private readonly Map mMap;
+    private readonly Dictionary<int, MapObjectView> mMapObjectViews = [];
     private readonly GameObjectPool mReusableGameObjectPool;
     private SceneObject? mRoot;
     private SceneObject? mViewCenter;
@@ -30,8 +31,10 @@ public class MapView
         mViewCenter.Name = "View Center";
         mViewCenter.SetActive(false);
         mViewCenter.Transform.Position = viewCenter;
+        mViewCenter.AddComponent<DrawBounds>().color = Color.Black;
 
         mReusableGameObjectPool = new GameObjectPool(LoadGameObject);
+        modelTemplateRenderToTextureGameObjectManager = new(mRoot.Transform, map);
         map.view = this;
         viewportExtendedSizeCurve = editorData.map.viewportExtendedSizeCurve;
     }
@@ -52,11 +55,14 @@ public class MapView
     /// <summary>The models that all layers share, by asset path.</summary>
     public GameObjectPool reusableGameObjectPool => mReusableGameObjectPool;
 
+    public ModelTemplateRenderToTextureGameObjectManager modelTemplateRenderToTextureGameObjectManager { get; }
+
     public virtual void OnDestroy()
     {
         mReusableGameObjectPool.OnDestroy();
         Release(ref mViewCenter);
         Release(ref mRoot);
+        modelTemplateRenderToTextureGameObjectManager.OnDestroy();
         Release(ref mPoolObjectRoot);
     }
 
@@ -87,6 +93,13 @@ public class MapView
     }
 
     public void ClearCachedGameObjects(string prefabPath) => mReusableGameObjectPool.Clear(prefabPath);
+
+    public void AddMapObjectView(int id, MapObjectView view) => mMapObjectViews[id] = view;
+
+    /// <summary>Forgets the id, whichever view it has.</summary>
+    public void RemoveMapObjectView(int id, MapObjectView view) => mMapObjectViews.Remove(id);
+
+    public MapObjectView? GetMapObjectView(int id) => mMapObjectViews.GetValueOrDefault(id);
 
     /// <summary>Moves the view centre along the ground, and on request the camera by the whole offset.</summary>
     public void MoveViewport(Vector3 offset, bool moveCamera)

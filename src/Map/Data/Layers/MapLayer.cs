@@ -34,6 +34,9 @@ public abstract class MapLayer<TData, TView>(Map map) : MapLayerBase(map)
     public override List<int> bindingIDs => layerData.bindingIDs;
     public override int lodCount => layerData.lodCount;
 
+    /// <summary>False for a layer that its creator drives and destroys, outside the map's list.</summary>
+    internal bool JoinsMap { get; init; } = true;
+
     public override void Load(config.MapLayerData? layerData, MapManager.MapSetting? setting, bool asyncLoading)
     {
         LoadData(layerData, setting, asyncLoading, streams: null);
@@ -50,7 +53,7 @@ public abstract class MapLayer<TData, TView>(Map map) : MapLayerBase(map)
         startsActive = layerData?.active ?? true;
         loadsAsync = asyncLoading;
         mLayerData = CreateData(layerData, setting, asyncLoading, streams);
-        if (mLayerData is not null)
+        if (mLayerData is not null && JoinsMap)
             map.AddMapLayer(this);
     }
 

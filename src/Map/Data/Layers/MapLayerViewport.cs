@@ -47,12 +47,14 @@ public sealed class MapLayerViewport
     {
         mLastOuterViewport = mOuterViewport;
         mOuterViewport = Centered(viewport.Center, CalculateOuterViewportSize(viewport.Size));
+        Draw(mOuterViewport, child: 0);
     }
 
     public void UpdateInnerViewport(Rect viewport)
     {
         mLastInnerViewport = mInnerViewport;
         mInnerViewport = Centered(viewport.Center, CalculateInnerViewportSize(viewport.Size));
+        Draw(mInnerViewport, child: 1);
     }
 
     public Vector2 CalculateOuterViewportSize(Vector2 size) => Vector2.Clamp(size, mMinSize, mMaxSize);
@@ -63,6 +65,15 @@ public sealed class MapLayerViewport
     {
         mDebugObject?.DestroyImmediate();
         mDebugObject = null;
+    }
+
+    private void Draw(Rect viewport, int child)
+    {
+        if (mDebugObject.IsAlive())
+            mDebugObject
+                .Transform.GetChild(child)
+                .SceneObject.GetComponent<DrawBounds>()
+                ?.bounds = Utils.RectToBounds(viewport);
     }
 
     private static Rect Grown(Rect rect, Vector2 margin) =>

@@ -1,23 +1,27 @@
 namespace KAPH.Map;
 
-/// <summary>What the view of one map object shows: a scene object, or a stand-in that only knows its place.</summary>
+/// <summary>What the view of one map object shows. Its holder releases it exactly once. Main thread only.</summary>
 public abstract class ModelBase
 {
     protected SceneObject? mGameObject;
 
-    public SceneObject? gameObject => mGameObject;
-    public Transform? transform => mGameObject.OrNull()?.Transform;
+    /// <summary>Null for a model that only remembers its placement.</summary>
+    public SceneObject? gameObject => mGameObject.OrNull();
+
+    public Transform? transform => gameObject?.Transform;
+
     public virtual Vector3 position => transform?.Position ?? Vector3.Zero;
+
     public virtual Quaternion rotation => transform?.Rotation ?? Quaternion.Identity;
+
     public virtual Vector3 scaling => transform?.LocalScale ?? Vector3.One;
 
     public virtual bool active
     {
-        get => mGameObject.OrNull() is { ActiveSelf: true };
-        set => mGameObject.OrNull()?.SetActive(value);
+        get => gameObject is { ActiveSelf: true };
+        set => gameObject?.SetActive(value);
     }
 
-    /// <summary>Gives the model up. Each holder does so exactly once.</summary>
     public abstract void Release();
 
     public virtual void OnDestroy()
@@ -26,10 +30,10 @@ public abstract class ModelBase
         mGameObject = null;
     }
 
-    /// <summary>Moves the whole model to a render layer other than the default one.</summary>
+    /// <summary>Moves the model and its descendants to a render layer. Layer 0 leaves them as they are.</summary>
     public void SetGameObjectLayer(int layer)
     {
-        if (layer != 0 && mGameObject.IsAlive() && mGameObject.Layer != layer)
-            Utils.SetLayerRecursively(mGameObject, layer);
+        if (layer != 0 && gameObject is { } obj && obj.Layer != layer)
+            Utils.SetLayerRecursively(obj, layer);
     }
 }
