@@ -30,7 +30,7 @@ public class GameObjectPool(Func<string, SceneObject?> createModel)
         return model;
     }
 
-    public void Release(string path, SceneObject? model, object? map = null)
+    public void Release(string path, SceneObject? model, Map? map = null)
     {
         if (!model.IsAlive())
             return;

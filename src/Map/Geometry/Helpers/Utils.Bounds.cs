@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace KAPH.Map;
@@ -12,6 +13,7 @@ public static partial class Utils
         Maths.Approximately(rect.Width, 0) || Maths.Approximately(rect.Height, 0);
 
     /// <summary>The ground rectangle round the points.</summary>
+    [OverloadResolutionPriority(1)]
     public static Rect CalculateRect(ReadOnlySpan<Vector3> points)
     {
         Vector2 min = new(float.MaxValue),
@@ -21,6 +23,7 @@ public static partial class Utils
         return Rect.FromMinMax(min, max);
     }
 
+    [OverloadResolutionPriority(1)]
     public static Rect CalculateRect(ReadOnlySpan<Vector2> points)
     {
         Vector2 min = new(float.MaxValue),

@@ -1,6 +1,5 @@
 using NetTopologySuite.Algorithm;
 using NetTopologySuite.Geometries;
-using NetTopologySuite.Geometries.Utilities;
 using NetTopologySuite.Triangulate.Polygon;
 using Polygons = System.Collections.Generic.List<System.Collections.Generic.List<System.Numerics.Vector3>>;
 
@@ -138,9 +137,7 @@ public static class Triangulator
     private static IEnumerable<(double X, double Y)> Triangulate(Polygon polygon)
     {
         // Clipping may hand over outlines that touch themselves, which the library takes only once they are repaired.
-        var triangles = ConstrainedDelaunayTriangulator.Triangulate(
-            polygon.IsValid ? polygon : GeometryFixer.Fix(polygon)
-        );
+        var triangles = ConstrainedDelaunayTriangulator.Triangulate(polygon.IsValid ? polygon : polygon.Buffer(0));
         for (int i = 0; i < triangles.NumGeometries; i++)
         {
             var corners = triangles.GetGeometryN(i).Coordinates;
