@@ -195,4 +195,19 @@ public class CanvasTests : UITest
         copy.GetComponentInChildren<Scrollbar>()!.Value = 0.25f;
         Assert.Equal(0.25f, copy.GetComponentInChildren<ScrollRect>()!.VerticalNormalizedPosition, 0.001f);
     }
+
+    [Fact]
+    public void A_template_written_with_plain_transforms_gets_its_rectangles_when_it_comes_alive()
+    {
+        var template = SceneObject.CreateTemplate("Window");
+        template.AddComponent<Canvas>();
+        template.AddComponent<GraphicRaycaster>();
+        new SceneObject("Icon", template.Transform).AddComponent<Image>();
+
+        var icon = template.Instantiate().GetComponentInChildren<Image>()!;
+        Host.Step();
+
+        Assert.Equal(new Rect(590, 310, 100, 100), icon.ScreenRect());
+        Assert.Same(icon, EventSystem.Raycast(new Vector2(640, 360)).Graphic);
+    }
 }

@@ -55,7 +55,7 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
     public bool ReadOnly { get; set; }
 
     [Serialized]
-    public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1, 0.5f);
+    public Color SelectionColor { get; set; } = new(0.2f, 0.5f, 1, 0.35f);
 
     /// <summary>The text. What code sets is not validated, but is cut to the limit and, for one line, loses its breaks.</summary>
     [Serialized]
