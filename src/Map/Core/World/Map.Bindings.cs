@@ -49,6 +49,7 @@ public partial class Map
     public void AddMapDataBinding(string name, int id)
     {
         var binding = new MapDataBinding(name, id);
+        CreateObstacleManagers(binding, new config.MapDataBindingData(name, id), onlyLoadData: false);
         mBindings.Add(binding);
     }
 
@@ -66,6 +67,7 @@ public partial class Map
             else
                 layer.bindingIDs.Remove(binding.id);
         }
+        binding.OnDestroy();
         mBindings.RemoveAt(index);
         mActiveBindingID = mBindings[0].id;
     }
@@ -82,6 +84,7 @@ public partial class Map
                 mActiveBindingID = record.id;
             if (record.name == wanted || mIsEditorMap)
             {
+                CreateObstacleManagers(binding, record, onlyLoadData);
                 binding.navMeshMode = record.navMeshMode;
                 binding.globalObstacleMode = record.globalObstacleMode;
             }

@@ -51,6 +51,8 @@ public partial class Map
     public void FinishSplitLoading()
     {
         mConfigData = null;
+        foreach (var binding in mBindings)
+            binding.FinishSplitLoading();
     }
 
     public virtual void LoadMapDataOnly(config.OrvaneData editorData, Vector3 viewCenter, string? activeBindingName)
@@ -80,7 +82,7 @@ public partial class Map
         foreach (var record in editorData.bindings)
         {
             var binding = new MapDataBinding(record.name, record.id);
-            yield return null;
+            yield return CreateObstacleManagersAsync(binding, record);
             mBindings.Add(binding);
         }
         mActiveBindingID = mBindings.FirstOrDefault()?.id ?? 0;

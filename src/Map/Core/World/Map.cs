@@ -104,6 +104,8 @@ public partial class Map
         foreach (var layer in mMapLayers.ToArray().Reverse())
             layer.Unload();
         mData?.OnDestroy();
+        foreach (var binding in mBindings)
+            binding.OnDestroy();
         mView?.OnDestroy();
 
         mObjectManager?.OnDestroy();
@@ -115,8 +117,9 @@ public partial class Map
         CrossfadeModel.Clear();
 
         mFakePrefabManager.OnDestroy();
+        OnUnload();
     }
 
-    /// <summary>A hook for derived maps.</summary>
+    /// <summary>Runs last in <see cref="Unload"/>, for a derived map to release what it added.</summary>
     protected virtual void OnUnload() { }
 }

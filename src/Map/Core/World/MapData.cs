@@ -85,6 +85,9 @@ public class MapData
     public ModelTemplateManager modelTemplateManager => mModelTemplateManager;
     public Dictionary<int, ModelTemplate> modelTemplates => mModelTemplateManager.modelTemplates;
 
+    /// <summary>That of the current map's active binding, whichever map this data belongs to.</summary>
+    public MapGlobalObstacleManager? globalObstacleManager => Map.currentMap?.GetActiveBinding()?.globalObstacleManager;
+
     /// <summary>Each read takes a new id: -1, -2 and so on, clear of the map file's. A write sets the counter.</summary>
     public int nextCustomObjectID
     {

@@ -11,4 +11,21 @@ public class MapDataBinding(string name, int id)
 
     public NavigationCreateMode navMeshMode { get; set; } = NavigationCreateMode.CreateLandNavigationMesh;
     public NavigationCreateMode globalObstacleMode { get; set; } = NavigationCreateMode.CreateLandObstacles;
+
+    // A binding that is not in use has no obstacle managers.
+    public MapLocalObstacleManager? localObstacleManager { get; set; }
+    public MapGlobalObstacleManager? globalObstacleManager { get; set; }
+    public MapDynamicObstacleManager? dynamicObstacleManager { get; set; }
+
+    public void FinishSplitLoading() => globalObstacleManager?.InitView();
+
+    public void OnDestroy()
+    {
+        globalObstacleManager?.OnDestroy();
+        globalObstacleManager = null;
+        localObstacleManager?.OnDestroy();
+        localObstacleManager = null;
+        dynamicObstacleManager?.OnDestroy();
+        dynamicObstacleManager = null;
+    }
 }

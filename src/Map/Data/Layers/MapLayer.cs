@@ -67,7 +67,7 @@ public abstract class MapLayer<TData, TView>(Map map) : MapLayerBase(map)
         map.OnMapLayerLoaded(this);
     }
 
-    public override void Unload() => map.RemoveMapLayerByID(id);
+    public override void Unload() => map.RemoveMapLayerByIndex(map.GetMapLayerIndex(this));
 
     public override void OnDestroy()
     {
