@@ -33,8 +33,10 @@ public sealed class MapFixture : IDisposable
     private readonly Dictionary<string, MapManager.LayerEntry> builtInLayers;
 
     /// <param name="settings">More members of the module's JSON configuration.</param>
-    public MapFixture(string settings = "", string cameraSetting = DefaultCameraSetting)
+    /// <param name="host">A started host to run on and dispose, such as a real window; by default a headless one.</param>
+    public MapFixture(string settings = "", string cameraSetting = DefaultCameraSetting, SteppedHost? host = null)
     {
+        Host = host ?? HeadlessHost.Start();
         Resources.AddText("config.bytes", $$"""{ {{RequiredKeys}}, "map_list_dir": "Assets/Maps", {{settings}} }""");
         Resources.AddText(ConfigFolder + "camera.bytes", cameraSetting);
         Resources.AddText(
@@ -63,7 +65,7 @@ public sealed class MapFixture : IDisposable
 
     public static TheoryData<LoadMode> Modes => [.. Enum.GetValues<LoadMode>()];
 
-    public HeadlessHost Host { get; } = HeadlessHost.Start();
+    public SteppedHost Host { get; }
     public MemoryMapResources Resources { get; } = new();
     public SceneObject CameraRoot { get; }
     public Camera Camera { get; }
