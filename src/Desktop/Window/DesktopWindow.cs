@@ -21,14 +21,14 @@ public sealed unsafe partial class DesktopWindow : IDisplay, IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        // Left to itself, SDL falls back on a driver that shows nothing.
+        if (OperatingSystem.IsLinux() && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
+            SDL_SetHint(
+                SDL_HINT_VIDEO_DRIVER,
+                Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "" ? "x11" : "wayland,x11"
+            );
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw Failure($"{title} needs a display, and there is none");
-        // Without a display SDL falls back on a driver that shows nothing.
-        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
-            throw Failure(
-                $"{title} needs a display, and there is none",
-                "neither DISPLAY nor WAYLAND_DISPLAY leads to one"
-            );
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
@@ -107,9 +107,9 @@ public sealed unsafe partial class DesktopWindow : IDisplay, IDisposable
         SafeArea = new Rect(safe.x * density, height - (safe.y + safe.h) * density, safe.w * density, safe.h * density);
     }
 
-    private PlatformNotSupportedException Failure(string problem, string? cause = null)
+    private PlatformNotSupportedException Failure(string problem)
     {
-        var failure = new PlatformNotSupportedException($"{problem} ({cause ?? SDL_GetError()}).");
+        var failure = new PlatformNotSupportedException($"{problem} ({SDL_GetError()}).");
         Close();
         return failure;
     }

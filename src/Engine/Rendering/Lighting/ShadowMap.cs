@@ -3,9 +3,6 @@ namespace KAPH.Engine;
 /// <summary>The depth of the shadow casters as a light sees them, over the near part of a camera's view.</summary>
 internal static class ShadowMap
 {
-    // Casters this many radii towards the light still reach the view.
-    private const float CasterReach = 3;
-
     private static readonly PropertyId Texture = "u_ShadowMap";
     private static readonly PropertyId Matrix = "u_ShadowMatrix";
     private static readonly PropertyId TexelSize = "u_ShadowTexel";
@@ -25,19 +22,15 @@ internal static class ShadowMap
             map = new RenderTexture(size, size, depthBits: 24) { Name = "Shadow map", IsShadowMap = true };
         }
 
-        var far = MathF.Min(camera.FarClip, light.ShadowDistance);
-        var radius = new Vector3(camera.HalfSizeAt(far), far / 2).Length();
-        var texel = 2 * radius / size;
-        // Moving in whole texels keeps the edges of still shadows from crawling.
-        var center = light.Transform.InverseTransformDirection(
-            camera.Transform.Position + camera.Transform.Forward * far / 2
-        );
-        var eye = light.Transform.TransformDirection(Vector3.Round(center / texel) * texel);
-        var view = new View(
-            eye,
-            light.Transform.Rotation,
-            Projection.Orthographic(new Vector2(radius), -radius * CasterReach, radius)
-        );
+        var reach = MathF.Min(camera.FarClip, light.ShadowDistance);
+        var box = ViewInLightSpace(camera, light.Transform, reach);
+        var halfSize = new Vector2(box.Extents.X, box.Extents.Y);
+        var texel = new Vector3(2 * halfSize / size, 1);
+        // Moving in whole texels keeps the edges of still shadows from crawling while the camera pans.
+        var eye = light.Transform.TransformDirection(Vector3.Round(box.Center / texel) * texel);
+        // Casters may stand outside the view, towards the light.
+        var projection = Projection.Orthographic(halfSize, -box.Extents.Z - reach, box.Extents.Z + texel.Z);
+        var view = new View(eye, light.Transform.Rotation, projection);
 
         Casters.Gather(view, camera, camera.CullingMask & light.CullingMask);
         ViewValues.Begin(map, map.Area, view);
@@ -49,9 +42,25 @@ internal static class ShadowMap
             Matrix,
             view.ViewProjection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f))
         );
-        ViewValues.Block.SetVector(TexelSize, new Vector4(1f / size, texel, 0, 0));
+        ViewValues.Block.SetVector(TexelSize, new Vector4(1f / size, MathF.Max(texel.X, texel.Y), 0, 0));
         return light.Shadows == ShadowMode.Soft
             ? EngineKeywords.Shadows | EngineKeywords.SoftShadows
             : EngineKeywords.Shadows;
+    }
+
+    private static Bounds ViewInLightSpace(Camera camera, Transform light, float reach)
+    {
+        var box = default(Bounds);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var distance = corner < 4 ? camera.NearClip : reach;
+            var offset = new Vector3(
+                camera.HalfSizeAt(distance) * new Vector2(corner % 2 * 2 - 1, corner / 2 % 2 * 2 - 1),
+                distance
+            );
+            box.Encapsulate(light.InverseTransformDirection(camera.Transform.TransformDirection(offset)));
+        }
+        // The position comes last, so that its rounding cannot change the size from frame to frame.
+        return box with { Center = box.Center + light.InverseTransformDirection(camera.Transform.Position) };
     }
 }
