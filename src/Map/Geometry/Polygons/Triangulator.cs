@@ -98,7 +98,7 @@ public static class Triangulator
     {
         var shells = Areas(outlines.Where(outline => outline.Count > 2));
         var cutouts = Areas(
-            holes.Select(hole => Utils.RemoveDuplicated1(hole, RepeatedPointDistance)).Where(hole => hole.Count > 2)
+            holes.Where(hole => Utils.RemoveDuplicated1(hole, RepeatedPointDistance).Count > 2).Select(WithoutRepeats)
         );
 
         // A hole belongs to the smallest outline round it: an island inside the hole is smaller than the hole itself.
@@ -114,6 +114,20 @@ public static class Triangulator
             (IEqualityComparer<Polygon?>)ReferenceEqualityComparer.Instance
         );
         return shells.ConvertAll(shell => new Polygon(shell.Shell, [.. holesByShell[shell]]));
+    }
+
+    // Only neighbours merge: where a hole touches itself, dropping the second visit would change its shape.
+    private static List<Vector3> WithoutRepeats(List<Vector3> hole)
+    {
+        List<Vector3> kept = [hole[0]];
+        foreach (var point in hole)
+        {
+            if (!Utils.Approximately(point, kept[^1], RepeatedPointDistance))
+                kept.Add(point);
+        }
+        if (Utils.Approximately(kept[0], kept[^1], RepeatedPointDistance))
+            kept.RemoveAt(kept.Count - 1);
+        return kept;
     }
 
     private static List<Polygon> Areas(IEnumerable<List<Vector3>> outlines)
