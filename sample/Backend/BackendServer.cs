@@ -21,6 +21,9 @@ public sealed class BackendServer : IDisposable
         // The game server
         typeof(Game.GameService),
         // The game services
+        typeof(Sdk.NameServer),
+        typeof(Sdk.Entrance),
+        typeof(Sdk.Collector),
     ];
 
     private readonly WebApplication app;

@@ -12,6 +12,7 @@ internal sealed class BatchLogStore(string path)
 
     private readonly SerialWorker worker = new();
     private readonly HashSet<Record> inFlight = [];
+    private readonly CancellationToken run = SdkLifetime.Token;
 
     private List<Record> Records => field ??= CommonUtil.DeserializeObject<List<Record>>(path) ?? [];
 
@@ -27,6 +28,8 @@ internal sealed class BatchLogStore(string path)
     public void Upload() =>
         Run(() =>
         {
+            if (run.IsCancellationRequested)
+                return;
             var due = Records.FindAll(inFlight.Add);
             if (due.Count == 0)
             {

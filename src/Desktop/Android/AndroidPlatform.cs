@@ -1,0 +1,51 @@
+namespace KAPH.Desktop.Android;
+
+/// <summary>
+/// Makes the desktop answer as an Android device through the native bridge. What a desktop can do is real; a vendor's
+/// library is absent, as on a phone without it.
+/// </summary>
+public static class AndroidPlatform
+{
+    /// <summary>Registers every stand-in until the engine stops. Call it on the main thread of a running engine.</summary>
+    /// <param name="networkTimeout">How long a request may go without progress; 15 s unless given.</param>
+    public static void Register(TimeSpan? networkTimeout = null)
+    {
+        var network = new NetworkLibrary(networkTimeout ?? TimeSpan.FromSeconds(15));
+        (string Name, object Implementation)[] classes =
+        [
+            (NativeBridge.PlayerClassName, new Player(new Activity())),
+            ("android.app.ActivityManager$MemoryInfo", typeof(ActivityManager.MemoryInfo)),
+            ("android.content.IntentFilter", typeof(IntentFilter)),
+            ("android.graphics.Point", typeof(Point)),
+            ("android.graphics.Rect", typeof(Rectangle)),
+            ("android.os.Build", typeof(Build)),
+            ("android.os.Build$VERSION", typeof(Build.Version)),
+            ("android.os.Environment", typeof(ExternalStorage)),
+            ("android.os.Process", typeof(OwnProcess)),
+            ("android.provider.Settings$System", typeof(SystemSettings)),
+            ("java.util.ArrayList", typeof(ArrayList)),
+            ("com.kaph.android.AndroidUtility", typeof(ManifestReader)),
+            ("com.kaph.android.SecureStorage", new SecureStore(Path.Combine(Application.PersistentDataPath, "secure"))),
+            ("com.norv.network.NORVNetworkManager", network),
+            ("com.norv.sdk.activity.ActivityLifecycle", typeof(ActivityLifecycle)),
+            ("com.norv.sdk.utils.NorvNetworkUtil", typeof(NetworkFacts)),
+        ];
+        var registrations = Array.ConvertAll(
+            classes,
+            entry =>
+                entry.Implementation is Type type
+                    ? NativeBridge.Register(entry.Name, type)
+                    : NativeBridge.Register(entry.Name, entry.Implementation)
+        );
+        FrameLoop.Stopped += Unregister;
+
+        void Unregister()
+        {
+            FrameLoop.Stopped -= Unregister;
+            Array.ForEach(registrations, registration => registration.Dispose());
+            network.Dispose();
+        }
+    }
+
+    private sealed record Player(Activity CurrentActivity);
+}

@@ -1,0 +1,152 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+
+namespace KAPH.Desktop.Android;
+
+/// <summary>
+/// The SDK's network library: a request arrives as JSON, and its listener gets exactly one JSON reply on a pool thread.
+/// Certificates are validated as the system does it.
+/// </summary>
+/// <param name="timeout">How long a request may go without progress. A slow transfer that moves is left to finish.</param>
+internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
+{
+    private const int ChunkSize = 32 * 1024;
+
+    private readonly HttpClient client = new(
+        new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AutomaticDecompression = DecompressionMethods.All,
+            UseCookies = false,
+            // The common headers carry the device's model, which need not be ASCII.
+            RequestHeaderEncodingSelector = static (_, _) => Encoding.UTF8,
+        }
+    )
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    public bool NorvRequestTextHttp(
+        string request,
+        NativeProxy? onReply,
+        NativeProxy? onUpload,
+        NativeProxy? onDownload
+    )
+    {
+        Task.Run(async () =>
+            {
+                var reply = await Exchange(request, onUpload, onDownload);
+                onReply?.Invoke("onHttpTextResponse", JsonSerializer.Serialize(reply, JsonSerializerOptions.Web));
+            })
+            .Forget();
+        return true;
+    }
+
+    public void Dispose() => client.Dispose();
+
+    private static HttpRequestMessage Build(Request request, Action<long, long> onSent)
+    {
+        var message = new HttpRequestMessage(new(request.Method.ToUpperInvariant()), request.Url)
+        {
+            Version = HttpVersion.Version20,
+        };
+        if (request.Method is "TCP" or "UDP")
+            throw new NotSupportedException($"{request.Method} is not an HTTP method.");
+        if (request.ParamsBytesBase64 is { } body)
+            message.Content = new Upload(Convert.FromBase64String(body), onSent);
+        foreach (var (name, value) in request.Headers ?? [])
+        {
+            if (value.AsSpan().ContainsAny('\r', '\n'))
+                throw new FormatException($"The header {name} holds a line break.");
+            if (!message.Headers.TryAddWithoutValidation(name, value))
+                message.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+        return message;
+    }
+
+    private async Task<Reply> Exchange(string json, NativeProxy? onUpload, NativeProxy? onDownload)
+    {
+        using var idle = new CancellationTokenSource(timeout);
+        try
+        {
+            var request =
+                JsonSerializer.Deserialize<Request>(json, JsonSerializerOptions.Web)
+                ?? throw new FormatException("The request is empty.");
+            using var message = Build(request, (sent, length) => Progress(onUpload, sent, length));
+            using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, idle.Token);
+
+            await using var source = await answer.Content.ReadAsStreamAsync(idle.Token);
+            using var body = new MemoryStream();
+            var buffer = new byte[ChunkSize];
+            while (await source.ReadAsync(buffer, idle.Token) is > 0 and var count)
+            {
+                body.Write(buffer, 0, count);
+                Progress(onDownload, body.Length, answer.Content.Headers.ContentLength ?? -1);
+            }
+
+            var headers = answer.Headers.NonValidated.Concat(answer.Content.Headers.NonValidated);
+            return new(answer.IsSuccessStatusCode, (int)answer.StatusCode, answer.ReasonPhrase)
+            {
+                Data = body.ToArray(),
+                ResponseHeaders = headers
+                    .DistinctBy(header => header.Key)
+                    .ToDictionary(header => header.Key, header => header.Value.ToString()),
+            };
+        }
+        catch (Exception failure)
+        {
+            return new(
+                false,
+                0,
+                idle.IsCancellationRequested ? "The request timed out." : failure.GetBaseException().Message
+            );
+        }
+
+        void Progress(NativeProxy? listener, long done, long length)
+        {
+            idle.CancelAfter(timeout);
+            listener?.Invoke("onHttpProgressChange", done, length, null);
+        }
+    }
+
+    private sealed record Request(
+        string Url,
+        string Method,
+        string? ParamsBytesBase64,
+        Dictionary<string, string>? Headers
+    );
+
+    private sealed record Reply(bool Success, int HttpCode, string? Message)
+    {
+        public byte[]? Data { get; init; }
+
+        public Dictionary<string, string>? ResponseHeaders { get; init; }
+    }
+
+    private sealed class Upload(byte[] body, Action<long, long> onSent) : HttpContent
+    {
+        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
+            SerializeToStreamAsync(stream, context, CancellationToken.None);
+
+        protected override async Task SerializeToStreamAsync(
+            Stream stream,
+            TransportContext? context,
+            CancellationToken token
+        )
+        {
+            for (var sent = 0; sent < body.Length; )
+            {
+                var count = Math.Min(ChunkSize, body.Length - sent);
+                await stream.WriteAsync(body.AsMemory(sent, count), token);
+                onSent(sent += count, body.Length);
+            }
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = body.Length;
+            return true;
+        }
+    }
+}
