@@ -83,8 +83,22 @@ public sealed class ContentRig : IDisposable
         return ContentBuilder.Build(content, plan);
     }
 
-    private HeadlessHost StartHost() =>
-        HeadlessHost.Start(package => package with { Folder = Folder("package"), DataFolder = Folder("data") });
+    private HeadlessHost StartHost()
+    {
+        var host = HeadlessHost.Start(package =>
+            package with
+            {
+                Folder = Folder("package"),
+                DataFolder = Folder("data"),
+            }
+        );
+        // In a game, the boot scene brings the routine runner.
+        new SceneObject("Routines")
+            .AddComponent<CoroutineMgr>()
+            .SceneObject.MakePersistent();
+        host.Step();
+        return host;
+    }
 
     private string Folder(string name) => scratch.CreateSubdirectory(name).FullName;
 }

@@ -115,6 +115,8 @@ public class DownloadTask(string url, string localPath)
         using var request = WebRequest.Get(Url);
         var handler = new DownloadHandlerFileRange(PartialPath, request, buffer.Data);
         request.Handler = handler;
+        // An engine that stops never resumes this method, and the file has to be closed all the same.
+        FrameLoop.Stopped += request.Dispose;
         request.Send().Forget();
         using (cancellation.Register(request.Abort))
         {
@@ -124,6 +126,7 @@ public class DownloadTask(string url, string localPath)
                 (Size, Speed, Progress) = ((ulong)handler.FileSize, handler.Speed, request.Progress);
             } while (!request.IsDone);
         }
+        FrameLoop.Stopped -= request.Dispose;
         handler.ManualDispose();
         DownloadBufferPool.Release(buffer, BufferKeepSeconds);
 

@@ -1,0 +1,186 @@
+using System.Security.Cryptography;
+using KAPH.Tests;
+
+namespace KAPH.Engine.Tests;
+
+public sealed class AssetBundleTests : IDisposable
+{
+    // LZ4 by hand: one literal "a", a match of 14 at distance 1, and five last literals.
+    private static readonly byte[] Block = [0x1A, (byte)'a', 1, 0, 0x50, .. "bcdef"u8];
+
+    private static readonly byte[] Table =
+    [
+        1,
+        .. "b"u8,
+        2,
+        0,
+        0,
+        0,
+        5,
+        .. "A.txt"u8,
+        0,
+        2,
+        0,
+        0,
+        0,
+        2,
+        0,
+        0,
+        0,
+        .. Digest([.. "hi"u8]),
+        5,
+        .. "B.txt"u8,
+        0,
+        20,
+        0,
+        0,
+        0,
+        10,
+        0,
+        0,
+        0,
+        .. Digest(Block),
+    ];
+
+    private static readonly byte[] Bundle =
+    [
+        .. "KBND"u8,
+        1,
+        0,
+        0,
+        0,
+        (byte)Table.Length,
+        0,
+        0,
+        0,
+        .. Digest(Table),
+        .. Table,
+        .. "hi"u8,
+        .. Block,
+    ];
+
+    private readonly HeadlessHost host = HeadlessHost.Start();
+
+    private static Hash128 Hash => Hash128.FromBytes(Digest(Bundle));
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)]
+    public void A_bundle_written_by_hand_is_read_and_unloaded(int offset, bool withObjects)
+    {
+        AssetBundle bundle = AssetBundle.LoadFromFile(Save("b.ab", [.. new byte[offset], .. Bundle]), offset)!;
+        TextAsset plain = bundle.Load<TextAsset>("a.TXT")!;
+        AssetRequest packed = bundle.LoadAsync("B.txt");
+        SpinWait.SpinUntil(() => packed.IsDone);
+
+        Assert.Equal(("b", "hi", "aaaaaaaaaaaaaaabcdef"), (bundle.Name, plain.Text, ((TextAsset)packed.Asset!).Text));
+        Assert.Same(plain, bundle.Load("A.txt"));
+        Assert.Null(bundle.Load<Texture2D>("A.txt"));
+
+        bundle.Unload(withObjects);
+        Assert.Equal(withObjects, plain.IsDestroyed);
+        Assert.Null(bundle.Load("A.txt"));
+    }
+
+    [Fact]
+    public void Every_cut_and_every_changed_byte_is_refused_with_a_reason()
+    {
+        for (int i = 0; i < Bundle.Length; i++)
+        {
+            byte[] changed = [.. Bundle];
+            changed[i] ^= 0x80;
+            foreach (byte[] damaged in new[] { Bundle[..i], changed })
+            {
+                host.ClearLogs();
+                AssetBundle? bundle = AssetBundle.LoadFromFile(Save("b.ab", damaged));
+                Assert.True(bundle?.Load("A.txt") is null || bundle.Load("B.txt") is null, $"byte {i}");
+                Assert.NotEmpty(host.Errors);
+                bundle?.Unload(true);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(200, 0, 0, true)]
+    [InlineData(200, 1, 0, false)] // another hash
+    [InlineData(200, 0, 1, false)]
+    [InlineData(200, 0, -1, false)]
+    [InlineData(404, 0, 0, false)]
+    public void Only_the_expected_bytes_enter_the_cache(int status, byte flip, int sizeError, bool cached)
+    {
+        using var server = new ScriptedHttpServer(_ =>
+            ScriptedHttpServer.Reply(status, [.. Bundle[..^1], (byte)(Bundle[^1] ^ flip)])
+        );
+        using WebRequest request = Fetch(server.Url + "/b", Bundle.Length + sizeError);
+        Assert.Equal((cached, cached), (request.Succeeded, BundleCache.IsVersionCached("b", Hash)));
+        Assert.Equal(
+            cached ? 1 : 0,
+            Directory.GetFiles(Application.PersistentDataPath, "__*", SearchOption.AllDirectories).Length
+        );
+    }
+
+    [Fact]
+    public void The_cache_answers_until_its_file_turns_out_damaged()
+    {
+        using var server = new ScriptedHttpServer(_ => ScriptedHttpServer.Reply(200, Bundle));
+        EngineObject? Load() =>
+            BundleDownloadHandler.GetContent(Fetch(server.Url + "/b", Bundle.Length))!.Load("B.txt");
+        Assert.NotNull(Load());
+        Assert.NotNull(Load());
+        Assert.Single(server.Requests);
+
+        File.WriteAllBytes(BundleCache.FileOf("b", Hash), Bundle[..40]);
+        Assert.NotNull(Load());
+        File.WriteAllBytes(BundleCache.FileOf("b", Hash), [.. Bundle[..^1], 0]);
+        Assert.Null(Load());
+        Assert.NotNull(Load());
+        Assert.Equal(3, server.Requests.Count);
+    }
+
+    [Fact]
+    public void Built_in_resources_and_scenes_load_by_name_and_refer_to_each_other()
+    {
+        Save("Resources/Art/Logo.png", ImageCodec.EncodePng(new Picture(4, 2, new Color32[8])));
+        Save(
+            "Resources/Art/Logo.png.import",
+            [.. """{ "sprites": [{ "name": "L", "rect": [0,0,2,2] }, { "name": "R", "rect": [2,0,2,2] }] }"""u8]
+        );
+        Save(
+            "Scenes/Boot.scene",
+            [
+                .. """{ "roots": [{ "components": [{ "$type": "KAPH.Engine.Tests.AssetBundleTests+Badge", "icon": "Resources/Art/Logo.png#R" }] }] }"""u8,
+            ]
+        );
+
+        Sprite icon = Scenes.Load("Boot")!.Roots[0].GetComponent<Badge>()!.icon!;
+        Assert.Equal(new Rect(2, 0, 2, 2), icon.Rect);
+        Assert.Same(icon.Texture, BuiltinResources.Load<Texture2D>("art/logo"));
+        Assert.Null(BuiltinResources.Load<TextAsset>("../Scenes/Boot"));
+        Assert.Empty(host.Errors);
+    }
+
+    private static byte[] Digest(byte[] bytes) => SHA256.HashData(bytes)[..16];
+
+    private static WebRequest Fetch(string url, long size)
+    {
+        var request = WebRequest.Get(url, new BundleDownloadHandler(Hash, size));
+        request.Send();
+        request.Wait();
+        return request;
+    }
+
+    private static string Save(string name, byte[] bytes)
+    {
+        var file = new FileInfo(Path.Combine(Application.DataPath, name));
+        file.Directory!.Create();
+        File.WriteAllBytes(file.FullName, bytes);
+        return file.FullName;
+    }
+
+    public sealed class Badge : Component
+    {
+        public Sprite? icon;
+    }
+}

@@ -1,0 +1,160 @@
+namespace KAPH.Resources.Tests;
+
+/// <summary>The start-up update against the sample's CDN.</summary>
+public sealed class UpdateTests : IDisposable
+{
+    private static readonly ContentPlan Plan = new() { Rules = [new("*/Remote*") { InPackage = false }] };
+
+    private readonly ContentRig rig = new(Texts("a1", "b1", "r1"), Plan);
+
+    private IEnumerable<string> FetchedBundles =>
+        rig.Cdn.AccessLog.Select(request => request.Path).Where(path => path.Contains("/content/"));
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_first_install_fetches_what_the_package_lacks_and_then_starts_without_a_server()
+    {
+        BundleData remote = Entry(rig.Publish(Texts("a1", "b1", "r1"), Plan), "remote.txt.ab");
+        var reports = new List<(float Done, float Total)>();
+        rig.Host.Run(AssetManager.UpdateChanges((done, total) => reports.Add((done, total))));
+
+        Assert.Equal([$"android/content/{remote.bundleHash[..2]}/{remote.bundleHash}"], FetchedBundles);
+        Assert.Equal((remote.bundleSize, remote.bundleSize), reports[^1]);
+        rig.Restart();
+        Assert.Equal("a1 b1 r1", ReadAll());
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    [Fact]
+    public void An_update_fetches_only_what_changed_and_expires_the_old_catalogue()
+    {
+        Update("a1", "b1", "r1");
+        ResourceMgr.LoadResource<TextAsset>("Assets/Res/B.txt");
+        BundleData changed = Entry(rig.Publish(Texts("a1", "b2", "r1"), Plan), "b.txt.ab");
+        rig.Host.Run(AssetManager.UpdateChangesPart1());
+        Assert.Equal(changed.bundleSize, rig.Host.Run(AssetManager.GetChangedSize()));
+        rig.Host.Run(AssetManager.UpdateChangesPart2());
+
+        Assert.Null(BundleManager.FindBundle("b.txt.ab"));
+        Assert.EndsWith(changed.bundleHash, Assert.Single(FetchedBundles.Skip(1)));
+        Assert.Equal(["2"], Directory.GetFiles(BundleUtility.ManifestCache + "/hotfix").Select(Path.GetFileName));
+        rig.Restart();
+        Assert.Equal(("a1 b2 r1", true), (ReadAll(), BundleManager.IsInternalBundle("a.txt.ab")));
+    }
+
+    [Fact]
+    public void A_declined_update_leaves_the_last_content_in_use()
+    {
+        Update("a1", "b2", "r1");
+        rig.Restart();
+        rig.Publish(Texts("a3", "b3", "r3"), Plan);
+        rig.Host.Run(AssetManager.UpdateChangesPart1());
+        rig.Host.Run(AssetManager.UseCachedManifest());
+        Assert.Equal(("a1 b2 r1", 2), (ReadAll(), FetchedBundles.Count()));
+    }
+
+    [Fact]
+    public void A_tampered_bundle_is_tried_five_times_and_never_cached()
+    {
+        BundleData bad = Entry(rig.Publish(Texts("a2", "b1", "r1"), Plan), "a.txt.ab");
+        File.WriteAllBytes(
+            rig.CdnFileOf(bad),
+            BundleWriter.Write("a.txt.ab", [new SourceFile("Assets/Res/A.txt", [.. "ev"u8])])
+        );
+        var failures = new List<string>();
+        rig.Host.Run(AssetManager.UpdateChanges(error: failures.Add));
+
+        Assert.Equal(Enumerable.Repeat("a.txt.ab", 5), failures);
+        Assert.Equal(["a.txt.ab"], BundleManager.GetChangedList().Keys);
+        Assert.Equal(" b1 r1", ReadAll());
+    }
+
+    [Fact]
+    public void A_corrupt_catalogue_is_fetched_again_when_cached_and_never_cached_when_fetched()
+    {
+        Update("a1", "b2", "r1");
+        string cached = BundleUtility.GetBundleManifestCachePath("hotfix", "1");
+        byte[] good = File.ReadAllBytes(cached);
+        File.WriteAllBytes(cached, good[..^9]);
+        rig.Restart();
+        AssetManager.AssetRootPath = rig.Cdn.Root + "/";
+        Assert.NotNull(rig.Host.Run(BundleManifestDownloader.Get("hotfix", "1")));
+
+        File.WriteAllBytes(rig.CdnFolder + "/android/manifest/hotfix/1", good[..^9]);
+        rig.Host.ClearLogs();
+        Assert.Null(rig.Host.Run(BundleManifestDownloader.PullBundleManifestFromRemote("hotfix", "1")));
+        Assert.NotEmpty(rig.Host.Errors);
+        Assert.Equal(good, File.ReadAllBytes(cached));
+    }
+
+    [Theory]
+    [InlineData("..")]
+    [InlineData("../keep")]
+    [InlineData("")]
+    public void A_servers_source_name_cannot_steer_a_write_or_a_delete(string name)
+    {
+        string precious = Application.PersistentDataPath + "/keep/1";
+        AtomicFile.Write(precious, [1]);
+        rig.Publish(Texts("a1", "b1", "r1"), Plan);
+        BundleSourceMgr.Remote!.sources.Add(
+            new BundleSource
+            {
+                name = name,
+                version = "1",
+                update_type = UpdateType.UpdateInLogo,
+            }
+        );
+        rig.Host.Run(AssetManager.UpdateChanges());
+        Update("a1", "b1", "r1");
+
+        Assert.Throws<ArgumentException>(() => BundleManifestDownloader.SaveBundleManifestToCache([], name, "1"));
+        Assert.Throws<ArgumentException>(() => BundleManifestDownloader.SaveBundleManifestToCache([], "hotfix", name));
+        Assert.Equal([1], File.ReadAllBytes(precious));
+        Assert.True(File.Exists(BundleUtility.GetBundleManifestCachePath("hotfix", "1")));
+    }
+
+    [Fact]
+    public void The_parallel_downloader_reports_a_bundle_that_keeps_failing_and_goes_on_trying()
+    {
+        BuiltContent built = rig.Publish(Texts("a2", "b2", "r2"), Plan);
+        string file = rig.CdnFileOf(Entry(built, "b.txt.ab"));
+        File.Move(file, file + ".away");
+        rig.Host.Run(AssetManager.UpdateChangesPart1());
+        float fraction = 0;
+        var downloader = new BundleDownloader(BundleManager.GetChangedList(), (done, total) => fraction = done / total)
+        {
+            retryCount = 2,
+        };
+
+        rig.Host.RunUntil(() => downloader.IsDownloadError || downloader.IsDone);
+        Assert.Equal(3, rig.Host.Errors.Count(error => error.StartsWith("Failed to download bundle: b.txt.ab")));
+        File.Move(file + ".away", file);
+        rig.Host.RunUntil(() => downloader.IsDone);
+        Assert.Equal((1, 0), (fraction, BundleManager.GetChangedList().Count));
+    }
+
+    [Fact]
+    public void The_cdn_serves_nothing_outside_its_folder()
+    {
+        File.WriteAllText(rig.CdnFolder + "/../secret", "x");
+        using var request = WebRequest.Get(rig.Cdn.Root + "/..%2Fsecret");
+        rig.Host.Run(request.Send());
+        Assert.Equal(404, request.StatusCode);
+    }
+
+    private static Action<ContentSet> Texts(string a, string b, string remote) =>
+        content => content.Add("Assets/Res/A.txt", a).Add("Assets/Res/B.txt", b).Add("Assets/Res/Remote.txt", remote);
+
+    private static BundleData Entry(BuiltContent built, string name) =>
+        built.Bundles.Single(bundle => bundle.Entry.bundleName == name).Entry;
+
+    private static string ReadAll() =>
+        string.Join(' ', new[] { "A", "B", "Remote" }.Select(name => ResourceMgr.LoadText($"Assets/Res/{name}.txt")));
+
+    private void Update(string a, string b, string remote)
+    {
+        rig.Publish(Texts(a, b, remote), Plan);
+        rig.Host.Run(AssetManager.UpdateChanges());
+    }
+}
