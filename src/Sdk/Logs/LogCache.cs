@@ -69,7 +69,8 @@ public sealed class LogCache : IDisposable
 
     public void FlushIfNeeded()
     {
-        if (size >= MAX_CACHE_SIZE || SdkClock.UptimeMillis - lastFlushMillis > AutoFlushMillis)
+        var isDue = size >= MAX_CACHE_SIZE || SdkClock.UptimeMillis - lastFlushMillis > AutoFlushMillis;
+        if (isDue && LogUtil.GetCollectLogEnable())
             _ = Flush();
     }
 

@@ -17,49 +17,69 @@ internal sealed class BatchLogStore(string path)
     private List<Record> Records => field ??= CommonUtil.DeserializeObject<List<Record>>(path) ?? [];
 
     public void Save(Record record) =>
-        Run(() =>
-        {
-            Records.Add(record);
-            CommonUtil.SerializeObject(Records, path);
-            LogUtil.I?.Log($"Save log info async.count={Records.Count}");
-        });
+        Run(
+            "Exception save log info async.e=",
+            () =>
+            {
+                Records.Add(record);
+                CommonUtil.SerializeObject(Records, path);
+                LogUtil.I?.Log($"Save log info async.count={Records.Count}");
+            }
+        );
 
     /// <summary>Sends every record that is not on its way already. A batch that fails stays saved.</summary>
     public void Upload() =>
-        Run(() =>
-        {
-            if (run.IsCancellationRequested)
-                return;
-            var due = Records.FindAll(inFlight.Add);
-            if (due.Count == 0)
+        Run(
+            "Exception upload batch log. e=",
+            () =>
             {
-                LogUtil.I?.Log("Not need upload batch log while enabled but logs empty.");
-                return;
+                if (run.IsCancellationRequested)
+                    return;
+                var due = Records.FindAll(inFlight.Add);
+                if (due.Count == 0)
+                {
+                    LogUtil.I?.Log("Not need upload batch log while enabled but logs empty.");
+                    return;
+                }
+                LogUtil.I?.Log($"Start upload batch log.count={due.Count}");
+                foreach (var batch in due.Chunk(BatchSize))
+                    SDKGateway.UploadBatchLog(
+                        [.. batch],
+                        (success, message, content) => OnAnswer(batch, success, message, content)
+                    );
+                LogUtil.I?.Log($"Finish upload batch log.count={due.Count}");
             }
-            LogUtil.I?.Log($"Start upload batch log.count={due.Count}");
-            foreach (var batch in due.Chunk(BatchSize))
-                SDKGateway.UploadBatchLog(
-                    [.. batch],
-                    (success, message, content) => OnAnswer(batch, success, message, content)
-                );
-            LogUtil.I?.Log($"Finish upload batch log.count={due.Count}");
-        });
+        );
 
     public void Drain() => worker.Drain();
 
     private void OnAnswer(Record[] batch, bool success, string? message, object? content)
     {
         LogUtil.I?.Log($"Finish upload one batch log.success:{success}, message:{message}, content:{content}");
-        Run(() =>
-        {
-            inFlight.ExceptWith(batch);
-            if (!success)
-                return;
-            Records.RemoveAll(batch.Contains);
-            CommonUtil.SerializeObject(Records, path);
-            LogUtil.I?.Log($"Finish delete log info async.count={batch.Length}");
-        });
+        Run(
+            $"Exception delete log info async.count={batch.Length} e=",
+            () =>
+            {
+                inFlight.ExceptWith(batch);
+                if (!success)
+                    return;
+                Records.RemoveAll(batch.Contains);
+                CommonUtil.SerializeObject(Records, path);
+                LogUtil.I?.Log($"Finish delete log info async.count={batch.Length}");
+            }
+        );
     }
 
-    private void Run(Action step) => worker.Run(step).Forget();
+    private void Run(string failureLog, Action step) =>
+        worker.Run(() =>
+        {
+            try
+            {
+                step();
+            }
+            catch (Exception failure)
+            {
+                LogUtil.I?.Log(failureLog + failure.Message);
+            }
+        });
 }
