@@ -63,6 +63,7 @@ public static class FrameLoop
         while (Time.TakeFixedStep())
         {
             Lifecycle.FixedUpdate.Run();
+            Physics.Step();
         }
         UI.EventSystem.Process();
         Lifecycle.Update.Run();

@@ -39,6 +39,8 @@ public sealed class Curve
         return index;
     }
 
+    public void SetKeys(IEnumerable<Keyframe> newKeys) => keys = [.. newKeys.OrderBy(key => key.Time)];
+
     public void RemoveKey(int index) => keys.RemoveAt(index);
 
     public float Evaluate(float time)

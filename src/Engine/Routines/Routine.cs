@@ -5,11 +5,12 @@ namespace KAPH.Engine;
 /// <summary>An iterator that the frame loop steps. A throw ends it and is logged.</summary>
 public sealed class Routine
 {
-    private readonly Component owner;
+    private readonly Component? owner;
+    private TaskCompletionSource? outcome;
     private readonly Stack<IEnumerator> callers = new();
     private readonly Action resume;
 
-    internal Routine(Component owner, IEnumerator steps)
+    internal Routine(Component? owner, IEnumerator steps)
     {
         this.owner = owner;
         Steps = steps;
@@ -21,11 +22,20 @@ public sealed class Routine
 
     internal IEnumerator Steps { get; }
 
+    /// <summary>Runs a routine that belongs to no component. What it throws fails the task instead of being logged.</summary>
+    public static Task Run(IEnumerator steps)
+    {
+        var routine = new Routine(null, steps) { outcome = new() };
+        routine.Resume();
+        return routine.outcome.Task;
+    }
+
     /// <summary>Abandons the routine where it stands.</summary>
     public void Stop()
     {
         IsDone = true;
-        owner.Routines?.Remove(this);
+        owner?.Routines?.Remove(this);
+        outcome?.TrySetResult();
     }
 
     internal void Resume()
@@ -47,7 +57,8 @@ public sealed class Routine
         }
         catch (Exception exception)
         {
-            Log.Exception(exception);
+            if (outcome?.TrySetException(exception) != true)
+                Log.Exception(exception);
         }
         Stop();
     }

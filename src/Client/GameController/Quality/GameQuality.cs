@@ -1,41 +1,56 @@
+using KAPH.Settings;
+
 namespace KAPH;
 
-/// <summary>The client's render quality: graded once for each device, kept in the preferences, and the player's to change.</summary>
+/// <summary>The render quality: graded once for the device, kept in the preferences, and the player's to change.</summary>
 public static partial class GameQuality
 {
     public const string GameQualityPrefKey = "GameQualityCacheVal";
     public const string TargetFrameRatePrefKey = "TargetFrameRateCacheVal";
+    public const string VariantPrefKey = "CurrentQualityVariant";
 
     private const int FrameRate = 60;
 
+    /// <summary>The most pixels across the screen's shorter side, which on an upright phone is its width.</summary>
+    private static readonly Dictionary<RenderQuality, int> m_QualityResolutionDict = new()
+    {
+        [RenderQuality.VeryHighQuality] = 1080,
+        [RenderQuality.HighQuality] = 1080,
+        [RenderQuality.MediumQuality] = 720,
+        [RenderQuality.LowQuality] = 480,
+    };
+
     private static readonly List<IGameQualityChangeHandler> m_QualityChangeHandlers = [];
     private static RenderQuality m_CurrentQuality = RenderQuality.Undefined;
-    private static Vector2Int? rawScreenSize;
     private static bool m_IsInit;
 
-    static GameQuality() =>
+    static GameQuality()
+    {
+        Screen.Resized += ApplyResolution;
         FrameLoop.Stopped += () =>
         {
+            (m_CurrentQuality, m_IsInit, QualityChanged) = (RenderQuality.Undefined, false, null);
             m_QualityChangeHandlers.Clear();
-            (m_CurrentQuality, rawScreenSize, m_IsInit, QualityChanged) = (RenderQuality.Undefined, null, false, null);
         };
+    }
 
-    /// <summary>Raised with the old and the new level, before the registered handlers are told.</summary>
+    /// <summary>Raised with the old level and the new, before the registered handlers hear of it.</summary>
     public static event Action<RenderQuality, RenderQuality>? QualityChanged;
 
     public enum RenderQuality
     {
         Undefined = -1,
-        LowQuality = 0,
-        MediumQuality = 1,
-        HighQuality = 2,
-        VeryHighQuality = 3,
+        LowQuality,
+        MediumQuality,
+        HighQuality,
+        VeryHighQuality,
     }
 
-    /// <summary>The screen's width when it was first asked for; every resolution is worked out from that size.</summary>
-    public static int RawScreenWidth => (rawScreenSize ??= Screen.Size).X;
+    /// <summary>The window's size, which no level changes.</summary>
+    public static int RawScreenWidth => Screen.Width;
 
-    public static int RawScreenHeight => (rawScreenSize ??= Screen.Size).Y;
+    /// <inheritdoc cref="RawScreenWidth"/>
+    public static int RawScreenHeight => Screen.Height;
 
     public static RenderQuality Quality
     {
@@ -55,37 +70,43 @@ public static partial class GameQuality
         }
     }
 
-    /// <summary>Applies the stored level or, when there is none, the device's grade. Later calls do nothing.</summary>
+    /// <summary>The variant of the downloadable resources; empty in a project without a <see cref="QualityConfig"/>.</summary>
+    public static string UsingVariant
+    {
+        get =>
+            ProjectSettings.Config<QualityConfig>() is { } config
+                ? Preferences.GetString(VariantPrefKey, config.defaultVariant)
+                : "";
+        set => Preferences.SetString(VariantPrefKey, value);
+    }
+
+    /// <summary>Applies the stored level, or grades the device. Only the first call does anything.</summary>
     public static void Init()
     {
         if (m_IsInit)
             return;
+        // Set first, since a listener may well ask for the level.
         m_IsInit = true;
-        var stored = (RenderQuality)Preferences.GetInt(GameQualityPrefKey, (int)RenderQuality.Undefined);
-        SetQuality(
-            stored is >= RenderQuality.LowQuality and <= RenderQuality.VeryHighQuality ? stored : GetDefaultQuality(),
-            saveToPrefs: true
-        );
+        var stored = (RenderQuality)Preferences.GetInt(GameQualityPrefKey, -1);
+        SetQuality(m_QualityResolutionDict.ContainsKey(stored) ? stored : GetDefaultQuality(), saveToPrefs: true);
         SetTargetFrameRate(Preferences.GetInt(TargetFrameRatePrefKey, Application.TargetFrameRate), saveToPrefs: true);
     }
 
-    public static void SetQuality(RenderQuality quality, bool saveToPrefs)
+    public static void SetQuality(RenderQuality quality, bool saveToPrefs = true)
     {
         if (quality == m_CurrentQuality)
             return;
-        RenderQuality old = m_CurrentQuality;
-        m_CurrentQuality = quality;
+        (var old, m_CurrentQuality) = (m_CurrentQuality, quality);
         ApplyQuality(quality);
         if (saveToPrefs)
             Save(GameQualityPrefKey, (int)quality);
-
         QualityChanged?.Invoke(old, quality);
-        foreach (IGameQualityChangeHandler handler in m_QualityChangeHandlers.ToArray())
+        foreach (var handler in m_QualityChangeHandlers.ToArray())
             handler.OnQualityChanged(old, quality);
     }
 
-    /// <summary>The game runs at 60 frames a second, whatever is asked for.</summary>
-    public static void SetTargetFrameRate(int targetFrameRate, bool saveToPrefs)
+    /// <summary>Every level runs at 60 frames a second, whatever is asked for.</summary>
+    public static void SetTargetFrameRate(int targetFrameRate, bool saveToPrefs = true)
     {
         Application.TargetFrameRate = FrameRate;
         if (saveToPrefs)
@@ -97,10 +118,9 @@ public static partial class GameQuality
     public static int GetDefaultTargetRate() => FrameRate;
 
     public static RenderQuality NormalizedValueToGameQuality(float normalizedValue) =>
-        (RenderQuality)MathF.Round(Maths.Clamp01(normalizedValue) * (int)RenderQuality.VeryHighQuality);
+        (RenderQuality)Maths.RoundToInt(Maths.Clamp01(normalizedValue) * 3);
 
-    public static float GameQualityToNormalizedValue(RenderQuality quality) =>
-        Maths.Clamp01((float)quality / (int)RenderQuality.VeryHighQuality);
+    public static float GameQualityToNormalizedValue(RenderQuality quality) => Maths.Clamp01((int)quality / 3f);
 
     public static void RegisterQualityChangeHandler(IGameQualityChangeHandler handler)
     {
@@ -111,21 +131,30 @@ public static partial class GameQuality
     public static void UnregisterQualityChangeHandler(IGameQualityChangeHandler handler) =>
         m_QualityChangeHandlers.Remove(handler);
 
+    /// <summary>False, and no change, when the project names no variant for the level.</summary>
+    public static bool ChangeVariantByQuality()
+    {
+        if (ProjectSettings.Config<QualityConfig>()?.VariantMap?.GetValueOrDefault(Quality) is not { } variant)
+            return false;
+        UsingVariant = variant;
+        return true;
+    }
+
     private static void ApplyQuality(RenderQuality quality)
     {
         Shader.GlobalMaximumLod = (int)quality * 100 + 300;
         Shader.Globals.SetFloat("_Quality", (int)quality);
-
-        int widest = quality switch
-        {
-            RenderQuality.LowQuality => 480,
-            RenderQuality.MediumQuality => 720,
-            _ => 1080,
-        };
-        int width = Math.Min(RawScreenWidth, widest);
-        Screen.SetResolution(width, Maths.CeilToInt((float)width * RawScreenHeight / RawScreenWidth));
-        SetTargetFrameRate(QualityToFrameRate(quality), saveToPrefs: true);
+        ApplyResolution();
+        SetTargetFrameRate(QualityToFrameRate(quality));
         QualitySettings.Level = (int)quality;
+    }
+
+    private static void ApplyResolution()
+    {
+        if (!m_QualityResolutionDict.TryGetValue(m_CurrentQuality, out var limit))
+            return;
+        var scale = Math.Min((double)limit / Math.Min(RawScreenWidth, RawScreenHeight), 1);
+        Screen.SetResolution((int)Math.Round(RawScreenWidth * scale), (int)Math.Round(RawScreenHeight * scale));
     }
 
     private static void Save(string key, int value)
@@ -134,11 +163,11 @@ public static partial class GameQuality
         Preferences.Save();
     }
 
-    /// <summary>Compares levels by their values.</summary>
+    /// <summary>Compares levels as numbers.</summary>
     public sealed class RenderQualityComparer : IEqualityComparer<RenderQuality>
     {
         public bool Equals(RenderQuality x, RenderQuality y) => x == y;
 
-        public int GetHashCode(RenderQuality quality) => (int)quality;
+        public int GetHashCode(RenderQuality obj) => (int)obj;
     }
 }

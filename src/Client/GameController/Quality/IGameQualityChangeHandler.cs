@@ -1,6 +1,6 @@
 namespace KAPH;
 
-/// <summary>Something that follows the render quality.</summary>
+/// <summary>Follows the render quality once registered with <see cref="GameQuality"/>.</summary>
 public interface IGameQualityChangeHandler
 {
     void OnQualityChanged(GameQuality.RenderQuality from, GameQuality.RenderQuality to);

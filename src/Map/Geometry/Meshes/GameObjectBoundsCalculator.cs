@@ -42,6 +42,8 @@ public static class GameObjectBoundsCalculator
         Bounds total = default;
         foreach (var renderer in obj.GetComponentsInChildren<Renderer>())
             Include(renderer.Bounds);
+        foreach (var collider in obj.GetComponentsInChildren<MeshCollider>().Where(collider => collider.Mesh.IsAlive()))
+            Include(collider.Bounds);
         return IsEmpty() ? new Bounds(Vector3.Zero, new Vector3(UnknownSize)) : total;
 
         bool IsEmpty() => GeometricAlgorithm.SamePoint(total.Size, Vector3.Zero);

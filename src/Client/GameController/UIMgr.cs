@@ -1,0 +1,22 @@
+namespace KAPH;
+
+/// <summary>The root under which all windows live, for the whole of the process.</summary>
+public static class UIMgr
+{
+    public static SceneObject? UIRoot { get; private set; }
+
+    public static void Initialize() => CreateRootObject();
+
+    public static void CreateRootObject()
+    {
+        if (UIRoot.IsAlive())
+            return;
+        UIRoot = new("UIRoot");
+        UIRoot.MakePersistent();
+        UIRoot.AddComponent<DynamicFontTextureRebuildTracker>();
+    }
+
+    /// <inheritdoc cref="Common.FindChildByPath"/>
+    public static SceneObject? GetChildByPath(SceneObject? root, string path, bool fuzzy = true) =>
+        root.IsAlive() ? Common.FindChildByPath(root.Transform, path, fuzzy)?.SceneObject : null;
+}
