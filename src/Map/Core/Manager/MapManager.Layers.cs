@@ -8,6 +8,7 @@ public static partial class MapManager
     internal static readonly Dictionary<string, LayerEntry> mLayerList = new()
     {
         // Terrain
+        [MapCoreDef.MAP_LAYER_NODE_GROUND] = new(map => new BlendTerrainLayer(map)),
 
         // Objects
 

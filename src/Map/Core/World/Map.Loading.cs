@@ -137,5 +137,7 @@ public partial class Map
     private void LoadModelTables(config.OrvaneData editorData)
     {
         LoadModelTemplates(editorData, this);
+        LoadTerrainPrefabManager(editorData);
+        LoadVaryingTileSizeTerrainPrefabManager(editorData);
     }
 }

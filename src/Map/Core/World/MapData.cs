@@ -81,6 +81,10 @@ public class MapData
     public bool createGlobalObstaclePrefab { get; set; }
     public bool enableCullIntersectedObjects { get; set; }
 
+    public TerrainPrefabManager terrainPrefabManager { get; } = new(MapModule.useOnly15Prefab);
+    public VaryingTileSizeTerrainPrefabManager varyingTileSizeTerrainPrefabManager { get; } = new();
+    public TerrainPrefabManager splitFogPrefabManager { get; } = new(useOnly15Prefab: true);
+
     public MapLODManager lodManager => mLODManager;
     public ModelTemplateManager modelTemplateManager => mModelTemplateManager;
     public Dictionary<int, ModelTemplate> modelTemplates => mModelTemplateManager.modelTemplates;

@@ -19,6 +19,10 @@ internal struct CellRange
         row = Math.Max(Maths.FloorToInt(min.Y), 0);
     }
 
+    /// <summary>Every cell of a grid.</summary>
+    public static CellRange Whole(int columns, int rows) =>
+        new(Vector2.Zero, new Vector2(columns, rows), columns, rows);
+
     public readonly (int Column, int Row) Current => (column, row);
 
     public readonly CellRange GetEnumerator() => this;
