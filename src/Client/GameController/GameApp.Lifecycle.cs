@@ -1,3 +1,4 @@
+using KAPH.Cfg;
 using KAPH.GameState;
 using KAPH.ResourceManagement;
 
@@ -55,6 +56,7 @@ public partial class GameApp
     {
         await hotResourcesTask;
         OnDemandManager.Init();
+        StartAudio().Forget();
     }
 
     private static void InitBasicModules()
@@ -66,6 +68,13 @@ public partial class GameApp
         GameServer.Init();
         TimerManager.Init();
         OnDemandRendingMgr.Init();
+        CfgRecycle.I.Init();
+    }
+
+    private static async Task StartAudio()
+    {
+        await SDKWwiseMgr.Init(debugMode: false);
+        SDKWwiseMgr.SetCurrentLanguage(AppInfos.IsDomesticEdition ? "Chinese" : "English(US)");
     }
 
     private async Task RestartWhenOpen()

@@ -60,6 +60,13 @@ public static partial class SceneObjectWrap
     public static void SetRenderEnable(SceneObject? go, bool enable) =>
         go.OrNull()?.TraverseComponentsInChildren<Renderer>(renderer => renderer.Enabled = enable);
 
+    /// <summary>Reaches active descendants too.</summary>
+    public static void PauseAudio(SceneObject? go, bool is_pause) =>
+        go.OrNull()
+            ?.TraverseComponentsInChildren<AudioSource>(
+                is_pause ? source => source.Pause() : source => source.Resume()
+            );
+
     public static Vector3 GetClosestPoint(Collider? co, Vector3 pos) => co.OrNull()?.ClosestPoint(pos) ?? Vector3.Zero;
 
     private static TriggerHandler? RelayOf(SceneObject? go) => go.OrNull()?.GetComponent<TriggerHandler>();

@@ -17,6 +17,9 @@ public enum AssetKind : byte
 
     /// <summary>Shader source in UTF-8.</summary>
     Shader = 4,
+
+    /// <summary>A WAV or Ogg Vorbis file; loads as an <see cref="AudioClip"/>.</summary>
+    Audio = 5,
 }
 
 /// <summary>Tells the kind of a source file by its extension.</summary>
@@ -36,6 +39,7 @@ public static class AssetKinds
             ".scene" => AssetKind.Scene,
             ".png" or ".jpg" or ".jpeg" or ".tga" => AssetKind.Image,
             ".glsl" => AssetKind.Shader,
+            ".wav" or ".ogg" => AssetKind.Audio,
             _ => AssetKind.Bytes,
         };
 }

@@ -29,6 +29,7 @@ internal sealed class StoredAsset
             AssetKind.Object => BuildDocument(resolve),
             AssetKind.Image => BuildImage(),
             AssetKind.Shader => [BuildShader()],
+            AssetKind.Audio => [new AudioClip(Bytes) { Name = Name, Path = Path }],
             AssetKind.Scene => [],
             _ => throw new InvalidDataException($"There is no asset kind {kind}."),
         };

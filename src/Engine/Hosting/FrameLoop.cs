@@ -72,6 +72,7 @@ public static class FrameLoop
         Lifecycle.StartNewcomers();
         Lifecycle.LateUpdate.Run();
         Lifecycle.DestroyDue();
+        AudioMixer.Update();
         if (Application.IsDrawingThisFrame)
             Graphics.RenderFrame();
         FrameAwaitable.ResumeAfterDrawing();
@@ -110,6 +111,7 @@ public static class FrameLoop
         Lifecycle.Reset();
         FrameAwaitable.Reset();
         Guard.Raise(Stopped);
+        AudioMixer.Stop();
         Graphics.Stop();
         Preferences.Close();
         MainThread.Release();

@@ -6,7 +6,14 @@ namespace KAPH.ContentPipeline;
 public static class ContentBuilder
 {
     /// <summary>Each replaces the sources that it knows by what the client reads. They run in this order.</summary>
-    private static readonly Action<ContentSet>[] Importers = [AtlasImporter.Import, ImageImporter.Import];
+    private static readonly Action<ContentSet>[] Importers =
+    [
+        AtlasImporter.Import,
+        ImageImporter.Import,
+        TableImporter.Import,
+        LocalizationWriter.Import,
+        SoundBankImporter.Import,
+    ];
 
     /// <exception cref="InvalidDataException">A source or the plan is wrong; the message names it.</exception>
     public static BuiltContent Build(ContentSet sources, ContentPlan? plan = null)

@@ -65,5 +65,17 @@ public sealed class ContentSet
 
     public bool Remove(string path) => files.Remove(path);
 
+    /// <summary>Removes the sources with an extension, for an importer to replace them.</summary>
+    internal SourceFile[] TakeSources(string extension)
+    {
+        SourceFile[] sources =
+        [
+            .. Files.Where(file => file.Path.EndsWith(extension, StringComparison.OrdinalIgnoreCase)),
+        ];
+        foreach (SourceFile source in sources)
+            Remove(source.Path);
+        return sources;
+    }
+
     internal ContentSet Copy() => Files.Aggregate(new ContentSet(), (copy, file) => copy.Add(file));
 }

@@ -12,4 +12,26 @@ public sealed record SourceFile(string Path, byte[] Bytes)
     public string? BundledWith { get; init; }
 
     public bool IsBundled => Path.StartsWith(ContentSet.BundledFolder, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>With its closing slash.</summary>
+    public string Folder => Path[..(Path.LastIndexOf('/') + 1)];
+
+    /// <summary>Runs an importer's step on this file, and names the file in what goes wrong.</summary>
+    internal T Convert<T>(Func<T> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception failure)
+            when (failure
+                    is InvalidDataException
+                        or InvalidOperationException
+                        or FormatException
+                        or System.Text.Json.JsonException
+            )
+        {
+            throw new InvalidDataException($"{Path}: {failure.Message}", failure);
+        }
+    }
 }
