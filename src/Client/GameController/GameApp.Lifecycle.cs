@@ -1,6 +1,7 @@
 using KAPH.Cfg;
 using KAPH.GameState;
 using KAPH.ResourceManagement;
+using KAPH.UI;
 
 namespace KAPH;
 
@@ -39,6 +40,7 @@ public partial class GameApp
         ThreadMgr.FixedUpdate();
         GameStateManager.Update();
         NetMgr.FixedUpdate();
+        InputMgr.Update();
         FrameUpdateRegistry.Update(Time.Delta);
         OnDemandRendingMgr.Update();
     }
@@ -55,6 +57,7 @@ public partial class GameApp
     public virtual async Task PrepareResources(Task hotResourcesTask)
     {
         await hotResourcesTask;
+        WndMgr.Init();
         OnDemandManager.Init();
         StartAudio().Forget();
     }
@@ -65,6 +68,7 @@ public partial class GameApp
         NetMgr.Init();
         UIMgr.CreateRootObject();
         GameSceneMgr.Init();
+        InputMgr.Init();
         GameServer.Init();
         TimerManager.Init();
         OnDemandRendingMgr.Init();

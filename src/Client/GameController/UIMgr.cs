@@ -1,3 +1,6 @@
+using KAPH.MergeUI;
+using KAPHConfig;
+
 namespace KAPH;
 
 /// <summary>The root under which all windows live, for the whole of the process.</summary>
@@ -14,6 +17,14 @@ public static class UIMgr
         UIRoot = new("UIRoot");
         UIRoot.MakePersistent();
         UIRoot.AddComponent<DynamicFontTextureRebuildTracker>();
+    }
+
+    /// <summary>Reads the settings of the merged world UI, and from then on binds its atlases as they are loaded.</summary>
+    public static void InitMergeUI()
+    {
+        var setting = ResourceLoader.Load<MergeUISetting>(UIRoot, $"{GameConfig.ResRoot}UI/MergeUI/MergeUI.asset");
+        MergeUIMgr.Init(enableDebug: false, setting, static path => ResourceLoader.Load<Material>(UIRoot, path));
+        MergeUIAtlasLoader.BasicInit();
     }
 
     /// <inheritdoc cref="Common.FindChildByPath"/>

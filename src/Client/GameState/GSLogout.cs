@@ -1,3 +1,4 @@
+using KAPH.UI;
 using KAPHConfig;
 
 namespace KAPH.GameState;
@@ -6,6 +7,7 @@ namespace KAPH.GameState;
 public class GSLogout() : GSBase(needLoading: false)
 {
     private const string SceneName = "KAPH_Logout";
+    private const float BackgroundSeconds = 0.1f;
 
     public override GameStateType GameStateType => GameStateType.Logout;
 
@@ -22,6 +24,13 @@ public class GSLogout() : GSBase(needLoading: false)
             await Scenes.UnloadAsync(earlier);
         _ = Scenes.LoadAsync(SceneName);
         GameApp.SwitchGameDataFlow(GameDataFlow.Logout);
+        WndMgr.ToggleCommonBlurredBackground(show: true);
         await base.Enter();
+    }
+
+    public override void Exit()
+    {
+        TimerManager.CountDown(BackgroundSeconds, static () => WndMgr.ToggleCommonBlurredBackground(show: false));
+        base.Exit();
     }
 }

@@ -1,3 +1,4 @@
+using KAPH.UI;
 using KAPHConfig;
 using UI;
 
@@ -8,6 +9,7 @@ namespace KAPH.GameState;
 public class GSWorldPlay(bool needLoading, float leastTime) : GSBase(needLoading)
 {
     private const string BootScene = "KAPH_Logo";
+    private const string MainWindow = "UIMain";
     private const float BootSceneSeconds = 15;
 
     private CancellationTokenSource m_CancellationTokenSource = new();
@@ -34,7 +36,7 @@ public class GSWorldPlay(bool needLoading, float leastTime) : GSBase(needLoading
         await LoadGamePlayScene();
         GameApp.SwitchGameDataFlow(GameDataFlow.GamePlayStart, m_CancellationTokenSource.Token);
         LogStep(1);
-        await Frame.Until(() => IsAborted);
+        await Frame.Until(() => WndMgr.GetProxy(MainWindow) is not null || IsAborted);
         if (IsAborted)
             return;
         if (NeedLoading)

@@ -24,6 +24,16 @@ public static partial class SceneObjectWrap
     public static SceneObject? CloneObjectSetTransform(SceneObject? go) =>
         go.OrNull()?.Instantiate(keepWorldPose: true);
 
+    /// <summary>Has the listener on <paramref name="filterObject"/> share its drags with a scroll view.</summary>
+    public static void SetEventTriggerInScrollRectFilter(SceneObject? filterObject, SceneObject? scrollRectObject)
+    {
+        if (scrollRectObject.IsAlive())
+            filterObject
+                .OrNull()
+                ?.GetComponent<EventTriggerListener>()
+                ?.SRFilter = scrollRectObject.GetComponent<ScrollRectFilter>();
+    }
+
     public static void SetOnTriggerEnter(SceneObject? go, Action<SceneObject>? callback) =>
         go.OrNull()?.GetOrAddComponent<TriggerHandler>().onTriggerEnter = callback;
 

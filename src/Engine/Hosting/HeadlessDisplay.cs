@@ -15,6 +15,8 @@ public sealed class HeadlessDisplay : IDisplay
         set => safeArea = value;
     }
 
+    public bool IsUpsideDown { get; set; }
+
     public int KeyboardHeight { get; set; }
 
     public string Clipboard { get; set; } = "";

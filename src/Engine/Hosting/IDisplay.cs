@@ -10,6 +10,9 @@ public interface IDisplay
     /// <summary>The part that no notch or system bar covers.</summary>
     Rect SafeArea { get; }
 
+    /// <summary>Whether the device is held with its top edge down, which a desktop never is.</summary>
+    bool IsUpsideDown => false;
+
     /// <summary>0 while no on-screen keyboard is shown.</summary>
     int KeyboardHeight { get; }
 

@@ -4,6 +4,7 @@ public enum ScreenOrientation
 {
     Portrait = 1,
     Landscape,
+    PortraitUpsideDown,
 }
 
 /// <summary>The window as this frame sees it. Positions are in pixels from the bottom left.</summary>
@@ -19,7 +20,9 @@ public static class Screen
     public static int Height => Size.Y;
 
     public static ScreenOrientation Orientation =>
-        Width > Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
+        Width > Height ? ScreenOrientation.Landscape
+        : Display.IsUpsideDown ? ScreenOrientation.PortraitUpsideDown
+        : ScreenOrientation.Portrait;
 
     public static float Dpi => Display.Dpi;
 

@@ -14,6 +14,9 @@ public static class Canvases
     /// <summary>The last moment of a frame to change what it shows.</summary>
     public static event Action? WillRebuild;
 
+    /// <summary>Every graphic has its geometry for the frame.</summary>
+    public static event Action? Rebuilt;
+
     /// <summary>Graphics are generating their geometry.</summary>
     public static bool IsRebuildingGraphics { get; private set; }
 
@@ -36,6 +39,7 @@ public static class Canvases
                 Layout.RebuildQueued();
                 RebuildGraphics();
             }
+            Guard.Raise(Rebuilt);
 
             for (int i = 0; i < enabled.Count; i++)
                 Guard.Run(enabled[i], static canvas => canvas.Submit());

@@ -39,6 +39,9 @@ public static class RightToLeft
         return false;
     }
 
+    /// <summary>Whether a text holds Arabic letters that are still in the order and the forms of writing.</summary>
+    public static bool IsUnshaped(string? text) => ArabicJoining.HasUnjoinedLetters(text);
+
     /// <summary>The left alignments become right ones.</summary>
     public static Alignment RemapAlignment(Alignment alignment) =>
         alignment.Share(Axis.Horizontal) == 0 ? alignment + 2 : alignment;

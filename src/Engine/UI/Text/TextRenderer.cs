@@ -1,7 +1,7 @@
 namespace KAPH.Engine.UI;
 
 /// <summary>Draws a string in its scene object's XY plane, without a canvas. Lines break only where the string does.</summary>
-public sealed class TextRenderer : Renderer
+public class TextRenderer : Renderer
 {
     private static readonly TextGenerator generator = new();
     private static readonly VertexBuilder builder = new();

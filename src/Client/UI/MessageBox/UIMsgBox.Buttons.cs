@@ -1,0 +1,91 @@
+namespace KAPH.UI;
+
+public partial class UIMsgBox
+{
+    private const string Red = "BtnRedM1";
+    private const string Blue = "BtnBlueM1";
+    private const string Green = "BtnGreenM1";
+    private const string Gold = "BtnGoldM1";
+    private const string GreenWithCost = "BtnGreenM2";
+    private const string GoldWithCost = "BtnGoldM2";
+
+    private SceneObject? m_Btn1;
+    private SceneObject? m_Btn2;
+
+    private static string LoneButtonOf(ButtonColorGroup group) =>
+        group switch
+        {
+            ButtonColorGroup.Red => Red,
+            ButtonColorGroup.Green => Green,
+            ButtonColorGroup.Golden => Gold,
+            ButtonColorGroup.GoldM2 => GoldWithCost,
+            _ => Blue,
+        };
+
+    private static (string First, string Second) PairOf(ButtonColorGroup group) =>
+        group switch
+        {
+            ButtonColorGroup.RedGreen => (Red, Green),
+            ButtonColorGroup.RedGold => (Red, Gold),
+            ButtonColorGroup.RedBlue => (Red, Blue),
+            ButtonColorGroup.GreenGold => (Green, Gold),
+            ButtonColorGroup.GreenBlue => (Green, Blue),
+            ButtonColorGroup.GoldBlue or ButtonColorGroup.Default => (Gold, Blue),
+            ButtonColorGroup.BlueGold => (Blue, Gold),
+            ButtonColorGroup.RedGreenM2 => (Red, GreenWithCost),
+            ButtonColorGroup.RedGoldM2 => (Red, GoldWithCost),
+            ButtonColorGroup.GoldM2GreenM2 => (GoldWithCost, GreenWithCost),
+            ButtonColorGroup.GoldGreen => (Gold, Green),
+            ButtonColorGroup.BlueGreen => (Blue, Green),
+            ButtonColorGroup.GreenRed => (Green, Red),
+            ButtonColorGroup.BlueGreenM2 => (Blue, GreenWithCost),
+            _ => (Blue, Red),
+        };
+
+    private void SetButtons(UIMsgBoxData data)
+    {
+        foreach (string name in (ReadOnlySpan<string>)[Red, Blue, Green, Gold, GreenWithCost, GoldWithCost])
+            ShowChild($"{Body}/ButtonGroup/{name}", false);
+        AddClickEvent($"{TitleBar}/BtnClose", OnClickClose, out var close);
+        close?.SetActive(data.typ < MsgBoxType.OneButtonWithoutClose);
+
+        if (data.ButtonCount == 1)
+        {
+            m_Btn1 = SetUpButton(LoneButtonOf(data.colorGroup), 0, data.btn1data, OnClickBtn1);
+        }
+        else if (data.ButtonCount == 2)
+        {
+            var (first, second) = PairOf(data.colorGroup);
+            m_Btn1 = SetUpButton(first, 0, data.btn1data, OnClickBtn1);
+            m_Btn2 = SetUpButton(second, 1, data.btn2data, OnClickBtn2);
+        }
+    }
+
+    private SceneObject? SetUpButton(string name, int place, MsgBoxBtnParam? content, Action onClick)
+    {
+        if (content is null || GetChild($"{Body}/ButtonGroup/{name}") is not { } button)
+            return null;
+        button.SetActive(true);
+        button.Transform.SiblingIndex = place;
+        button.GetComponent<ButtonScale>()?.interactable = content.enable;
+        UIHelperOLD.GetComponent<UniformText>(button, "UniformText")?.Text = content.str;
+        AddClickEvent(button, onClick);
+        if (name is GreenWithCost or GoldWithCost)
+            ShowCost(button, content);
+        return button;
+    }
+
+    private void ShowCost(SceneObject button, MsgBoxBtnParam content)
+    {
+        if (!string.IsNullOrEmpty(content.iconDisplayPath))
+            UIHelperOLD.SetImage(
+                UIHelperOLD.GetComponent<KAPHImage>(button, "Layout/icon"),
+                content.iconDisplayPath,
+                this
+            );
+        UIHelperOLD.GetComponent<KAPHText>(button, "Layout/txt")?.text = content.btnDesc;
+        var above = UIHelperOLD.GetComponent<KAPHText>(button, "OwnTxt");
+        above?.SceneObject.SetActive(true);
+        above?.text = content.btnTopDesc;
+    }
+}

@@ -1,0 +1,17 @@
+using KAPH.Engine.UI;
+
+namespace KAPH.UI;
+
+/// <summary>Shapes right-to-left texts without breaking their lines, and remembers the last.</summary>
+internal struct ShapingCache
+{
+    private string? m_cachedInputText;
+    private string? m_cachedOutputText;
+
+    public string GetOutputText(string? value)
+    {
+        if (value != m_cachedInputText)
+            (m_cachedInputText, m_cachedOutputText) = (value, RightToLeft.Fix(value));
+        return m_cachedOutputText ?? "";
+    }
+}
