@@ -32,6 +32,9 @@ public sealed class FrameActionManager
         return mActionQueue.Count - 1;
     }
 
+    /// <summary>As <see cref="AddQueue"/>, but gives the queue itself.</summary>
+    internal FrameActionQueue OpenQueue(string debugName) => mActionQueue[AddQueue(debugName)];
+
     public FrameActionQueue? FindActionQueue(string name) => mActionQueue.Find(queue => queue.debugName == name);
 
     public FrameActionQueue? GetActionQueue(int index) => (uint)index < mActionQueue.Count ? mActionQueue[index] : null;

@@ -68,13 +68,17 @@ public sealed class FrameActionQueue(string debugName)
     }
 
     /// <summary>Ends every action of the type but those that are partway through their children.</summary>
-    public bool RemoveActionsOfType(FrameActionType type)
+    public bool RemoveActionsOfType(FrameActionType type) =>
+        RemoveActions(type, static (action, wanted) => action.type == wanted && !action.IsRunning);
+
+    /// <summary>Ends every action that matches. What it looks for is passed in, so that a call allocates nothing.</summary>
+    internal bool RemoveActions<TWanted>(TWanted wanted, Func<FrameAction, TWanted, bool> matches)
     {
         var removed = false;
         for (var node = mActions.Last; node != null; )
         {
             var previous = node.Previous;
-            if (node.Value.type == type && !node.Value.IsRunning)
+            if (matches(node.Value, wanted))
             {
                 Remove(node);
                 removed = true;

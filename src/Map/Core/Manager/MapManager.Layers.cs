@@ -11,6 +11,7 @@ public static partial class MapManager
         [MapCoreDef.MAP_LAYER_NODE_GROUND] = new(map => new BlendTerrainLayer(map)),
 
         // Objects
+        [MapCoreDef.MAP_LAYER_NODE_DECORATION] = new(map => new GridModelLayer2(map)),
 
         // Fog and borders
 

@@ -29,6 +29,7 @@ public partial class Map
         this.viewport = originalViewport = viewport;
         mView = new MapView(this, viewCenter, camera, editorData.backgroundSetting, mIsEditorMap, editorData);
         LoadMapData(editorData, camera, viewCenter, activeBindingName);
+        InitCulling();
     }
 
     /// <summary>The routine form of <see cref="Load"/>. Every binding gets its obstacles, and the first is active.</summary>
@@ -37,6 +38,7 @@ public partial class Map
         this.viewport = originalViewport = viewport;
         mView = new MapView(this, viewCenter, camera, editorData.backgroundSetting, mIsEditorMap, editorData);
         yield return LoadMapDataAsync(editorData, viewCenter);
+        InitCulling();
     }
 
     /// <summary>The data half of a split load, which <see cref="FinishSplitLoading"/> completes.</summary>
@@ -45,6 +47,7 @@ public partial class Map
         this.viewport = originalViewport = viewport;
         LoadMapDataOnly(editorData, viewCenter, activeBindingName);
         mConfigData = editorData;
+        InitCulling();
     }
 
     /// <summary>Builds the obstacle views, once the map has its view.</summary>

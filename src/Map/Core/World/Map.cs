@@ -90,6 +90,7 @@ public partial class Map
         mLoadingTaskManager.Update();
         mObjectManager?.Update();
         CrossfadeModel.UpdateAll(MapCameraMgr.currentCameraHeight);
+        mCullManager.UpdateViewport(originalViewport);
     }
 
     /// <summary>Call once a frame, after the layers have seen the viewport.</summary>
@@ -110,6 +111,7 @@ public partial class Map
 
         mObjectManager?.OnDestroy();
         mObjectManager = null;
+        mCullManager.OnDestroy();
         mMapLayers.Clear();
         shortcuts.Clear();
         mConfigData = null;

@@ -99,6 +99,9 @@ public class MapData
         set => mCustomID = value;
     }
 
+    /// <summary>Draws a run of ids at once, on any thread, and gives the first. The others count down from it.</summary>
+    internal int ReserveCustomObjectIDs(int count) => Interlocked.Add(ref mCustomID, -count) + count - 1;
+
     public void OnDestroy() => mModelTemplateManager.OnDestroy();
 
     /// <summary>Moves the view centre along the ground.</summary>

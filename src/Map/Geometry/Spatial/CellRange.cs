@@ -23,6 +23,9 @@ internal struct CellRange
     public static CellRange Whole(int columns, int rows) =>
         new(Vector2.Zero, new Vector2(columns, rows), columns, rows);
 
+    public CellRange(Rect2D cells, int columns, int rows)
+        : this(new Vector2(cells.minX, cells.minY), new Vector2(cells.maxX, cells.maxY), columns, rows) { }
+
     public readonly (int Column, int Row) Current => (column, row);
 
     public readonly CellRange GetEnumerator() => this;

@@ -1,0 +1,10 @@
+namespace KAPH.Map;
+
+/// <summary>The values that a <see cref="TileObjectData2"/> is filled from.</summary>
+public sealed class TileObject2Setting : TileObjectSettingBase
+{
+    public int viewID;
+    public PrefabInitInfo2? prefabInfo;
+    public Action<TileObjectData2>? onObjectScaleChangeCallback;
+    public TileObjectType tileObjectType;
+}
