@@ -39,6 +39,11 @@ public class MapCameras
         set => SetAll(value, static (camera, on) => camera.Enabled = on);
     }
 
+    public bool enableAudioListener
+    {
+        set => SetAll(value, static (camera, on) => camera.SceneObject.GetComponent<AudioListener>()?.Enabled = on);
+    }
+
     public float fieldOfView
     {
         get => firstCamera.FieldOfView;

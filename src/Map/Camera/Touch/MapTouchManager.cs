@@ -9,6 +9,9 @@ public static class MapTouchManager
     public static int touchCount => mHijacker?.GetTouchCount(mTouchManagerImpl) ?? mTouchManagerImpl.touchCount;
     public static int deviceTouchCount => mTouchManagerImpl.deviceTouchCount;
 
+    /// <summary>Null unless there is exactly one contact.</summary>
+    internal static IMapTouch? OnlyTouch => touchCount == 1 ? GetTouch(0) : null;
+
     public static void SetTouchManagerImpl(IMapTouchManager impl) => mTouchManagerImpl = impl;
 
     public static void SetHijacker(IMapTouchHijacker? hijacker) => mHijacker = hijacker;

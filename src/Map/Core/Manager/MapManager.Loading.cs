@@ -81,6 +81,13 @@ public static partial class MapManager
             ApplyMapSetting(setting);
     }
 
+    /// <param name="streams">Null opens the file through the host.</param>
+    public static void LoadCameraLookAtArea(Map map, MapStreams? streams) =>
+        map.LoadedData.lookAtAreaClamp = CameraClampInRegion.Load(
+            MapCoreDef.GetCameraLookAtAreaDataPath(map.dataFolder),
+            streams
+        );
+
     private static IEnumerator LoadOverFrames(Map map, MapSetting setting, bool async)
     {
         var path = MapCoreDef.GetFullMapDataFilePath(setting.dataFileFolder, "");
@@ -132,6 +139,7 @@ public static partial class MapManager
     private static void FinishLoading(Map map, MapSetting setting, config.OrvaneData editorData, bool async)
     {
         LoadSplineLayer(setting, map, async);
+        LoadCameraLookAtArea(map, null);
         editorData.OnDestroy();
         LoadPluginLayers(map);
         loadMapEvent?.Invoke();

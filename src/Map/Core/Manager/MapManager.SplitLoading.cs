@@ -113,6 +113,7 @@ public static partial class MapManager
         map.LoadData(editorData, Vector3.Zero, Rect.Zero, dataBindingName);
         foreach (var layerData in editorData.map.mapLayers)
             LoadMapLayerData(layerData, setting, map, asyncLoading: false, streams);
+        LoadCameraLookAtArea(map, streams);
         editorData.OnDestroy();
         MapStats.EndLoading();
 

@@ -56,22 +56,32 @@ public static partial class MapManager
         mMainMap = map;
     }
 
+    /// <summary>Also moves the camera to a position, even if there is no such map.</summary>
+    public static void SetCurrentMap(string mapName, Vector3 cameraPos, string? bindingName = "")
+    {
+        SetCurrentMap(mapName, bindingName);
+        MapCameraMgr.MoveCameraToTargetInstantly(cameraPos);
+    }
+
     public static void SetMapActive(string mapName, bool active, string? bindingName = "") =>
         FindMap(mapName, bindingName)?.SetActive(active);
 
     public static void ApplyMapSetting(MapSetting setting)
     {
         MapCameraMgr.SetActiveCameraSetting(setting.defaultCameraSetting);
-        MapCameraMgr.mClampBorder = setting.clampBorder;
-        MapCameraMgr.mEnableUpdateFarClipPlane = setting.updateFarClipPlane;
-        MapCameraMgr.mEnableUpdateNearClipPlane = setting.updateNearClipPlane;
-        MapCameraMgr.mNearClipSetting = setting.nearClipPlaneSetting;
-        MapCameraMgr.mFarClipSetting = setting.farClipPlaneSetting;
-        MapCameraMgr.mCameraZoomCurveSetting = setting.cameraZoomCurveSetting;
+        MapCameraMgr.clampBorder = setting.clampBorder;
+        MapCameraMgr.enableUpdateFarClipPlane = setting.updateFarClipPlane;
+        MapCameraMgr.enableUpdateNearClipPlane = setting.updateNearClipPlane;
+        MapCameraMgr.nearClipPlaneSetting = setting.nearClipPlaneSetting;
+        MapCameraMgr.farClipPlaneSetting = setting.farClipPlaneSetting;
+        MapCameraMgr.cameraZoomCurveSetting = setting.cameraZoomCurveSetting;
         if (setting.cameraSetting is { } cameraSetting)
         {
-            MapCameraMgr.mFreeRotation = cameraSetting.freeRotation;
+            MapCameraMgr.bouncingTime = cameraSetting.bouncingTime;
+            MapCameraMgr.freeRotation = cameraSetting.freeRotation;
+            MapCameraMgr.EnableCameraZoomRotate(cameraSetting.enableCameraZoomRotate);
         }
+        MapCameraMgr.enableCameraXAngleChange = setting.cameraZoomCurveSetting is not null;
     }
 
     public static void UnloadMap(string mapName, string? bindingName = "")

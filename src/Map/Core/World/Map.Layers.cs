@@ -84,6 +84,7 @@ public partial class Map
     public void SetActive(bool active)
     {
         mMapLayers.ForEach(layer => layer.active = active);
+        mView?.SetCameraColliderActive(active);
     }
 
     /// <summary>The layer of exactly that class that was added last.</summary>

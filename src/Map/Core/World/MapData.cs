@@ -76,6 +76,9 @@ public class MapData
     public float maxCameraColliderHeight { get; set; }
     public Bounds cameraViewCenterMoveRange { get; set; }
 
+    /// <summary>The polygon that takes the place of <see cref="cameraViewCenterMoveRange"/>, if the map has one.</summary>
+    public CameraClampInRegion? lookAtAreaClamp { get; set; }
+
     public float combineMeshThreshold { get; set; } = 0.001f;
     public bool createNavMeshDebugObject { get; set; }
     public bool createGlobalObstaclePrefab { get; set; }

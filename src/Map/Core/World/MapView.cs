@@ -11,6 +11,7 @@ public class MapView
     private SceneObject? mRoot;
     private SceneObject? mViewCenter;
     private SceneObject? mPoolObjectRoot;
+    private MapCameraCollider? mCameraCollider;
 
     public MapView(
         Map map,
@@ -37,6 +38,7 @@ public class MapView
         modelTemplateRenderToTextureGameObjectManager = new(mRoot.Transform, map);
         map.view = this;
         viewportExtendedSizeCurve = editorData.map.viewportExtendedSizeCurve;
+        CreateMapCameraCollider(editorData, mRoot);
     }
 
     public MapCameras? camera { get; set; }
@@ -64,6 +66,7 @@ public class MapView
         Release(ref mRoot);
         modelTemplateRenderToTextureGameObjectManager.OnDestroy();
         Release(ref mPoolObjectRoot);
+        mCameraCollider?.OnDestroy();
     }
 
     public virtual void SetActive(bool active)
@@ -75,6 +78,14 @@ public class MapView
     public void SetVisible(bool visible) => mRoot?.SetActive(visible);
 
     public void SetViewCenterActive(bool active) => mViewCenter?.SetActive(active);
+
+    public void SetCameraColliderActive(bool active) => mCameraCollider?.SetActive(active);
+
+    public void CreateMapCameraCollider(config.OrvaneData editorData, SceneObject root)
+    {
+        if (editorData.cameraCollider is { vertices: { } vertices, indices: var indices })
+            mCameraCollider = new MapCameraCollider(vertices, indices ?? [], root.Transform);
+    }
 
     /// <summary>A new model. One that cannot be loaded becomes an empty object named after its path.</summary>
     public SceneObject LoadGameObject(string? path)

@@ -2,15 +2,6 @@ namespace KAPH.Map;
 
 public static partial class MapCameraMgr
 {
-    // The options of the current map.
-    internal static bool mClampBorder;
-    internal static bool mEnableUpdateFarClipPlane = true;
-    internal static bool mEnableUpdateNearClipPlane;
-    internal static bool mFreeRotation;
-    internal static CameraClipPlaneSetting? mNearClipSetting;
-    internal static CameraClipPlaneSetting? mFarClipSetting;
-    internal static CameraZoomCurveSetting? mCameraZoomCurveSetting;
-
     internal static Dictionary<string, MapCameraSetting>? mCameraHeightSettings;
     internal static MapCameraSetting? mActiveCameraSetting;
 
@@ -18,6 +9,12 @@ public static partial class MapCameraMgr
     public static MapCameraSetting? cameraSetting => mActiveCameraSetting;
 
     public static KeepScaleConfig? buildingScaleConfig => mActiveCameraSetting?.buildingScaleConfig;
+
+    public static bool enableUpdateFarClipPlane { get; set; } = true;
+    public static bool enableUpdateNearClipPlane { get; set; }
+    internal static CameraClipPlaneSetting? nearClipPlaneSetting { get; set; }
+    internal static CameraClipPlaneSetting? farClipPlaneSetting { get; set; }
+    internal static CameraZoomCurveSetting? cameraZoomCurveSetting { get; set; }
 
     /// <summary>Loads the settings that the map list names, once.</summary>
     public static void LoadCameraSetting() =>
@@ -44,9 +41,23 @@ public static partial class MapCameraMgr
             Log.Error("Invalid camera setting " + name);
     }
 
+    /// <summary>The height of the active setting's entry of that name, or 0.</summary>
+    public static float GetCameraHeight(string cameraSettingName) =>
+        mActiveCameraSetting?.GetCameraHeightSetting(cameraSettingName)?.cameraHeight ?? 0;
+
+    /// <summary>The current map's zoom at the active setting's entry of that name, or 0.</summary>
+    public static float GetCameraZoom(string cameraSettingName) =>
+        mActiveCameraSetting?.GetCameraHeightSetting(cameraSettingName) is { } entry
+            ? CurrentMap.CalculateCameraZoom(entry.cameraHeight)
+            : 0;
+
     private static void SetActiveCameraSetting(MapCameraSetting setting)
     {
         mActiveCameraSetting = setting;
-        MapCameraRoot?.Transform.Rotation = Quaternion.Euler(setting.rotationXAngle, setting.rotationYAngle, 0);
+        SetBorderClampConfig(null, null);
+        foreach (var action in mGlobalActions)
+            action.OnCameraSettingChange(setting);
+        (updatedCameraXRotation, mUpdatedCameraYRotation) = (setting.rotationXAngle, setting.rotationYAngle);
+        ApplyRotation();
     }
 }

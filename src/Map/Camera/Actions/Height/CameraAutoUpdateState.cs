@@ -1,0 +1,9 @@
+namespace KAPH.Map;
+
+/// <summary>Where the view centre is, as seen from one city.</summary>
+public enum CameraAutoUpdateState
+{
+    InCityRange,
+    InTransitionRange,
+    InWorld,
+}
