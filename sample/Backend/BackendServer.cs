@@ -24,6 +24,13 @@ public sealed class BackendServer : IDisposable
         typeof(Sdk.NameServer),
         typeof(Sdk.Entrance),
         typeof(Sdk.Collector),
+        // Accounts and characters
+        typeof(Auth.Tokens),
+        typeof(Auth.Accounts),
+        typeof(Auth.AuthService),
+        typeof(Auth.VerificationCodes),
+        typeof(Auth.Certification),
+        typeof(Auth.CharacterGateway),
     ];
 
     private readonly WebApplication app;

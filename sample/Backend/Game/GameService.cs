@@ -12,8 +12,9 @@ public sealed class GameService : IHostedService
 {
     private readonly TCPServer server;
 
-    public GameService(BackendOptions options)
+    public GameService(BackendOptions options, Auth.Tokens tokens)
     {
+        AcceptsToken = token => tokens.ReadCharacter(token) is not null;
         var key = LoadOrCreateKey(options.DataFolder);
         PublicKey = Rsa.PublicHalf(key);
         var sessions = new TCPServerHandler
@@ -28,19 +29,15 @@ public sealed class GameService : IHostedService
 
     public int Port => server.EndPoint.Port;
 
-    /// <summary>Decides whether a login is accepted.</summary>
-    public Func<string, bool> AcceptsToken { get; set; } = _ => false;
+    /// <summary>Decides whether a login is accepted; by default, whether it shows a character token.</summary>
+    public Func<string, bool> AcceptsToken { get; set; }
 
     /// <summary>The installation's key pair, made at first use and readable by its owner only.</summary>
     public static string LoadOrCreateKey(string dataFolder)
     {
         var path = Path.Combine(dataFolder, "game-server-key.xml");
         if (!File.Exists(path))
-        {
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(Rsa.GenerateKey()));
-            if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
+            PrivateFile.Write(path, Encoding.UTF8.GetBytes(Rsa.GenerateKey()));
         return File.ReadAllText(path);
     }
 

@@ -5,6 +5,36 @@ public static partial class SDKAuth
     /// <summary>The result of every sign-in operation.</summary>
     public delegate void AuthCallBack(AuthV3CallbackCode code, string? message, object? data);
 
+    /// <summary>The result of the inner steps and of the oldest sign-in form.</summary>
+    public delegate void AuthLoginCallBack(bool success, string? message, object? data);
+
+    /// <summary>The result of a character's authorisation.</summary>
+    public delegate void AuthBindCallBack(bool success, string? message, object? data);
+
+    public delegate void AccountBindStateCallback(bool isBind, string message);
+
+    /// <summary>Receives a sign-in's result as a typed model.</summary>
+    public interface IAuthLoginCallback
+    {
+        void OnSuccess(Model.AccountLoginModel model);
+
+        void OnFail(AuthV3CallbackCode code, string? message);
+    }
+
+    public enum AccountBannedType
+    {
+        AccountBannedTypeNone = -1,
+        AccountBannedTypeTime,
+        AccountBannedTypePermanent,
+    }
+
+    public enum AccountBannedStatus
+    {
+        AccountNormal,
+        AccountBanned,
+        DeviceBanned,
+    }
+
     /// <summary>The codes from 5000 up are also the error codes of the SDK's servers.</summary>
     public enum AuthV3CallbackCode
     {

@@ -35,6 +35,9 @@ public sealed class SdkSettings
     /// <summary>The salt of the collector's request signatures; the collector must be given the same value.</summary>
     public string CollectorSalt { get; set; } = "norv-collector-v1";
 
+    /// <summary>The placeholder password of anonymous accounts. Changing it locks existing guests out.</summary>
+    public string AnonymousPassword { get; set; } = "840317";
+
     /// <summary>How long the managed HTTP client waits for a complete answer.</summary>
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
 

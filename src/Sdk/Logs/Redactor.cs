@@ -18,7 +18,7 @@ public static partial class Redactor
 
     private const string SecretName =
         @"(?:[\w.-]{0,40}(?:token|jwt|password|passwd|pwd|secret|(?:client|app|secret|access)_?key|(?:auth|verification|verify|e?mail|phone|sms)_?code|id_?card)"
-        + "|authorization|s3_?[as]k|real_?name|id_?number|upload_?url)";
+        + "|authorization|s3_?[as]k|(?:real|id)_?name|id_?num(?:ber)?|upload_?url)";
 
     private static readonly Lock Gate = new();
     private static readonly List<string> SecretsByAge = [];

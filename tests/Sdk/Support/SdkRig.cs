@@ -29,6 +29,15 @@ public sealed class SdkRig : IDisposable
 
     public string DeviceFolder => Path.Combine(scratch.FullName, "device");
 
+    public static SDKAuthInitparameter Guest(string name = "guest") =>
+        new()
+        {
+            Platform = NORV.Login.Platform.Anonymous,
+            Account = name,
+            Password = "password-of-" + name,
+            Udid = "udid-1",
+        };
+
     public SDKAppInfo AppInfo() =>
         new()
         {
@@ -54,6 +63,37 @@ public sealed class SdkRig : IDisposable
         return answers[0].Answer;
     }
 
+    /// <summary>Runs an account operation to its callback, with the same checks.</summary>
+    public AuthAnswer Auth(Action<SDKAuth.AuthCallBack> operation)
+    {
+        SDKAuth.AuthV3CallbackCode given = default;
+        var answer = Await(done => operation((code, message, data) => done((given = code) == default, message, data)));
+        return new(given, answer.Message, answer.Content);
+    }
+
+    /// <summary>Initialises the SDK if need be, and signs a guest in with a character.</summary>
+    public void SignIn(string guest = "guest")
+    {
+        if (!V3SDKManager.Instance.isInit)
+            Assert.True(Init().Success);
+        var answer = AutoLogin(Guest(guest), NORV.Login.Platform.Anonymous);
+        Assert.True(answer.Code == SDKAuth.AuthV3CallbackCode.AUTH_SUCCESS, answer.ToString());
+    }
+
+    public AuthAnswer AutoLogin(
+        SDKAuthInitparameter param,
+        NORV.Login.Platform platform,
+        Func<List<CharacterStruct>, Task<string?>>? choose = null
+    ) => Auth(done => SDKAuth.AutoLogin(param, platform, new AutoLoginCallback(done, choose)));
+
+    /// <summary>Stops the backend and starts it again on its data folder and port.</summary>
+    public void RestartBackend()
+    {
+        var options = Backend.Options with { HttpPort = Backend.Url.Port };
+        Backend.Dispose();
+        backend = BackendServer.Start(options);
+    }
+
     /// <summary>Quits and starts again, as a new process would.</summary>
     public void Restart()
     {
@@ -74,7 +114,25 @@ public sealed class SdkRig : IDisposable
         AndroidPlatform.Register(networkTimeout);
         return host;
     }
+
+    private sealed class AutoLoginCallback(
+        SDKAuth.AuthCallBack done,
+        Func<List<CharacterStruct>, Task<string?>>? choose
+    ) : IAuthCallBack
+    {
+        public Task<string?> FilterCharacter(List<CharacterStruct> characters) =>
+            choose?.Invoke(characters) ?? Task.FromResult<string?>("");
+
+        public void OnSuccess(string? data) => done(SDKAuth.AuthV3CallbackCode.AUTH_SUCCESS, null, data);
+
+        public void OnCancel() => done(SDKAuth.AuthV3CallbackCode.AUTH_USER_CANCEL, null, null);
+
+        public void OnFail(SDKAuth.AuthV3CallbackCode code, string? message) => done(code, message, null);
+    }
 }
 
 /// <summary>What an SDK callback was given.</summary>
 public sealed record Answer(bool Success, string? Message, object? Content);
+
+/// <summary>What the callback of an account operation was given.</summary>
+public sealed record AuthAnswer(SDKAuth.AuthV3CallbackCode Code, string? Message, object? Data);

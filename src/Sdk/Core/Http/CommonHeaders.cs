@@ -6,7 +6,7 @@ namespace NORV;
 internal static class CommonHeaders
 {
     /// <summary>The device id that the game gave for the current sign-in; "" for none.</summary>
-    public static string SignInUdid => "";
+    public static string SignInUdid => SDKAuth.GetSDKAuthInitialedParameter(Login.Platform.Unknown)?.Udid ?? "";
 
     public static string UserAgent => $"NORV/{V3SDKManager.VersionNumber} (Android)";
 

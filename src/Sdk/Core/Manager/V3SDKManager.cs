@@ -127,6 +127,7 @@ public sealed partial class V3SDKManager
         NorvSdk.SetAntiAddictionListener(callBack);
         NorvSdk.SetMustUpdateListener(callBack);
         NorvSdk.SetRejectPrivacyListener(callBack);
+        AntiAddictionManager.Instance.ExitCallBack = callBack;
     }
 
     public void SetOnLogoutRequestedCallback(SDKLogin.LogoutRequestedCallback? callBack)

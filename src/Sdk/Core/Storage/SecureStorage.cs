@@ -17,6 +17,19 @@ public static class SecureStorage
         return value ?? def;
     }
 
+    /// <summary>Reads a secret, after moving in what an earlier installation left under its key in the preferences.</summary>
+    public static string GetOrMigrate(string key)
+    {
+        if (Preferences.HasKey(key))
+        {
+            if (!HasKey(key))
+                SetString(key, Preferences.GetString(key));
+            Preferences.DeleteKey(key);
+            Preferences.Save();
+        }
+        return GetString(key);
+    }
+
     public static bool HasKey(string key) => Call("getString", key) is not null;
 
     public static void SetString(string key, string? value)

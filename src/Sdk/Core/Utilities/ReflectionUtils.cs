@@ -15,7 +15,10 @@ public sealed class ReflectionUtils
     {
         try
         {
-            var method = typeof(ReflectionUtils).Assembly.GetType(className)?.GetMethod(funcName);
+            // A login module may live in an assembly of its own.
+            var type =
+                proxy?.GetType().Assembly.GetType(className) ?? typeof(ReflectionUtils).Assembly.GetType(className);
+            var method = type?.GetMethod(funcName);
             return method?.Invoke(proxy, BindingFlags.DoNotWrapExceptions, null, param, null);
         }
         catch (Exception failure)

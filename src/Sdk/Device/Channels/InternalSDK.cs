@@ -50,6 +50,9 @@ public class InternalSDK
     public static void ShowAntiAddictionTimeUp(OnNorvFinish<object>? callBack) =>
         ShowDialog("showAntiAddictionTimeUpDialog", callBack);
 
+    /// <summary>Tells the library that the next login is made to bind its platform.</summary>
+    internal static void SetBindAction() => Notify("setBindAction", true);
+
     private static void Notify(string method, params object?[] arguments) =>
         AndroidObject.Swallow(() =>
             new NativeClass(ClassName).CallStatic<NativeObject>("getInstance")?.Call(method, arguments)
@@ -81,6 +84,9 @@ public class InternalSDK
     private sealed class RealNameListener(SDKAuth.AuthCallBack? callBack)
         : NativeProxy("com.norv.framework.listener.IRealNameListener")
     {
+        public void onData(string? realName, string? idCard) =>
+            NorvThreadMgr.RunInMainThread(() => SDKAuth.makeCertification(realName, idCard, OnCertification));
+
         public void onSwitchAccount()
         {
             LogUtil.I?.Log("AndroidLogin...RealNameListener...onSwitchAccount");
