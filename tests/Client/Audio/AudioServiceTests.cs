@@ -9,7 +9,7 @@ using Render;
 namespace KAPH.Tests;
 
 /// <summary>The whole way: sources, the pipeline, bundles, extraction, the service and the recorded output.</summary>
-public sealed class AudioServiceTests : IDisposable
+public sealed partial class AudioServiceTests : IDisposable
 {
     private const string Folder = "Assets/Ostra/Res/Audio/";
 

@@ -1,0 +1,69 @@
+using KAPH.Engine.UI;
+using KAPH.Tests.Support;
+using KAPH.UI;
+
+namespace KAPH.Tests;
+
+public sealed partial class AudioServiceTests
+{
+    [Theory]
+    [InlineData(UIType.ButtonDown, 1, 1)]
+    [InlineData(UIType.ButtonUp, 0, 1)]
+    [InlineData(UIType.Slider, 0, 0)]
+    public void An_audio_unit_sounds_at_its_moment_of_a_click(UIType kind, int afterPress, int afterRelease)
+    {
+        AddUnit(UIBuilder.CreateCanvas().AddChild<Image>(new Rect(0, 0, 100, 100)), kind);
+
+        Host.Press(new Vector2(50, 50));
+        Assert.Equal(afterPress, AudioMixer.VoiceCount);
+        Host.Release();
+        Assert.Equal(afterRelease, AudioMixer.VoiceCount);
+    }
+
+    [Fact]
+    public void An_audio_unit_sounds_once_for_each_whole_unit_of_a_slider_while_it_is_enabled()
+    {
+        var slider = AddSlider(maximum: 10);
+        var unit = AddUnit(slider, UIType.Slider);
+
+        Array.ForEach([0.2f, 0.9f, 1.1f, 1.9f], value => slider.Value = value);
+        unit.Enabled = false;
+        slider.Value = 5;
+
+        Assert.Equal(1, AudioMixer.VoiceCount);
+    }
+
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(100, 1)]
+    public void A_long_slider_beeps_only_for_a_big_step(float maximum, int beeps)
+    {
+        var slider = AddSlider(maximum);
+        slider.SceneObject.AddComponent<KAPHSliderAudio>().slideBeepAudioEvent = "Play_click";
+        Host.Step();
+
+        foreach (var value in (float[])[0.6f, 1.2f, 2.1f, 4])
+        {
+            slider.Value = value;
+            slider.onDrag.Invoke();
+        }
+
+        Assert.Equal(beeps, AudioMixer.VoiceCount);
+    }
+
+    private static KAPHSlider AddSlider(float maximum)
+    {
+        var slider = UIBuilder.CreateCanvas().AddChild<KAPHSlider>(new Rect(0, 0, 100, 20));
+        slider.MaxValue = maximum;
+        return slider;
+    }
+
+    private static AudioUnit AddUnit(Component control, UIType kind)
+    {
+        control.SceneObject.SetActive(false);
+        var unit = control.SceneObject.AddComponent<AudioUnit>();
+        (unit.uiType, unit.soundKey) = (kind, "Play_click");
+        control.SceneObject.SetActive(true);
+        return unit;
+    }
+}
