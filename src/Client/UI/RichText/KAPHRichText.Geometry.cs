@@ -78,6 +78,8 @@ public partial class KAPHRichText
         underscore.Generate("_", GetSettings(RectTransform.Size));
         if (underscore.Vertices is not [var topLeft, var topRight, var bottomRight, var bottomLeft])
             return;
+        // Only the glyph's middle column is used: its soft ends would be stretched into a fade.
+        var (topUv, bottomUv) = ((topLeft.Uv + topRight.Uv) / 2, (bottomLeft.Uv + bottomRight.Uv) / 2);
         Color32 color =
             UnderLineColor != Color.White ? UnderLineColor
             : KeepColor ? Color
@@ -88,10 +90,10 @@ public partial class KAPHRichText
             {
                 float bottom = box.YMin - UnderlineHeight * FontSize;
                 builder.AddQuad(
-                    new Vertex(box.Min, color, topLeft.Uv),
-                    new Vertex(new Vector2(box.XMax, box.YMin), color, topRight.Uv),
-                    new Vertex(new Vector2(box.XMax, bottom), color, bottomRight.Uv),
-                    new Vertex(new Vector2(box.XMin, bottom), color, bottomLeft.Uv)
+                    new Vertex(box.Min, color, topUv),
+                    new Vertex(new Vector2(box.XMax, box.YMin), color, topUv),
+                    new Vertex(new Vector2(box.XMax, bottom), color, bottomUv),
+                    new Vertex(new Vector2(box.XMin, bottom), color, bottomUv)
                 );
             }
         }

@@ -2,7 +2,7 @@
 @include "Fullscreen.glsl"
 @property vector _Parameter = 1 0 0 0
 
-#ifdef FRAGMENT
+@fragment
 vec2 Texel() { return 1.0 / vec2(textureSize(_MainTex, 0)); }
 
 // Clamped by hand, because a pooled texture may be set to repeat.
@@ -23,16 +23,19 @@ vec4 Blur(vec2 direction) {
     }
     return vec4(sum / total, 1);
 }
+
+void main() {
+#ifdef DIRECTION
+    o_Color = Blur(DIRECTION);
+#else
+    o_Color = vec4((Tap(vec2(-1, -1)) + Tap(vec2(-1, 1)) + Tap(vec2(1, -1)) + Tap(vec2(1, 1))) / 4.0, 1);
 #endif
+}
 
 @pass Horizontal
-@fragment
-void main() { o_Color = Blur(vec2(1, 0)); }
+#define DIRECTION vec2(1, 0)
 
 @pass Vertical
-@fragment
-void main() { o_Color = Blur(vec2(0, 1)); }
+#define DIRECTION vec2(0, 1)
 
 @pass Shrink
-@fragment
-void main() { o_Color = vec4((Tap(vec2(-1, -1)) + Tap(vec2(-1, 1)) + Tap(vec2(1, -1)) + Tap(vec2(1, 1))) / 4.0, 1); }

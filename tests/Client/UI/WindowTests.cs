@@ -1,0 +1,298 @@
+using KAPH.Engine.UI;
+using KAPH.Tests.Support;
+using KAPH.UI;
+using static KAPH.UI.EPopPanelType;
+
+namespace KAPH.Client.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly HeadlessHost host = UIRig.Headless();
+    private bool canZoom = true;
+
+    public WindowTests() => GameApp.EnableCameraZoomHook = allowed => canZoom = allowed;
+
+    public void Dispose()
+    {
+        GameApp.EnableCameraZoomHook = null;
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Other, true, false, true)] // closed by the click on the blurred background
+    [InlineData(FullScreen, false, false, false)]
+    [InlineData(PopUp, false, false, true)]
+    [InlineData(Bubble, false, true, false)]
+    [InlineData(EPopPanelType.Mask, true, false, false)]
+    [InlineData(Exclusive, true, false, true)]
+    [InlineData(AllMask, true, false, false)]
+    [InlineData(PopUpMaskExclusive, false, true, true)]
+    [InlineData(PopupNoMask, false, true, false)]
+    [InlineData(CanDragBlockClick, false, true, true)]
+    [InlineData(AllMaskWithoutBlur, false, false, false)]
+    public void The_pop_type_decides_on_blur_zoom_and_a_click_outside(
+        EPopPanelType type,
+        bool blurs,
+        bool zooms,
+        bool closes
+    )
+    {
+        var window = host.Open("A", type);
+        Assert.Equal((blurs, zooms), (WndMgr.IsCommonBlurredBackgroundShown(), canZoom));
+
+        host.Click(window.CentreOf("Board"));
+        Assert.Same(window, WndMgr.GetTop());
+        host.Click(new Vector2(10, 10));
+        Assert.Equal(closes, WndMgr.IsUIStackEmpty());
+
+        WndMgr.Pop();
+        Assert.Equal((false, true), (WndMgr.IsCommonBlurredBackgroundShown(), canZoom));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Full_screen_windows_cover_each_other_and_come_back_in_turn()
+    {
+        var (a, b) = (host.Open("A", AllMask), host.Open("B", FullScreen));
+        Assert.Equal((0, 1, 100, 101), (a.Alpha, b.Alpha, a.CanvasOrder, b.CanvasOrder));
+        Assert.False(WndMgr.IsCommonBlurredBackgroundShown());
+
+        host.Open("A", AllMask);
+        Assert.Equal((1, 0, 102), (a.Alpha, b.Alpha, a.CanvasOrder));
+        Assert.True(WndMgr.IsCommonBlurredBackgroundShown() && WndMgr.IsUIOnTop(a));
+
+        WndMgr.Hide("");
+        Assert.Equal(["load", "shown", "lost", "reshow", "hidden", "destroyed"], a.Calls);
+        Assert.Equal(["load", "shown", "lost", "focus"], b.Calls);
+        Assert.Equal((1, false, false), (b.Alpha, canZoom, WndMgr.IsCommonBlurredBackgroundShown()));
+    }
+
+    [Fact]
+    public void Windows_that_load_together_or_close_while_loading_leave_one_visible()
+    {
+        Probe[] windows = [.. "ABC".Select(name => WndMgr.Show<Probe>($"{name}", new Probe.Data(FullScreen)))];
+        WndMgr.Hide("C");
+        host.AwaitLoad(windows[1]);
+        host.Step(5);
+
+        Assert.Equal("B:B;", WndMgr.PrintShownUIName());
+        Assert.Equal(["destroyed"], windows[2].Calls);
+        Assert.Equal(3, UIMgr.UIRoot!.Transform.ChildCount); // with the background
+    }
+
+    [Fact]
+    public void An_exclusive_window_closes_all_others_and_is_closed_by_the_next()
+    {
+        var (a, b) = (host.Open("A", PopUp), host.Open("B", PopUpMaskExclusive));
+        Assert.True(a.IsDestroyed);
+        host.Open("C", PopUp);
+        Assert.Equal((true, "C:C;"), (b.IsDestroyed, WndMgr.PrintShownUIName()));
+    }
+
+    [Fact]
+    public void The_cache_keeps_the_six_latest_names()
+    {
+        WndMgr.EnableUICache = true;
+        var windows = Enumerable.Range(0, 7).Select(i => host.Open($"{i}", PopUp)).ToList();
+        windows.ForEach(WndMgr.Hide);
+
+        Assert.Equal([windows[0]], windows.Where(window => window.IsDestroyed));
+        Assert.Same(windows[1], host.Open("1", PopUp));
+        Assert.Single(windows[1].Calls, "load");
+        Assert.True(windows[1].gameObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_closing_animation_holds_the_window_until_it_ends()
+    {
+        var window = WndMgr.Show<Probe>(new Probe.Data(PopUp) { Animated = true, Sync = true });
+        WndMgr.Pop();
+        host.Step(5);
+        Assert.Equal((true, true, false), (WndMgr.IsUIStackEmpty(), window.gameObject!.ActiveSelf, canZoom));
+
+        window.AnimationDone = true;
+        host.Step(3);
+        Assert.Equal((true, true), (window.IsDestroyed, canZoom));
+        Assert.Single(window.Calls, "hidden");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_template_is_logged_and_blocks_nothing(bool sync)
+    {
+        WndMgr.EnableUICache = true;
+        WndMgr.ShowPop<Probe>(new Probe.Data(AllMask) { Path = "Nowhere", Sync = sync });
+        WndMgr.ShowPop<Second>(new Probe.Data(Bubble));
+        host.RunUntil(() => WndMgr.GetTop() is Second { IsLoaded: true });
+
+        Assert.Contains(host.Errors, error => error.Contains("go == null") && error.EndsWith("Nowhere.prefab"));
+        Assert.Equal((false, true, false), (WndMgr.Exist("Probe"), canZoom, WndMgr.IsCommonBlurredBackgroundShown()));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Custom")]
+    public void Pop_windows_take_turns_under_any_name(string name)
+    {
+        WndMgr.ShowPop<Probe>(name);
+        WndMgr.ShowPop<Second>();
+        Assert.False(WndMgr.Contains<Second>());
+
+        WndMgr.Pop();
+        Assert.IsType<Second>(WndMgr.GetTop());
+    }
+
+    [Fact]
+    public void The_pop_queue_goes_on_after_HideAll_and_is_dropped_by_a_pause()
+    {
+        WndMgr.ShowPop<Probe>();
+        WndMgr.ShowPop<Second>();
+        WndMgr.HideAll();
+        Assert.True(WndMgr.IsUIStackEmpty());
+
+        WndMgr.ShowPop<Probe>();
+        Assert.IsType<Second>(WndMgr.GetTop());
+
+        EventMgr1.FireEvent(TEventType1.ApplicationPause);
+        WndMgr.Pop();
+        Assert.True(WndMgr.IsUIStackEmpty());
+    }
+
+    [Fact]
+    public void A_proxy_stays_outside_the_stack_and_is_replaced_by_name()
+    {
+        var (old, proxy) = (WndMgr.AddProxy<Probe>("UIMain"), WndMgr.AddProxy<Probe>("UIMain"));
+        host.RunUntil(() => proxy.IsLoaded);
+        host.Open("A", PopUp);
+        WndMgr.HideAll();
+
+        Assert.True(old.IsDestroyed && proxy.IsLogicShown);
+        Assert.Same(proxy, WndMgr.GetProxy<Probe>());
+    }
+
+    [Fact]
+    public void A_message_box_shows_its_data_and_its_action_may_push_the_next()
+    {
+        int ticks = 0;
+        var next = new MsgBoxBtnParam
+        {
+            str = "Yes",
+            func = text => UIMsgBox.Push(MsgBoxType.NoneButton, "", (string?)text),
+            param = "Next",
+        };
+        UIMsgBox.Push(
+            MsgBoxType.TwoButtonWithoutClose,
+            "Title",
+            "First",
+            new() { enable = false },
+            next,
+            ButtonColorGroup.GreenRed,
+            countDownFunc: _ => $"{ticks++}"
+        );
+        UIMsgBox.Push(MsgBoxType.OneButton, "", "Dropped");
+        var box = AwaitBox();
+        host.Advance(2.1);
+
+        Assert.Equal(
+            ("First", "2"),
+            (box.GetComponent<Text>("TxtInfo")!.Content, box.GetComponent<Text>("time")!.Content)
+        );
+        Assert.Equal(
+            ["BtnGreenM1", "BtnRedM1"],
+            box.GetChild("ButtonGroup")!.GetComponentsInChildren<ButtonScale>().Select(button => button.Name)
+        );
+        Assert.False(box.GetChild("BtnClose")!.ActiveSelf);
+        host.Click(box.CentreOf("BtnGreenM1"));
+        Assert.False(box.IsDestroyed);
+
+        host.Click(box.CentreOf("BtnRedM1"));
+        Assert.Equal("Next", AwaitBox().Data!.content);
+    }
+
+    [Theory]
+    [InlineData("daily", false)]
+    [InlineData("daily", true)]
+    [InlineData("once", true)]
+    [InlineData("gems", true)]
+    public void A_ticked_reminder_confirms_without_asking(string kind, bool tick)
+    {
+        UIMsgBox.Init();
+        int confirmed = 0;
+        var yes = new MsgBoxBtnParam { func = _ => confirmed++ };
+        Action push = kind switch
+        {
+            "daily" => () =>
+                UIMsgBox.PushMsgWithEveryReminder(
+                    MsgBoxType.TwoButton,
+                    "",
+                    "",
+                    new(),
+                    yes,
+                    ButtonColorGroup.Default,
+                    "key"
+                ),
+            "once" => () =>
+                UIMsgBox.PushMsgWithOnceReminder(
+                    new()
+                    {
+                        typ = MsgBoxType.TwoButton,
+                        btn2data = yes,
+                        remainKey = "key",
+                        once = true,
+                    }
+                ),
+            _ => () =>
+                UIMsgBox.Push(MsgBoxType.TwoButton, "", "", new(), yes, remainKey: UIMsgBox.TypeGold, needVm: 100),
+        };
+
+        push();
+        var box = AwaitBox();
+        if (tick)
+            host.Click(box.CentreOf("CheckBox"));
+        host.Click(box.CentreOf("BtnBlueM1"));
+        push();
+
+        Assert.Equal((tick ? 2 : 1, tick), (confirmed, WndMgr.IsUIStackEmpty()));
+    }
+
+    [Fact]
+    public void A_daily_reminder_returns_at_local_midnight()
+    {
+        long midnight = (long)(DateTime.Today - DateTime.UnixEpoch).TotalMilliseconds;
+        Preferences.SetString("0^today", $"{midnight}");
+        Preferences.SetString("0^yesterday", $"{midnight - 1}");
+
+        Assert.Equal(
+            (false, true),
+            (LDayRemainCheck.CheckShowByRemainKey("today"), LDayRemainCheck.CheckShowByRemainKey("yesterday"))
+        );
+    }
+
+    [Fact]
+    public void Only_a_large_sum_of_gems_needs_confirming()
+    {
+        int spent = 0;
+        foreach (int gems in (int[])[99, 250])
+            UIMsgBox.Push(
+                MsgBoxType.TwoButton,
+                "",
+                "",
+                new(),
+                new() { func = _ => spent += gems },
+                remainKey: "gold",
+                needVm: gems
+            );
+
+        Assert.Equal((99, "Spend 250 gems?"), (spent, AwaitBox().GetComponent<Text>("TxtInfo")!.Content));
+    }
+
+    private UIMsgBox AwaitBox()
+    {
+        var box = WndMgr.Get<UIMsgBox>()!;
+        host.AwaitLoad(box);
+        return box;
+    }
+
+    private sealed class Second : Probe;
+}
