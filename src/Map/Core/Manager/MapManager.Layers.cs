@@ -9,6 +9,7 @@ public static partial class MapManager
     {
         // Terrain
         [MapCoreDef.MAP_LAYER_NODE_GROUND] = new(map => new BlendTerrainLayer(map)),
+        [MapCoreDef.MAP_LAYER_NODE_VARYING_TILE_SIZE_GROUND] = new(map => new VaryingTileSizeTerrainLayer(map)),
 
         // Objects
         [MapCoreDef.MAP_LAYER_NODE_DECORATION] = new(map => new GridModelLayer2(map)),

@@ -3,6 +3,13 @@ namespace KAPH.Map;
 public partial class Map
 {
     public BlendTerrainLayer? blendTerrainLayer => Shortcut<BlendTerrainLayer>();
+    public VaryingTileSizeTerrainLayer? varyingTileSizeTerrainLayer => Shortcut<VaryingTileSizeTerrainLayer>();
+    public SimpleBlendTerrainLayer? simpleBlendTerrainLayer => Shortcut<SimpleBlendTerrainLayer>();
+    public TileBlockTerrainLayer? tileBlockTerrainLayer => Shortcut<TileBlockTerrainLayer>();
+
+    /// <summary>The tile-block, else the simple, else the blend terrain; never the one with varying tile sizes.</summary>
+    public IBlendTerrainLayer? activeBlendTerrainLayer =>
+        tileBlockTerrainLayer ?? simpleBlendTerrainLayer ?? (IBlendTerrainLayer?)blendTerrainLayer;
 
     /// <summary>0 on a map that does not use terrain heights.</summary>
     public float GetTerrainHeightAtPos(float x, float z) =>
@@ -42,6 +49,37 @@ public partial class Map
                 getGroundHeightInGame: false,
                 optimizeMesh: true,
                 layerPosition: Vector3.Zero
+            )
+        );
+
+    /// <summary>Creates a terrain with varying tile sizes, without tiles and centred on the map.</summary>
+    public VaryingTileSizeTerrainLayer CreateVaryingTileSizeTerrainLayer(
+        List<int>? bindingIDs,
+        string name,
+        float layerWidth,
+        float layerHeight,
+        float tileWidth,
+        float tileHeight,
+        int layerID
+    ) =>
+        LoadNewLayer(
+            new VaryingTileSizeTerrainLayer(this),
+            new config.VaryingTileSizeTerrainLayerData(
+                bindingIDs ?? [],
+                LayerIDOrNew(layerID),
+                name,
+                CenteredOrigin(layerWidth, layerHeight),
+                yRotation: 0,
+                new config.MapLayerLODConfig(),
+                TilesToCover(layerHeight, tileHeight),
+                TilesToCover(layerWidth, tileWidth),
+                tileWidth,
+                tileHeight,
+                tiles: null,
+                bigTiles: null,
+                useGeneratedLOD: true,
+                layerPosition: Vector3.Zero,
+                new config.TexturePaintingSetting()
             )
         );
 

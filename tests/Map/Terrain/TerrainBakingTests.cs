@@ -1,0 +1,72 @@
+using KAPH.ContentPipeline.Maps;
+using static KAPH.Map.Tests.Terrain.TerrainWorld;
+
+namespace KAPH.Map.Tests.Terrain;
+
+public sealed class TerrainBakingTests : IDisposable
+{
+    private readonly MapFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void Preparing_multiplies_the_block_sizes_and_blocks_are_measured_from_the_layers_origin()
+    {
+        var layer = Load(fixture, Create(fixture, TerrainKind.Blend, new Vector3(30, 0, -20)));
+        var tool = new RenderTextureTerrainLODDataCreator();
+        TerrainRenderTextureLODSetting[] levels = [new(300, 4, null), new(600, 5, null)];
+
+        tool.CreateLODDatas(0, layer, levels, "", null, 256, TextureMapLayerMask.None, null, "_MainTex", false, false);
+
+        Assert.Equal([4, 20], tool.mLODSettings!.Select(level => level.realBlockSize));
+        Assert.Equal(new Vector3(330, 0, 480), tool.CalculateLODTilePosition(layer, 1, 2, 4));
+        Assert.Equal(Bounds.FromMinMax(new(30, 0, -20), new(230, 0, 180)), tool.CalculateBounds(4, layer.layerData));
+        var edge = new VaryingTileSizeRenderTextureTerrainLODDataCreator().CreateQuadMeshAsset("", 200, 0.25f, 0.5f);
+        Assert.Equal([new(-100, 0, -100), new(-100, 0, 0), new(-50, 0, 0), new Vector3(-50, 0, -100)], edge.Vertices);
+        Assert.Equal(new Vector2(0.25f, 0.5f), edge.Uvs[2]);
+    }
+
+    [Theory]
+    [InlineData(TerrainKind.Blend, 0, 100, "tree 100,50")]
+    [InlineData(TerrainKind.Blend, 0, 400, "bush 100,50")]
+    [InlineData(TerrainKind.VaryingTileSize, 0, 100, "tree 100,50")]
+    [InlineData(TerrainKind.VaryingTileSize, 90, 100, "tree -50,500", "tree 350,-100")]
+    public void A_blocks_decorations_are_each_placed_once_and_relative_to_it(
+        TerrainKind kind,
+        float yRotation,
+        float height,
+        params string[] expected
+    )
+    {
+        DecorationKind[] tree = [new("tree", new(-5, -5, 10, 10)), new("bush", new(-5, -5, 10, 10))];
+        Array.ForEach(tree, level => fixture.Resources.AddPrefab(level.Path));
+        var forest = new DecorationSet(new Rect(0, 0, 1000, 1000), 100, 2)
+        {
+            Decorations = { new(new(300, 450), tree), new(new(900, 850), tree) },
+        };
+        foreach (var (path, bytes) in DecorationWriter.Write(forest, MapFixture.Folder))
+            fixture.Resources.Files[path] = bytes;
+        var records = Create(fixture, kind, yRotation: yRotation);
+        records.map.mapLayers = [.. records.map.mapLayers, forest.ToLayerRecord(2, MapFixture.Levels(0, 1))];
+        var (layer, root) = (Load(fixture, records), new SceneObject("block"));
+
+        if (layer is VaryingTileSizeTerrainLayer varying)
+            new VaryingTileSizeRenderTextureTerrainLODDataCreator().AddDecorationLayerTiles(
+                1,
+                2,
+                4,
+                height,
+                root,
+                varying
+            );
+        else
+            new RenderTextureTerrainLODDataCreator().AddDecorationLayerTiles(1, 2, 4, height, root, layer.layerData, 0);
+
+        Assert.Equal(
+            expected,
+            root.Transform.Children.ToArray()
+                .Select(child => Entry(child.SceneObject.Name, child.LocalPosition.XZ))
+                .Order(StringComparer.Ordinal)
+        );
+    }
+}
