@@ -20,6 +20,10 @@ public sealed class BackendServer : IDisposable
         typeof(Cdn.CdnService),
         // The game server
         typeof(Game.GameService),
+        // Telemetry
+        typeof(Telemetry.IdentityPool),
+        typeof(Telemetry.RecordStream),
+        typeof(Telemetry.LogService),
         // The game services
         typeof(Sdk.NameServer),
         typeof(Sdk.Entrance),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HotFix;
+using UI;
 
 namespace KAPH.GameState;
 
@@ -36,24 +37,39 @@ public class GSHotfix(Task? hotResourcesTask = null) : GSBase(needLoading: false
         return true;
     }
 
+    private static void Trace(string step) => SDKHandler.Statistics.TraceApplicationLog("Game Boot", step);
+
     private async Task<bool> HotFixImp()
     {
         try
         {
+            LogoLoadingAnalytics.State = LogoLoadingState.HotfixStart;
+            Trace("GSHotFix Start. Await HotResourcesTask.");
             var haveResources = await WaitForHotResourcesFinished();
+            LoginUIProxy.SetLoginProcess(LoginProgress.ApplyHotfix);
+            LogoLoadingAnalytics.State = LogoLoadingState.WaitForHotResourcesFinished;
+            Trace($"GSHotFix HotResourcesTask End {haveResources}.");
             D.I?.Log($"GSHotfix====HotFixImp==start=result={haveResources}=====");
             if (!haveResources)
+            {
+                Trace("GSHotFix HotResourcesTask End false.");
                 return false;
+            }
             D.I?.Log("GSHotfix====HotFixImp==start=======");
             D.I?.Log("GSHotfix====HotFixImp==start===1====");
             var watch = Stopwatch.StartNew();
+            Trace("GSHotFix HotFixMgr Initialize.");
             await HotFixMgr.Initialize(ResourceMgr.LoadTextBytes, isSync: false, InitializeHotfixMgr);
+            Trace("GSHotFix HotFixMgr Initialize End.");
+            LogoLoadingAnalytics.State = LogoLoadingState.HotfixEnd;
             Log.Info($"HotFix Initialize cost: {watch.ElapsedMilliseconds}ms");
             return true;
         }
         catch (Exception failure)
         {
             Log.Error($"HotFixImp Error: {failure}");
+            LogoLoadingAnalytics.State = LogoLoadingState.HotfixException;
+            Trace($"GSHotFix Error. {failure.Message}.");
             return false;
         }
     }

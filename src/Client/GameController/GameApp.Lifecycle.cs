@@ -57,6 +57,7 @@ public partial class GameApp
     public virtual async Task PrepareResources(Task hotResourcesTask)
     {
         await hotResourcesTask;
+        LogoLoadingAnalytics.State = LogoLoadingState.PrepareResources;
         WndMgr.Init();
         OnDemandManager.Init();
         StartAudio().Forget();
@@ -64,6 +65,8 @@ public partial class GameApp
 
     private static void InitBasicModules()
     {
+        ProcessDeepLinkMgr.Init("");
+        SDKHandler.I.InitBasicSDK();
         ThreadMgr.Init();
         NetMgr.Init();
         UIMgr.CreateRootObject();
@@ -83,6 +86,7 @@ public partial class GameApp
 
     private async Task RestartWhenOpen()
     {
+        SDKHandler.Statistics.TraceApplicationLog("GameApp Restart", $"GatewayAddress:{Entrance.GatewayAddress}");
         try
         {
             await CheckEntranceOpenTime();

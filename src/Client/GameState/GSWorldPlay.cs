@@ -34,6 +34,7 @@ public class GSWorldPlay(bool needLoading, float leastTime) : GSBase(needLoading
         isDone = true;
         LogStep(0);
         await LoadGamePlayScene();
+        SDKHandler.Statistics.TraceApplicationLog("Login_SceneChanged");
         GameApp.SwitchGameDataFlow(GameDataFlow.GamePlayStart, m_CancellationTokenSource.Token);
         LogStep(1);
         await Frame.Until(() => WndMgr.GetProxy(MainWindow) is not null || IsAborted);

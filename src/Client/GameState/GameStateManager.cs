@@ -106,6 +106,7 @@ public static class GameStateManager
     public static void LogStateInfo(string msg)
     {
         D.I?.Log($"LogStateInfo: {msg}");
+        SDKHandler.Ins?.StatisticsInUse?.TraceApplicationLog("LogStateInfo", msg);
     }
 
     /// <summary>Does nothing.</summary>

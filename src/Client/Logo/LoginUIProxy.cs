@@ -22,6 +22,8 @@ public static class LoginUIProxy
     /// <summary>Offers to repair the installation.</summary>
     public static Action? FixClick;
 
+    static LoginUIProxy() => KAPH.RunStatics.RestoreOnStop(typeof(LoginUIProxy));
+
     /// <summary>Carries the bar's value, its label and the name of the background.</summary>
     public static event Action<float, string, string>? OnShowProgress;
 

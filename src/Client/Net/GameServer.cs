@@ -10,6 +10,7 @@ public static class GameServer
     private static string m_Address = "";
     private static int m_Port;
     private static Action<SocketError>? m_ConnectionCallback;
+    private static long m_ConnectionStartTime;
 
     public static bool IsConnected => m_Connector?.IsConnected ?? false;
 
@@ -51,6 +52,21 @@ public static class GameServer
             m_Port
         );
         ConnectionId = Guid.NewGuid().ToString();
+        m_ConnectionStartTime = GameApp.GameTime;
+        const int unmeasured = -1;
+        SDKStatistics.TraceClientTcpConnect(
+            ConnectionId,
+            "connect",
+            "tcp",
+            m_Address,
+            m_Port,
+            error.ToString(),
+            NetConnector.LastConnectAddress,
+            unmeasured,
+            unmeasured,
+            unmeasured,
+            unmeasured
+        );
         m_ConnectionCallback?.Invoke(error);
     }
 
@@ -58,5 +74,11 @@ public static class GameServer
     {
         D.Error("Server disconnected: {0}", error);
         EventMgr1.FireEvent(TEventType1.GatewayDisconnect, error);
+        SDKStatistics.TraceClientTcpDisconnect(
+            ConnectionId,
+            "disconnect",
+            error.ToString(),
+            GameApp.GameTime - m_ConnectionStartTime
+        );
     }
 }

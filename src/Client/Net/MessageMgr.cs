@@ -7,6 +7,8 @@ namespace KAPH;
 /// <summary>Sends game messages and delivers received ones to handlers on the main thread, by the message's type.</summary>
 public static partial class MessageMgr
 {
+    private const float SlowSendSeconds = 0.2f;
+
     private static readonly Dictionary<string, List<MessageHandler>> m_MsgHandlers = [];
     private static int m_LastRegisterFrame;
 
@@ -64,7 +66,10 @@ public static partial class MessageMgr
     {
         using var lease = MemoryStreamPool.Borrow(out var payload);
         MsgToStream(msg, payload);
+        var start = Time.RealNow;
         GameServer.Send(payload.GetBuffer(), (int)payload.Length, msg);
+        if (Time.RealNow - start is > SlowSendSeconds and var seconds)
+            SDKHandler.Statistics.TraceApplicationLog("Message", $"Send: {seconds}", withDeviceInfo: true);
         return msg;
     }
 

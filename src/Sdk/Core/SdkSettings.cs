@@ -23,6 +23,9 @@ public sealed class SdkSettings
 
     public string DevNameServerHost { get; set; } = "name-dev.norv.example";
 
+    /// <summary>The roots of the SDK's own downloads: the origin, then its mirror.</summary>
+    public List<string> CdnUrls { get; set; } = ["https://origin.norv.example/", "https://cdn.norv.example/"];
+
     /// <summary>The chat proxy to use when the directory names none.</summary>
     public string FallbackChatHost { get; set; } = "10.0.0.10";
 

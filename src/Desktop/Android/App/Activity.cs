@@ -27,6 +27,7 @@ internal sealed partial class Activity
         name switch
         {
             "activity" => new ActivityManager(),
+            "alarm" => new AlarmManager(),
             "window" => GetWindowManager(),
             "vibrator" => new Vibrator(),
             _ => null,

@@ -27,6 +27,13 @@ internal static class SystemSettings
 internal static partial class OwnProcess
 {
     public static int MyPid() => Environment.ProcessId;
+
+    /// <summary>As on a phone, an application may end only itself.</summary>
+    public static void KillProcess(int pid)
+    {
+        if (pid == MyPid())
+            AppRestart.Exit(0);
+    }
 }
 
 /// <summary>The shared storage, which is a folder among the user's files of this application.</summary>

@@ -1,0 +1,117 @@
+using KAPH;
+using KAPH.GameState;
+using UI;
+
+public partial class GameBoot
+{
+    private CancellationTokenSource m_CancelBoot = new();
+
+    /// <summary>Cancels the run under way and starts from the first step. It is what the boot's boxes call to retry.</summary>
+    public void RestartBoot()
+    {
+        m_CancelBoot.Cancel();
+        m_CancelBoot = new();
+        Run().Forget();
+    }
+
+    /// <summary>One run of the pipeline. It ends when the resources are ready, or at the force-update box.</summary>
+    public async Task Boot(CancellationToken cancellationToken)
+    {
+        Stage = LogoLoadingState.Boot;
+        var loading = PerformanceTuner.StartGroup(LogoLoading.SceneName, PerformanceTuner.Source.DeviceStorage);
+        D.I?.Log("Boot Start");
+        await InitRuntimeEnvironment();
+        D.I?.Log("InitAssets Start");
+        Stage = LogoLoadingState.InitAssets;
+        await InitAssets();
+        await Logo();
+        LoginUIProxy.FixClick = ShowFixMsg;
+        LogoLoading.Prepare();
+        LoginUIProxy.SetLoginProcess(LoginProgress.Init);
+
+        // A failed request is raised only once the assets are complete, so that its box can be drawn.
+        var entranceException = await TryRequestEntrance();
+        Stage = LogoLoadingState.AssetInitTask;
+        await CompleteAssets(cancellationToken);
+        if (entranceException is not null)
+        {
+            Stage = LogoLoadingState.EntranceException;
+            entranceException.Throw();
+        }
+
+        if (!PassesVersionGate())
+            return;
+        DoCheckForAppUpdate();
+        D.I?.Log("CheckEntranceOpenTime start");
+        Stage = LogoLoadingState.CheckEntranceOpenTime;
+        await GameApp.I.CheckEntranceOpenTime();
+        D.I?.Log("CheckEntranceError start");
+        Stage = LogoLoadingState.CheckEntranceError;
+        CheckEntranceError();
+
+        D.I?.Log("GSLogin start");
+        await HandOverToGameStates(cancellationToken);
+        loading.Stop();
+    }
+
+    private static async Task CompleteAssets(CancellationToken cancellationToken)
+    {
+        D.I?.Log("InitAssets end");
+        await Frame.End(cancellationToken);
+        D.I?.Log("LoadLanguageAsync end");
+        Trace("LoadLanguageAsync end");
+        UIMgr.InitMergeUI();
+    }
+
+    private async Task Run()
+    {
+        await Frame.Until(() => Awaked);
+        try
+        {
+            await Boot(m_CancelBoot.Token);
+        }
+        catch (OperationCanceledException cancelled)
+        {
+            D.Error(cancelled.ToString());
+        }
+        catch (Exception failure)
+            when (failure is WebRequestException or LoginTimeOutException || Device.Reachability == Reachability.None)
+        {
+            Log.Error(failure.ToString());
+            CommonMsgUIProxy.ShowNetworkError(RestartBoot);
+        }
+        catch (CertificationException failure)
+        {
+            Log.Error(failure.Message);
+            RestartBoot();
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"login failed :{failure.Message},StackTrace:{failure.StackTrace}");
+        }
+    }
+
+    /// <summary>Queues the first state, and updates the resources while that state waits for them.</summary>
+    private async Task HandOverToGameStates(CancellationToken cancellationToken)
+    {
+        var hotResourcesTask = new TaskCompletionSource();
+        GameStateManager.AddState(new GSHotfix(hotResourcesTask.Task));
+        try
+        {
+            await GameApp.I.PrepareResources(HotResourcesProcess(cancellationToken));
+        }
+        catch (Exception failure)
+        {
+            Stage = LogoLoadingState.HotResourcesTaskException;
+            hotResourcesTask.SetException(failure);
+            throw;
+        }
+        if (cancellationToken.IsCancellationRequested)
+        {
+            Stage = LogoLoadingState.TrySetCanceled;
+            hotResourcesTask.SetCanceled(cancellationToken);
+            throw new OperationCanceledException(cancellationToken);
+        }
+        hotResourcesTask.SetResult();
+    }
+}

@@ -1,0 +1,73 @@
+using KAPH;
+using NORV.Utils;
+
+/// <summary>Turns the query of the links that start or wake the application into test switches.</summary>
+public static class ProcessDeepLinkMgr
+{
+    private static Dictionary<string, string>? m_Arguments;
+
+    static ProcessDeepLinkMgr() => RunStatics.RestoreOnStop(typeof(ProcessDeepLinkMgr));
+
+    public static event Action<string>? OnDeepLinkActivatedBroadcast;
+
+    /// <param name="url">Empty for the link that launched the application.</param>
+    public static void Init(string? url)
+    {
+        Application.LinkActivated -= OnDeepLinkActivated;
+        Application.LinkActivated += OnDeepLinkActivated;
+        m_Arguments = [];
+        Log.Info($"absoluteURL: {Redactor.Redact(Application.Link)}");
+        OnDeepLinkActivated(string.IsNullOrEmpty(url) ? Application.Link : url);
+    }
+
+    public static void OnDeepLinkActivated(string? url)
+    {
+        url ??= "";
+        Log.Info($"Deep link activated: {Redactor.Redact(url)}");
+        ParseDeepLinkUrl(url);
+        if (GetBool("goldtest"))
+        {
+            D.SetEnable(true);
+            LogUtil.SetInternalLogEnable(true);
+            D.Error("=========goldtest=====enablelog======");
+        }
+        else
+        {
+            if (GetBool("test"))
+            {
+                AppInfos.IsDebug = true;
+                Preferences.SetInt(
+                    AppInfos.EnvironmentPrefKey,
+                    (int)(GetBool("beta") ? EnvironmentType.Beta : EnvironmentType.Dev)
+                );
+            }
+            D.SetEnable(AppInfos.IsDebug);
+        }
+        D.I?.Log($"Deep link activated: {Redactor.Redact(url)}");
+        OnDeepLinkActivatedBroadcast?.Invoke(url);
+    }
+
+    /// <summary>Adds the link's arguments to those seen before, as they stand. It stops at one without a value.</summary>
+    public static void ParseDeepLinkUrl(string url)
+    {
+        if (url.Split('?') is not [_, var query, ..])
+            return;
+        foreach (var argument in query.Split('&'))
+        {
+            if (argument.Split('=') is not [var key, var value, ..])
+            {
+                D.Error($"Failed to parse deep link url: {Redactor.Redact(url)}, error: an argument has no value");
+                return;
+            }
+            (m_Arguments ??= [])[key] = value;
+        }
+    }
+
+    /// <summary>Anyone can send a link, so the switches that reach beyond logging work in development builds only.</summary>
+    public static bool GetBool(string key) =>
+        (Application.IsDebugBuild || key is not ("test" or "remote-debug"))
+        && bool.TryParse(GetString(key), out var value)
+        && value;
+
+    public static string GetString(string key) => m_Arguments?.GetValueOrDefault(key) ?? "";
+}
