@@ -12,7 +12,9 @@ public static partial class MapManager
         [MapCoreDef.MAP_LAYER_NODE_VARYING_TILE_SIZE_GROUND] = new(map => new VaryingTileSizeTerrainLayer(map)),
 
         // Objects
+        [MapCoreDef.MAP_LAYER_NODE_FRONT] = new(map => new GridModelLayer(map)),
         [MapCoreDef.MAP_LAYER_NODE_DECORATION] = new(map => new GridModelLayer2(map)),
+        [MapCoreDef.MAP_LAYER_NODE_DECORATION_BORDER] = new(map => new RuntimeDecorationBorderLayer(map)),
 
         // Fog and borders
 

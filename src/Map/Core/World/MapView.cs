@@ -8,6 +8,7 @@ public class MapView
     private readonly Map mMap;
     private readonly Dictionary<int, MapObjectView> mMapObjectViews = [];
     private readonly GameObjectPool mReusableGameObjectPool;
+    private readonly HashSet<string> missingModels = [];
     private SceneObject? mRoot;
     private SceneObject? mViewCenter;
     private SceneObject? mPoolObjectRoot;
@@ -95,6 +96,8 @@ public class MapView
         if (!string.IsNullOrEmpty(path) && MapModuleResourceMgr.LoadGameObject(path) is { } model)
             return model;
 
+        if (!string.IsNullOrEmpty(path) && missingModels.Add(path))
+            Log.Warning($"Model {path} is missing.");
         var errorModel = new SceneObject(path ?? "");
         if (mMap.isEditorMode)
             Primitives.Create(PrimitiveShape.Cube, parent: errorModel.Transform).Transform.LocalScale = new Vector3(

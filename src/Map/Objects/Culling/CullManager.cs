@@ -135,6 +135,13 @@ public sealed partial class CullManager
 
     public bool IsCullObjectRegistered(long id) => mObjects.ContainsKey(id);
 
+    /// <summary>Whether an object with that centre can be registered.</summary>
+    internal bool Covers(Vector2 center)
+    {
+        var (x, y) = GetGridCoord(center.X, center.Y);
+        return (uint)x < mHorizontalGridCount && (uint)y < mVerticalGridCount;
+    }
+
     public bool IsCircleVisible(float radius, float centerX, float centerZ) =>
         mMap is not null && Shape.Circle(radius, centerX, centerZ).Meets(mMap.originalViewport);
 
@@ -171,7 +178,7 @@ public sealed partial class CullManager
     )
     {
         var (x, y) = GetGridCoord(shape.CenterX, shape.CenterZ);
-        if ((uint)x >= mHorizontalGridCount || (uint)y >= mVerticalGridCount)
+        if (!Covers(new Vector2(shape.CenterX, shape.CenterZ)))
         {
             var message = FormattableString.Invariant($"invalid coordinate {shape.CenterX}_{shape.CenterZ}");
             if (customID is null)

@@ -27,8 +27,6 @@ public sealed partial class TileGridObjectLayerData2
         header.GetAwaiter().GetResult();
     }
 
-    private static void LogMissing(string path) => Log.Error($"{path} is missing.");
-
     private void InitLayer(Rect bounds)
     {
         realLayerBounds = bounds;

@@ -100,14 +100,6 @@ public sealed partial class TileGridObjectLayerData2 : QueuedTileLayerData<TileO
 
     public override Vector3 FromCoordinateToWorldPositionCenter(int x, int y) => Grid.PointAt(x + 0.5f, y + 0.5f);
 
-    public Vector2Int GetObjectCoordinate(IMapObjectData data) => Grid.TileAt(data.GetPosition());
-
-    /// <summary>Whether the object's tile is under the viewport, not counting its far column and row.</summary>
-    public bool IsInViewRange(IMapObjectData data, Rect viewport) =>
-        GetViewRect(viewport).Contains(GetObjectCoordinate(data));
-
-    public bool IsInViewRange(IMapObjectData data) => IsInViewRange(data, map.viewport);
-
     public override void OnDestroy()
     {
         base.OnDestroy();
@@ -143,11 +135,8 @@ public sealed partial class TileGridObjectLayerData2 : QueuedTileLayerData<TileO
 
     private protected override TileObjectData2 CreateRecord(int id, TileSlot slot, in TileChild child)
     {
-        var kind = prefabInfos[child.KindIndex];
         FillCulled(mSetting, id, slot, child);
-        (mSetting.prefabInfo, mSetting.prefabPath) = (kind, kind.GetPrefabPath(0));
-        (mSetting.viewID, mSetting.tileObjectType) = (child.ViewID, child.Type);
-        mSetting.onObjectScaleChangeCallback = mOnObjectScaleChangeCallback;
+        mSetting.SetModel(prefabInfos[child.KindIndex], child, mOnObjectScaleChangeCallback);
 
         var record = pool.Require(mSetting);
         record.collidesWithNPC = IsCovered(record) && GeometricAlgorithm.RectOverlap(record.worldBounds, CurrentView);

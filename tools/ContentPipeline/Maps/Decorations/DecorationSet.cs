@@ -39,6 +39,23 @@ public sealed record DecorationSet(Rect Bounds, float TileSize, int LODCount)
             enableObjectMaterialChange: true
         );
 
+    /// <summary>The map file's record of the front layer.</summary>
+    public Records.GridModelLayerData ToFrontLayerRecord(int id, Records.MapLayerLODConfig? levels) =>
+        new(
+            [0],
+            id,
+            MapCoreDef.MAP_LAYER_NODE_FRONT,
+            new Vector3(Bounds.X, 0, Bounds.Y),
+            0,
+            levels,
+            Rows,
+            Columns,
+            TileSize,
+            TileSize,
+            GridType.Rectangle,
+            new Records.GridMapObjectData?[Rows * Columns]
+        );
+
     internal Vector2Int TileAt(Vector2 point) =>
         new(
             Math.Clamp(Maths.FloorToInt((point.X - Bounds.X) / TileSize), 0, Columns - 1),

@@ -30,8 +30,6 @@ public abstract class TileAction<TSelf, TRecord> : TileAction<TRecord>
 {
     private static readonly ObjectPool<TSelf> mPool = new(0, () => new());
 
-    internal static int FreeCount => mPool.objects.Count;
-
     protected sealed override void OnDestroyImpl()
     {
         Layer = null;

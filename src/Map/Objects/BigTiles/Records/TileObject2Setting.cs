@@ -7,4 +7,10 @@ public sealed class TileObject2Setting : TileObjectSettingBase
     public PrefabInitInfo2? prefabInfo;
     public Action<TileObjectData2>? onObjectScaleChangeCallback;
     public TileObjectType tileObjectType;
+
+    internal void SetModel(PrefabInitInfo2 kind, in TileChild child, Action<TileObjectData2>? onScaleChange)
+    {
+        (prefabInfo, prefabPath, viewID, tileObjectType) = (kind, kind.GetPrefabPath(0), child.ViewID, child.Type);
+        onObjectScaleChangeCallback = onScaleChange;
+    }
 }

@@ -6,8 +6,6 @@ public abstract class TileObjectPool<TRecord>
 {
     private readonly List<TRecord> mObjects = [];
 
-    internal int FreeCount => mObjects.Count;
-
     public void Release(TRecord? record)
     {
         if (record is null)

@@ -19,7 +19,7 @@ public abstract class BigTileLayer<TData, TView, TRecord>(Map map) : MapLayer<TD
     public override bool Resize(float newWidth, float newHeight, bool useLayerOffset) =>
         throw new NotImplementedException();
 
-    public virtual Vector2Int FromWorldPositionToCoordinate(Vector3 position) =>
+    public Vector2Int FromWorldPositionToCoordinate(Vector3 position) =>
         layerData.FromWorldPositionToCoordinate(position);
 
     public Vector2Int FromScreenToCoordinate(Vector2 screenPos, Camera camera) =>

@@ -29,6 +29,8 @@ public abstract partial class BigTileLayerData<TRecord>
             load(OpenFile(path, streams));
     }
 
+    private protected static void LogMissing(string path) => Log.Error($"{path} is missing.");
+
     /// <summary>Reads and closes a file.</summary>
     /// <returns>False when it is damaged, which is logged, or when the layer has gone.</returns>
     private protected bool TryRead(Stream stream, string what, Action<BinaryReader> read)

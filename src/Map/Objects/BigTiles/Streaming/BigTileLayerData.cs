@@ -53,6 +53,14 @@ public abstract partial class BigTileLayerData<TRecord> : MapLayerData
         return new RectInt(tiles.minX, tiles.minY, tiles.maxX - tiles.minX, tiles.maxY - tiles.minY);
     }
 
+    public Vector2Int GetObjectCoordinate(IMapObjectData data) => FromWorldPositionToCoordinate(data.GetPosition());
+
+    /// <summary>Whether the object's tile is under the viewport, not counting its far column and row.</summary>
+    public bool IsInViewRange(IMapObjectData data, Rect viewport) =>
+        GetViewRect(viewport).Contains(GetObjectCoordinate(data));
+
+    public bool IsInViewRange(IMapObjectData data) => IsInViewRange(data, map.viewport);
+
     /// <summary>Whether a tile is on the rim of the map's view or outside it.</summary>
     public bool IsBoundsTile(int x, int y)
     {
@@ -121,12 +129,13 @@ public abstract partial class BigTileLayerData<TRecord> : MapLayerData
 
     private protected virtual Rect ToLayerSpace(Rect viewport) => RotateRect.ToUnrotatedSpace(viewport, this);
 
-    private protected virtual Vector2Int TileAt(Vector3 position) => FromWorldPositionToCoordinate(position);
-
     private protected Rect2D TilesInView(Rect viewport) => TilesUnder(ToLayerSpace(viewport));
 
     private protected Rect2D TilesUnder(Rect area) =>
-        Spanning(TileAt(Utils.ToVector3(area.Min)), TileAt(Utils.ToVector3(area.Max)));
+        Spanning(
+            FromWorldPositionToCoordinate(Utils.ToVector3(area.Min)),
+            FromWorldPositionToCoordinate(Utils.ToVector3(area.Max))
+        );
 
     private protected CellRange InGrid(Rect2D tiles) => new(tiles, mCols, mRows);
 

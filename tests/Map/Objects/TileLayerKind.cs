@@ -1,0 +1,8 @@
+namespace KAPH.Map.Tests.Objects;
+
+public enum TileLayerKind
+{
+    Decoration,
+    Front,
+    Border,
+}
