@@ -69,4 +69,41 @@ public sealed class TerrainBakingTests : IDisposable
                 .Order(StringComparer.Ordinal)
         );
     }
+
+    [Fact]
+    public void The_front_tiles_and_the_border_of_a_block_are_placed_relative_to_it()
+    {
+        DecorationKind[] tree = [new("tree", new(-5, -5, 10, 10))];
+        fixture.Resources.AddPrefab("tree");
+        var forest = new DecorationSet(new Rect(0, 0, 1000, 1000), CellSize, 1)
+        {
+            Decorations = { new(new(300, 460), tree), new(new(900, 850), tree) },
+        };
+        foreach (
+            var (path, bytes) in FrontTileWriter
+                .Write(forest, MapFixture.Folder)
+                .Concat(DecorationBorderWriter.Write(forest, MapFixture.Folder))
+        )
+            fixture.Resources.Files[path] = bytes;
+        var records = Create(fixture, TerrainKind.Blend);
+        records.map.mapLayers =
+        [
+            .. records.map.mapLayers,
+            forest.ToFrontLayerRecord(2, MapFixture.Levels(0)),
+            forest.ToLayerRecord(3, MapFixture.Levels(0), MapCoreDef.MAP_LAYER_NODE_DECORATION_BORDER),
+        ];
+        var (layer, root, tool) = (
+            Load(fixture, records),
+            new SceneObject("block"),
+            new RenderTextureTerrainLODDataCreator()
+        );
+
+        tool.AddFrontLayerTiles(1, 2, 4, 100, root, 0);
+        tool.AddDecorationBorderLayerTiles(1, 2, 4, 100, root, layer.layerData, 0);
+
+        Assert.Equal(
+            [new(125, 0, 75), new Vector3(100, 0, 60)],
+            root.Transform.Children.ToArray().Select(child => child.LocalPosition)
+        );
+    }
 }

@@ -132,6 +132,41 @@ public sealed class TerrainDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_block_that_the_baking_tool_laid_out_shows_on_its_quad_where_its_decorations_stand()
+    {
+        AddQuad("pond", Baked(Color.Blue), new(-10), new(20));
+        DecorationKind[] pond = [new("pond", new(-10, -10, 20, 20))];
+        var ponds = new DecorationSet(new Rect(0, 0, 1000, 1000), 100, 1)
+        {
+            Decorations = { new(new(250, 560), pond) },
+        };
+        foreach (var (path, bytes) in DecorationWriter.Write(ponds, MapFixture.Folder))
+            fixture.Resources.Files[path] = bytes;
+        var records = Create(fixture, TerrainKind.Blend);
+        records.map.mapLayers = [.. records.map.mapLayers, ponds.ToLayerRecord(2, MapFixture.Levels(0))];
+        var (layer, block, tool) = (
+            Load(fixture, records),
+            new SceneObject("block"),
+            new RenderTextureTerrainLODDataCreator()
+        );
+
+        tool.AddDecorationLayerTiles(1, 2, 4, 100, block, layer.layerData, 0);
+        var camera = new RenderObjectToTexture(null, null) { textureSize = 128 };
+        camera.Render(block, false, 300, null, false, false, tool.CalculateBounds(4, layer.layerData));
+        var quad = new SceneObject("quad").AddComponent<MeshRenderer>();
+        quad.Mesh = tool.CreateQuadMeshAsset("", 200);
+        quad.SharedMaterial = new Material(Shader.Find("Orvane/BakedGround")) { MainTexture = camera.renderTexture };
+        quad.Transform.Position = tool.CalculateLODTilePosition(layer, 1, 2, 4);
+
+        // No layer is updated, so the quad is all that there is to see.
+        block.SetActive(false);
+        fixture.LookAt(300, 500, 400);
+        var frame = window.Capture("terrain-baked-block");
+        Expect(frame, 250, 560, Color.Blue);
+        Expect(frame, 350, 440, Color.Black);
+    }
+
+    [Fact]
     public void The_fading_picture_covers_the_ground_bit_by_bit_and_then_replaces_it()
     {
         var layer = Load<BlendTerrainLayer>(fixture, TerrainKind.Blend);

@@ -38,5 +38,43 @@ public sealed class RenderTextureTerrainLODDataCreator : TerrainLODDataCreator<T
     ) =>
         PlaceDecorations(new(terrainLayerData, x, y, blockSize), cameraHeight, root, bindingID, followsRotation: false);
 
+    /// <summary>As <see cref="AddDecorationLayerTiles"/>, for the decorations of the border.</summary>
+    public void AddDecorationBorderLayerTiles(
+        int x,
+        int y,
+        int blockSize,
+        float cameraHeight,
+        SceneObject root,
+        MapLayerData terrainLayerData,
+        int bindingID
+    )
+    {
+        if (Map.currentMap?.GetMapLayer<RuntimeDecorationBorderLayer>(bindingID)?.layerData is not { } data)
+            return;
+
+        var block = new TerrainBlock(terrainLayerData, x, y, blockSize);
+        var lod = data.GetLODFromCameraHeight(cameraHeight);
+        HashSet<int> placed = [];
+        foreach (var (column, row) in block.CellsOf(data))
+        {
+            var corner = new Vector3(data.tileWidth * column, 0, data.tileHeight * row) - block.Offset;
+            foreach (var child in data.GetBigTileData(column, row)?.objectsOfEachLOD.ElementAtOrDefault(lod) ?? [])
+            {
+                if (
+                    data.prefabInfos.ElementAtOrDefault(child.prefabInitInfoIndex) is { } kind
+                    && placed.Add(child.viewID)
+                )
+                    TerrainBlock.Place(
+                        data.map,
+                        root,
+                        kind.GetPrefabPath(0),
+                        corner + child.GetPosition(data.prefabInfos),
+                        kind.scale,
+                        kind.rotation
+                    );
+            }
+        }
+    }
+
     public void SaveNewVersion(int bindingID, string path, bool wrongLODOrientation) { }
 }

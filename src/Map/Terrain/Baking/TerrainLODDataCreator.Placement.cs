@@ -3,6 +3,30 @@ namespace KAPH.Map;
 // Lays out what the current map's other layers show on a block, for its picture.
 public abstract partial class TerrainLODDataCreator<TTile>
 {
+    /// <summary>Puts the front tiles of a block under the root of its picture. The front layer shares the terrain's grid.</summary>
+    public void AddFrontLayerTiles(int x, int y, int blockSize, float cameraHeight, SceneObject root, int bindingID)
+    {
+        if (Map.currentMap?.GetMapLayer<GridModelLayer>(bindingID)?.layerData is not { } data)
+            return;
+
+        var lod = data.GetLODFromCameraHeight(cameraHeight);
+        foreach (var (column, row) in CellRange.Whole(blockSize, blockSize))
+        {
+            if (
+                data.GetBigTileData(x * blockSize + column, y * blockSize + row) is { } tile
+                && (uint)lod < tile.lodCount
+            )
+                TerrainBlock.Place(
+                    data.map,
+                    root,
+                    tile.GetOriginalPrefabPath(lod),
+                    data.FromCoordinateToWorldPositionCenter(column, row),
+                    Vector3.One,
+                    Quaternion.Identity
+                );
+        }
+    }
+
     /// <param name="followsRotation">Takes the objects into the unrotated space of the terrain.</param>
     private protected static void PlaceDecorations(
         TerrainBlock block,
