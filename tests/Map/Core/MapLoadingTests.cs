@@ -73,7 +73,7 @@ public sealed class MapLoadingTests : IDisposable
             var map = world.LoadExported(mode);
             world.Step();
 
-            Assert.Equal((0, 0), (map.mapWidth, map.GetMapLayerCount()));
+            Assert.Equal((0, 1, 0), (map.mapWidth, map.GetMapLayerCount(), map.splineLayer!.objectCount));
             Assert.StartsWith("Load Map Failed: ", Assert.Single(world.Host.Errors));
             Assert.Equal(0, world.Resources.OpenStreams);
             MapManager.UnloadAllMaps();
@@ -243,7 +243,7 @@ public sealed class MapLoadingTests : IDisposable
             MapPlugin.GetRuntimeLayerName("WeatherEditor")!,
         ];
 
-        var layer = Assert.IsType<WeatherLayer>(world.Load(root).GetMapLayerByID(-1));
+        var layer = Assert.IsType<WeatherLayer>(world.Load(root).GetMapLayerByIndex(1));
 
         Assert.Equal(("WeatherEditor", 60), (layer.pluginLayerInfo!.layerClassName, layer.GetTotalWidth()));
         Assert.Equal(["WeatherEditor has already been registered!"], world.Host.Errors);

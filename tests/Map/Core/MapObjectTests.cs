@@ -108,7 +108,7 @@ public sealed class MapObjectTests : IDisposable
         map.RemoveMapDataBindingByIndex(1);
 
         Assert.Equal(["default"], map.bindingNames);
-        Assert.Equal((0, 1), (map.activeBindingID, map.GetMapLayerCount()));
+        Assert.Equal((0, 1), (map.activeBindingID, map.GetMapLayers<ProbeLayer>().Count));
         Assert.Equal([0], shared.bindingIDs);
     }
 

@@ -23,7 +23,7 @@ public sealed class ModelTemplateTests : IDisposable
             shown.Select(level => $"m/tree_lod{level}.prefab"),
             Enumerable.Range(0, 4).Select(template.GetLODPrefabPath)
         );
-        Assert.Equal((-1, new Rect(-2, -2, 4, 4)), (template.id, template.bounds));
+        Assert.Equal((true, new Rect(-2, -2, 4, 4)), (template.id < 0, template.bounds));
         Assert.Same(template, map.GetOrCreateModelTemplate(false, 0, path, false, false));
         Assert.Same(template, map.GetEntityModelTemplate(7));
     }

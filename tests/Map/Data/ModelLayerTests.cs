@@ -116,7 +116,7 @@ public sealed class ModelLayerTests : IDisposable
 
         var layer = map.CreateModelLayer(null, 5, "own", 600, 400, addToMap: false);
 
-        Assert.Null(map.GetMapLayerByIndex(0));
+        Assert.Empty(map.GetMapLayers<ModelLayer>());
         Assert.Equal((600, 400, new Vector3(200, 0, 300)), (layer.tileWidth, layer.tileHeight, layer.layerOffset));
     }
 

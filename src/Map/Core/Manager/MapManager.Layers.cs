@@ -19,8 +19,19 @@ public static partial class MapManager
         // Fog and borders
 
         // Territories and regions
+        [MapCoreDef.MAP_LAYER_NODE_CITY_TERRITORY] = new(map => new CityTerritoryLayer(map)),
+        [MapCoreDef.MAP_LAYER_NODE_REGION] = new(map => new RuntimeRegionLayer(map)),
+        [MapCoreDef.MAP_LAYER_NODE_REGION_COLOR] = new(map => new RuntimeRegionColorLayer(map)),
 
         // Lines and shapes
+        [MapCoreDef.MAP_LAYER_NODE_RAILWAY] = new(map => new RailwayLayer(map)),
+        [MapCoreDef.MAP_LAYER_NODE_RUNTIME_RIVER] = new(map => new RiverLayer(map)),
+        [MapCoreDef.MAP_LAYER_NODE_SPLINE] = new(map => new SplineLayer(map)),
+        [MapCoreDef.MAP_LAYER_NODE_SHAPE] = new(map => new RuntimeShapeLayer(map)),
+        [MapCoreDef.MAP_LAYER_NODE_CIRCLE_BORDER] = new(map => new CircleBorderLayer(map)),
+
+        // No content
+        [MapCoreDef.MAP_LAYER_NODE_LOD] = new(map => new LODLayer(map)),
     };
 
     /// <summary>Creates a layer of the map file and loads it whole. A name without a class gives null.</summary>

@@ -74,6 +74,9 @@ public static partial class MapManager
         map.FinishSplitLoading();
         for (var i = 0; map.GetMapLayerByIndex(i) is { } layer; i++)
             layer.LoadView();
+        // Only now, because a spline's bounds come from its model, which the worker cannot load.
+        if (map.splineLayer is null)
+            LoadSplineLayer(map.mapSetting, map, asyncLoading: false);
         DropPreloadedDataOf(map);
 
         loadMapEvent?.Invoke();

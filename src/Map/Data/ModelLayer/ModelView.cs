@@ -61,11 +61,7 @@ public class ModelView(IMapObjectData data, MapLayerView layerView) : MapObjectV
     {
         var (position, scale, rotation) = (data.GetPosition(), data.GetScale(), data.GetRotation());
         if (!data.IsObjActive() || mUseModelPlaceholder || GetModelTemplate() is not { } template)
-        {
-            var placeholder = ModelPlaceholder.Require(position, scale, rotation);
-            OnModelPlaceholderReady(placeholder);
-            return placeholder;
-        }
+            return CreatePlaceholder(data);
 
         var lod = Math.Max(newLOD, 0);
         ModelBase model = data.HasFlag((int)ObjectFlag.kUseRenderTextureModel)
@@ -107,7 +103,15 @@ public class ModelView(IMapObjectData data, MapLayerView layerView) : MapObjectV
             CreateModel(data, lod);
     }
 
-    private void Adopt(ModelBase model)
+    protected ModelPlaceholder CreatePlaceholder(IMapObjectData data)
+    {
+        var placeholder = ModelPlaceholder.Require(data.GetPosition(), data.GetScale(), data.GetRotation());
+        OnModelPlaceholderReady(placeholder);
+        return placeholder;
+    }
+
+    /// <summary>Hangs a new model under the layer's root and announces it.</summary>
+    protected void Adopt(ModelBase model)
     {
         model.transform?.SetParent(mLayerView.root.Transform, keepWorldPose: false);
         OnModelReady(model);
