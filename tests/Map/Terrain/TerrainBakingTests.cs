@@ -106,4 +106,41 @@ public sealed class TerrainBakingTests : IDisposable
             root.Transform.Children.ToArray().Select(child => child.LocalPosition)
         );
     }
+
+    [Fact]
+    public void A_river_that_crosses_a_block_is_placed_relative_to_it_with_its_scale()
+    {
+        var records = Create(fixture, TerrainKind.Blend);
+        records.map.mapLayers =
+        [
+            .. records.map.mapLayers,
+            new config.RiverLayerData(
+                [0],
+                2,
+                MapCoreDef.MAP_LAYER_NODE_RUNTIME_RIVER,
+                default,
+                0,
+                MapFixture.Levels(0),
+                new(),
+                1000,
+                1000,
+                []
+            ),
+        ];
+        var (layer, root) = (Load(fixture, records), new SceneObject("block"));
+        fixture.Resources.AddPrefab("river", 20);
+        foreach (var x in new[] { 190, 700 })
+            Map.currentMap!.riverLayer!.AddObject(
+                "river",
+                new Vector3(x, 0, 450),
+                Quaternion.Identity,
+                new Vector3(2),
+                0
+            );
+
+        new RenderTextureTerrainLODDataCreator().AddRiverLayerTiles(1, 2, 4, 100, root, layer.layerData, 0);
+
+        var river = Assert.Single(root.Transform.Children.ToArray());
+        Assert.Equal((new Vector3(-10, 0, 50), new Vector3(2)), (river.LocalPosition, river.LocalScale));
+    }
 }

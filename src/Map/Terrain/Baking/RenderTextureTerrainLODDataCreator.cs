@@ -76,5 +76,16 @@ public sealed class RenderTextureTerrainLODDataCreator : TerrainLODDataCreator<T
         }
     }
 
+    /// <summary>As <see cref="AddDecorationLayerTiles"/>, for the rivers.</summary>
+    public void AddRiverLayerTiles(
+        int x,
+        int y,
+        int blockSize,
+        float cameraHeight,
+        SceneObject root,
+        MapLayerData terrainLayerData,
+        int bindingID
+    ) => PlaceRivers(new(terrainLayerData, x, y, blockSize), cameraHeight, root, bindingID);
+
     public void SaveNewVersion(int bindingID, string path, bool wrongLODOrientation) { }
 }

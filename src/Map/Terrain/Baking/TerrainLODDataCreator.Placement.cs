@@ -66,4 +66,23 @@ public abstract partial class TerrainLODDataCreator<TTile>
             }
         }
     }
+
+    private protected static void PlaceRivers(TerrainBlock block, float cameraHeight, SceneObject root, int bindingID)
+    {
+        if (Map.currentMap?.GetMapLayer<RiverLayer>(bindingID)?.layerData is not { } data)
+            return;
+
+        var lod = data.GetLODFromCameraHeight(cameraHeight);
+        List<IMapObjectData> rivers = [];
+        data.GetObjectInBounds(block.Area, rivers);
+        foreach (var river in rivers)
+            TerrainBlock.Place(
+                data.map,
+                root,
+                river.GetAssetPath(lod),
+                river.GetPosition() - block.Offset,
+                river.GetScale(),
+                river.GetRotation()
+            );
+    }
 }

@@ -45,6 +45,16 @@ public sealed class VaryingTileSizeRenderTextureTerrainLODDataCreator
             followsRotation: true
         );
 
+    /// <summary>Puts the rivers that cross a block under the root of its picture.</summary>
+    public void AddRiverLayerTiles(
+        int x,
+        int y,
+        int blockSize,
+        float cameraHeight,
+        SceneObject root,
+        VaryingTileSizeTerrainLayer terrainLayer
+    ) => PlaceRivers(new(terrainLayer.layerData, x, y, blockSize), cameraHeight, root, terrainLayer.bindingIDs[0]);
+
     public void Save(string path) { }
 
     public void SaveNewVersion(string path, bool wrongLODOrientation) { }
