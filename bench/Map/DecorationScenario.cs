@@ -8,6 +8,7 @@ public sealed class DecorationScenario : IScenario
 {
     private const int SmallSide = 7200;
     private const int SmallCount = 300_000;
+    private const int MetresPerFrame = 10;
     private const int Frames = 3000;
 
     private static readonly Vector2 ViewSize = new(700, 500);
@@ -19,6 +20,10 @@ public sealed class DecorationScenario : IScenario
         using var large = new World(4);
 
         report.Note("Reading 300,000 decorations", small.LoadMilliseconds, "ms");
+
+        // A pool grows whenever a view needs more than any before it, so it is warm once the route has been flown.
+        small.FlyLaps(3);
+        large.FlyLaps(3);
         report.AtMost("A frame of panning", Measure.Bytes(small.Pan, Frames), 0, "B");
         report.AtMost("A frame of panning, 16 times the world", Measure.Bytes(large.Pan, Frames), 0, "B");
 
@@ -72,13 +77,22 @@ public sealed class DecorationScenario : IScenario
 
         public double LoadMilliseconds { get; }
 
+        private float Radius => side * 0.4f;
+
+        private int FramesPerLap => (int)(MathF.Tau * Radius / MetresPerFrame);
+
+        public void FlyLaps(int laps)
+        {
+            for (var left = laps * FramesPerLap; left > 0; left--)
+                Pan();
+        }
+
         /// <summary>One frame along a circle over most of the world.</summary>
         public void Pan()
         {
-            var radius = side * 0.4f;
-            var (sin, cos) = MathF.SinCos(frame++ * 10 / radius);
+            var (sin, cos) = MathF.SinCos(frame++ % FramesPerLap * MathF.Tau / FramesPerLap);
             map.viewport = map.originalViewport = new Rect(
-                new Vector2(side / 2) + radius * new Vector2(cos, sin) - ViewSize / 2,
+                new Vector2(side / 2) + Radius * new Vector2(cos, sin) - ViewSize / 2,
                 ViewSize
             );
             map.Update();
