@@ -12,7 +12,7 @@ public sealed class MapTerrainScenario : IScenario
     public void Run(Report report)
     {
         using var host = HeadlessHost.Start();
-        MapModuleResourceMgr.SetResourceManagerImpl(new EmptyModels());
+        MapModuleResourceMgr.SetResourceManagerImpl(new BareResources());
         var (small, large) = (Fill(report, side: 160), Fill(report, side: 640));
 
         // The two take turns, so that the machine's other work slows both alike.
@@ -55,27 +55,5 @@ public sealed class MapTerrainScenario : IScenario
         });
         report.Note($"Filling {side} x {side} tiles", filling, "ms");
         return layer;
-    }
-
-    private sealed class EmptyModels : IMapResourceMgr
-    {
-        public T? LoadResource<T>(string path)
-            where T : EngineObject => null;
-
-        public SceneObject? LoadGameObject(string path) => new(path);
-
-        public SceneObject? LoadPrefab(string path) => null;
-
-        public Material? LoadMaterial(string path) => null;
-
-        public Texture2D? LoadTexture(string path) => null;
-
-        public byte[]? LoadTextBytes(string assetPath, bool unloadTextAsset) => null;
-
-        public bool Exists(string assetPath) => false;
-
-        public Stream? LoadTextStream(string assetPath, bool unloadTextAsset) => null;
-
-        public void LoadTextStreamAsync(string assetPath, Action<Stream?> onLoaded) => onLoaded(null);
     }
 }

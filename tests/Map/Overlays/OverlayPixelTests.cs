@@ -63,6 +63,20 @@ public sealed class OverlayPixelTests : IDisposable
     }
 
     [Fact]
+    public void A_click_finds_the_territory_and_the_shape_under_it()
+    {
+        var map = world.Load(LoadMode.Foreground, world.Territories(), world.Shapes());
+        world.Look(height: 320);
+
+        window.Click(world.Fixture.Camera.WorldToScreenPoint(new Vector3(460, 0, 500)).XY);
+        var ground = map.FromScreenToWorldPosition(Input.MousePosition);
+        map.cityTerritoryLayer!.SetTerritoryColor(map.cityTerritoryLayer.GetTerritoryID(ground), Yellow);
+
+        Assert.Equal("pond", map.shapeLayer!.GetHitShapeName(ground));
+        Expect(null, (430, 550, Yellow), (550, 500, Color.Blue));
+    }
+
+    [Fact]
     public void A_shape_is_switched_by_its_own_id_only()
     {
         var layer = world.Load(LoadMode.Split, world.Shapes()).shapeLayer!;
