@@ -64,27 +64,4 @@ public sealed class QualityContentTests
         GameQuality.SetQuality(VeryHighQuality, saveToPrefs: false);
         Assert.Equal(shown, layers.Single(layer => layer.ActiveSelf).Name);
     }
-
-    [Theory]
-    [InlineData(2, 2400, 6000, "x", 2048, LowQuality, 1)]
-    [InlineData(8, 2400, 6000, "x", 2048, VeryHighQuality, 4)]
-    [InlineData(8, 2000, 6000, "Adreno (TM) 619", 2048, HighQuality, 0x20003)]
-    [InlineData(8, 2400, 900, "x", 2048, LowQuality, 0x204)]
-    [InlineData(8, 2400, 0, "x", 1000, MediumQuality, 0x200104)]
-    public void A_device_is_graded(
-        int cores,
-        int megahertz,
-        int memory,
-        string chip,
-        int graphicsMemory,
-        GameQuality.RenderQuality level,
-        uint code
-    )
-    {
-        using var host = HeadlessHost.Start();
-        DeviceFacts device = host.Device;
-        (device.ProcessorCount, device.ProcessorMegahertz, device.MemoryMegabytes) = (cores, megahertz, memory);
-        (device.GraphicsName, device.GraphicsMemoryMegabytes) = (chip, graphicsMemory);
-        Assert.Equal((level, code), (GameQuality.Quality, GameQuality.DefaultQualityCheckCode));
-    }
 }

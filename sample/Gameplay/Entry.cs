@@ -1,0 +1,15 @@
+using KAPH;
+using Sample.Gameplay;
+using Sample.Protocol;
+
+namespace Hotfix;
+
+/// <summary>Where the module begins: the player downloads it, loads it from bytes and calls <see cref="Main"/>.</summary>
+internal static class Entry
+{
+    private static void Main()
+    {
+        Messages.Register();
+        GameApp.I.Register(new SampleApp());
+    }
+}

@@ -1,0 +1,77 @@
+using KAPH;
+using KAPH.GameState;
+using KAPH.UI;
+using KAPHConfig;
+using NORV;
+using Sample.Gameplay.Windows;
+using UI;
+
+namespace Sample.Gameplay;
+
+/// <summary>The module's side of the shell: it decides which state follows which, and what happens when play starts and ends.</summary>
+public sealed class SampleApp : IGameApp
+{
+    /// <summary>There from the module's start to its end.</summary>
+    public static Session Session { get; } = new();
+
+    public bool Reconnecting => Session.IsReconnecting;
+
+    public void Init()
+    {
+        GameApp.I.SetPlayerInfoProvider(Session);
+        GameApp.TimeGetter = () => Session.ServerTime;
+        CommonMsgUIProxy.ShowFloatTips = UIMain.ShowTip;
+        InputMgr.OnReturnClick += () => WndMgr.GetTop()?.OnReturn();
+    }
+
+    public void DeInit() => Session.Close();
+
+    public void Quit() => Session.Close();
+
+    public void SwitchGameState(GSBase current) =>
+        GameStateManager.AddState(
+            current is GSLogin ? new GSWorldPlay(needLoading: true, leastTime: 0) : new GSLogin()
+        );
+
+    public void SwitchGameFlow(GameDataFlow state, CancellationToken token)
+    {
+        switch (state)
+        {
+            case GameDataFlow.GamePlayStart:
+                StartPlay(token).Forget();
+                break;
+            case GameDataFlow.GamePlayExit:
+                WndMgr.HideAll();
+                WndMgr.RemoveProxy<UIMain>();
+                break;
+            case GameDataFlow.Logout:
+                Session.Close();
+                break;
+        }
+    }
+
+    public void Restart()
+    {
+        GameStateManager.ClearStates();
+        GameStateManager.AbortCurrentStage();
+        GameStateManager.AddState([new GSLogout(), new GSLogin()]);
+    }
+
+    public void LogoutAccount(bool restart) =>
+        SDKAuth.LogOutV3(
+            (_, _, _) =>
+            {
+                if (restart)
+                    GameApp.I.Restart();
+            }
+        );
+
+    /// <summary>The loading screen stays until the window "UIMain" is there. The token is cancelled when play ends.</summary>
+    private static async Task StartPlay(CancellationToken token)
+    {
+        await Frame.Next(token);
+        WndMgr.AddProxy<UIMain>();
+        Sounds.PlayTheme(token).Forget();
+        Log.Info("Play has started.");
+    }
+}

@@ -1,0 +1,30 @@
+using KAPH;
+using KAPH.Engine.UI;
+using KAPH.UI;
+
+namespace Sample.Gameplay.Windows;
+
+/// <summary>The base of the sample's windows: a pop-up over the blurred world, with a close button if its template has one.</summary>
+public abstract class Window : UIBase
+{
+    public override EPopPanelType PopPanelType { get; set; } = EPopPanelType.PopUp;
+
+    /// <summary>A child that the template must have; the path may leave out levels.</summary>
+    protected T Find<T>(string path)
+        where T : class =>
+        gameObject.Find(path)?.GetComponent<T>()
+        ?? throw new InvalidOperationException($"The template of {Name} has no {typeof(T).Name} at {path}.");
+
+    protected static void OnClick(Transform button, Action action) =>
+        AddListener(EventTriggerType.Click, button.SceneObject, (_, _) => action());
+
+    protected void OnClick(string path, Action action) => OnClick(Find<Transform>(path), action);
+
+    protected void SetLabel(string path, string? text) => Find<Text>(path).Content = text ?? "";
+
+    protected override void OnLoad()
+    {
+        if (gameObject.Find("TitleBar/BtnClose") is { } close)
+            OnClick(close.Transform, () => WndMgr.Hide(this));
+    }
+}

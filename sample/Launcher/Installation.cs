@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using Sample.Backend;
+using Sample.Backend.Game;
+using Sample.Content;
+
+namespace Sample.Launcher;
+
+/// <summary>The sample in one folder: its package, its CDN, its backend's state and each player's files.</summary>
+public sealed class Installation(string folder)
+{
+    /// <summary>The exit code with which a player asks to be started again.</summary>
+    public const int RestartCode = 75;
+
+    public string PackageFolder => Path.Combine(folder, "package");
+
+    public string CdnFolder => Path.Combine(folder, "cdn");
+
+    public BackendOptions BackendOptions => new(Path.Combine(folder, "backend")) { CdnFolder = CdnFolder };
+
+    /// <summary>Whether the content was built by another build of the code, or not at all.</summary>
+    public bool IsStale => !File.Exists(StampFile) || File.ReadAllText(StampFile) != Stamp;
+
+    /// <summary>The player is built beside the launcher, but shares no folder with it and so cannot see the sample's code.</summary>
+    private static string PlayerProgram
+    {
+        get
+        {
+            var own = new DirectoryInfo(AppContext.BaseDirectory);
+            return Path.Combine(own.Parent!.Parent!.FullName, "KAPH.Player", own.Name, "KAPH.Player.dll");
+        }
+    }
+
+    /// <summary>All content comes from code and seeds, so the code's identity is the content's.</summary>
+    private static string Stamp =>
+        Convert.ToHexString(
+            SHA256.HashData([
+                .. ((string[])["KAPH.*.dll", "Sample.*.dll"])
+                    .SelectMany(pattern => Directory.GetFiles(AppContext.BaseDirectory, pattern).Order())
+                    .SelectMany(file => SHA256.HashData(File.ReadAllBytes(file))),
+            ])
+        );
+
+    private string StampFile => Path.Combine(folder, "content.stamp");
+
+    public string PlayerFolder(int number = 1) => Path.Combine(folder, $"player-{number}");
+
+    public void BuildContent()
+    {
+        if (Directory.Exists(PackageFolder))
+            Directory.Delete(PackageFolder, recursive: true);
+        var built = SampleContent.Build();
+        built.WritePackage(PackageFolder, built.WriteCdn(CdnFolder));
+        AtomicFile.Write(StampFile, Encoding.ASCII.GetBytes(Stamp));
+    }
+
+    /// <summary>Also gives the package the public key of this installation's game server.</summary>
+    public BackendServer StartBackend(BackendOptions options)
+    {
+        var backend = BackendServer.Start(options);
+        AtomicFile.Write(
+            Path.Combine(PackageFolder, "StreamingAssets", Gameplay.Session.ServerKeyFile),
+            Encoding.ASCII.GetBytes(backend.Get<GameService>().PublicKey)
+        );
+        return backend;
+    }
+
+    public ProcessStartInfo DescribePlayer(BackendServer backend, int number, params IEnumerable<string> options) =>
+        new(
+            "dotnet",
+            [
+                PlayerProgram,
+                PackageFolder,
+                "--data",
+                PlayerFolder(number),
+                "--backend",
+                $"{backend.Url}",
+                "--supervised",
+                .. options,
+            ]
+        );
+}

@@ -1,0 +1,58 @@
+using System.Reflection;
+using System.Text.Json;
+using KAPH;
+using KAPH.Desktop;
+using KAPH.Desktop.Android;
+using KAPH.Player;
+using NORV;
+
+const string BootScene = "KAPH_Logo";
+
+if (PlayerOptions.Parse(args) is not { } options)
+{
+    Console.WriteLine(PlayerOptions.Usage);
+    return args is ["--help"] ? 0 : 1;
+}
+
+AppPackage package;
+try
+{
+    package = options.OpenPackage();
+    // Better one clear message now than a failure in every part that stores something.
+    AtomicFile.Write(Path.Combine(package.DataFolder, "cache", "writable"), "yes"u8);
+}
+catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or JsonException)
+{
+    Console.Error.WriteLine($"The player needs a package to read and a data folder to write. {failure.Message}");
+    return 1;
+}
+
+// Scenes name types, and materials name shaders, of assemblies that no code may have touched yet.
+foreach (var library in Directory.EnumerateFiles(AppContext.BaseDirectory, "KAPH.*.dll"))
+    Assembly.Load(Path.GetFileNameWithoutExtension(library));
+
+Log.Written += entry =>
+    (entry.Kind == LogKind.Info ? Console.Out : Console.Error).WriteLine(
+        $"[{entry.Kind}] {(entry.StackTrace.Length > 0 ? entry.StackTrace : entry.Message)}"
+    );
+
+return DesktopHost.Run(
+    package,
+    options.WindowSize,
+    () =>
+    {
+        AndroidPlatform.Register();
+        AppInfos.IsDebug = package.IsDebugBuild;
+        AppRestart.IsSupervised = options.IsSupervised;
+        if (options.Backend is { } root)
+        {
+            SdkSettings.Current.NameServerAddress = $"{root}/norv/name";
+            SdkSettings.Current.CdnUrls = [$"{root}/norv/cdn"];
+            TelemetryEndpoints.RecordStream = $"{root}/records";
+            TelemetryEndpoints.Identity = $"{root}/identity";
+            TelemetryEndpoints.LogService = $"{root}/logs";
+        }
+        if (Scenes.Load(BootScene) is null)
+            Application.Quit(1);
+    }
+);

@@ -1,0 +1,104 @@
+using KAPH.Tests.Support;
+using static KAPH.GameQuality;
+
+namespace KAPH.Tests.Shell;
+
+public class ShellTests
+{
+    [Theory]
+    [InlineData(2, 2400, 6000, "", 2048, RenderQuality.LowQuality, 1u)]
+    [InlineData(8, 2400, 6000, "", 2048, RenderQuality.VeryHighQuality, 4u)]
+    [InlineData(8, 2000, 6000, "Adreno (TM) 619", 2048, RenderQuality.HighQuality, 0x20003u)]
+    [InlineData(8, 2400, 900, "", 2048, RenderQuality.LowQuality, 0x204u)]
+    [InlineData(8, 2400, 0, "", 1000, RenderQuality.MediumQuality, 0x200104u)]
+    public void A_device_is_graded_by_its_weakest_part(
+        int cores,
+        int megahertz,
+        int memory,
+        string chip,
+        int graphicsMemory,
+        RenderQuality level,
+        uint code
+    )
+    {
+        using var host = HeadlessHost.Start();
+        (
+            host.Device.ProcessorCount,
+            host.Device.ProcessorMegahertz,
+            host.Device.GraphicsName,
+            host.Device.GraphicsMemoryMegabytes
+        ) = (cores, megahertz, chip, graphicsMemory);
+
+        Assert.Equal((level, code), (GetDefaultQualityEnum(memory), DefaultQualityCheckCode));
+    }
+
+    [Theory]
+    [InlineData(1080, 2400)]
+    [InlineData(2400, 1080)]
+    public void A_level_limits_the_shorter_side_and_follows_a_resize(int width, int height)
+    {
+        using var host = HeadlessHost.Start();
+        SetQuality(RenderQuality.MediumQuality);
+        Assert.Equal(1, Screen.RenderScale);
+
+        host.Display.Size = new(width, height);
+        host.Step();
+
+        Assert.Equal(720f / 1080, Screen.RenderScale, 3);
+    }
+
+    [Fact]
+    public void The_full_rate_lasts_two_seconds_beyond_a_touch()
+    {
+        using var host = HeadlessHost.Start();
+        Application.TargetFrameRate = 60;
+        OnDemandRendingMgr.Init();
+        new SceneObject().AddComponent<LifecycleFuncToAction>().OnFrameHook = OnDemandRendingMgr.Update;
+        List<int> intervals = [];
+
+        foreach (var (down, seconds) in ((bool, double)[])[(false, 0.1), (true, 5), (false, 1.9), (false, 0.2)])
+        {
+            InputFeed.SetMouseButton(0, down);
+            host.Advance(seconds);
+            intervals.Add(Application.RenderInterval);
+        }
+
+        Assert.Equal([2, 1, 1, 2], intervals);
+    }
+
+    [Fact]
+    public void An_additive_scene_can_be_loaded_again_after_an_unload_or_a_failure()
+    {
+        const string path = "Assets/Res/Cave.scene";
+        using var rig = new ContentRig(content => content.AddScene(path, SceneObject.CreateTemplate("Bat")));
+        GameSceneMgr.Init();
+
+        Assert.True(GameSceneMgr.LoadAdditiveSceneAsync("Cave", ""));
+        Assert.False(GameSceneMgr.IsLoading);
+        Assert.True(GameSceneMgr.LoadAdditiveSceneAsync("Cave", path));
+        Assert.False(GameSceneMgr.LoadAdditiveSceneSync("Other", path));
+        rig.Host.RunUntil(() => !GameSceneMgr.IsLoading);
+        Assert.Equal("Cave", Scenes.Active.Name);
+        GameSceneMgr.UnloadAdditiveSceneSync("Cave");
+
+        Assert.True(GameSceneMgr.LoadAdditiveSceneSync("Cave", path));
+        Assert.Single(SceneObject.FindAll<Transform>(), transform => transform.Name == "Bat");
+    }
+
+    [Theory]
+    [InlineData("amazon", "amzn://apps/android?p=com.zenko.marivo.flexion")]
+    [InlineData("samsungapps", "samsungapps://ProductDetail/com.zenko.marivo.flexion")]
+    public void Each_store_gets_the_plain_identifier(string channel, string address)
+    {
+        using var host = HeadlessHost.Start(package => package with { Identifier = "com.zenko.marivo.flexion" });
+        using var player = new ScriptedClass(NativeBridge.PlayerClassName);
+        using var manifest = new ScriptedClass("com.kaph.android.AndroidUtility").Returns(
+            "getStringFromMetaData",
+            channel
+        );
+
+        PlatformUtil.OpenMarket();
+
+        Assert.Equal([address], host.OpenedUrls);
+    }
+}

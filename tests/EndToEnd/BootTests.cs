@@ -1,0 +1,176 @@
+using System.Text;
+using Crypto;
+using KAPH.ContentPipeline;
+using KAPH.Tests.Support;
+using Sample.Backend.Cdn;
+using Sample.Content;
+using Sample.Content.Interface;
+
+namespace KAPH.Tests.EndToEnd;
+
+public sealed class BootTests : IDisposable
+{
+    private readonly Game game = new();
+
+    private string[] Fetched => [.. game.Backend.Get<CdnService>().AccessLog.Select(entry => $"{entry}")];
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_first_start_asks_and_downloads_the_second_fetches_nothing_and_the_third_runs_a_new_module()
+    {
+        var first = game.Start();
+        first.WaitForPicture(
+            "the logo",
+            picture => picture.Count(Skin.Gold, new(520, 330, 240, 260)) > 2000,
+            saveAs: "boot-logo"
+        );
+        var download = first.WaitForBox(Skin.Blue, saveAs: "boot-download");
+        var barBefore = first.Capture().Count(Skin.Gold, new(330, 76, 620, 22));
+        first.Click(download);
+        first.WaitForPicture("the bar to move", picture => picture.Count(Skin.Gold, new(330, 76, 620, 22)) > barBefore);
+        var character = first.WaitForLine("Signed in as");
+        first.WaitForLine("Logged in to the game server.");
+        first.WaitForPlay();
+        first.QuitCleanly();
+        Assert.DoesNotContain(first.Lines, line => line.StartsWith("[Error]") && !Prescribed.Any(line.Contains));
+
+        var fetched = Fetched.Length;
+        var second = game.Start();
+        Assert.Equal(character, second.WaitForLine("Signed in as"));
+        second.WaitForPlay();
+        second.QuitCleanly();
+        Assert.Empty(Fetched[fetched..]);
+
+        PublishModule("Play has started.", "Play has changed.");
+        var third = game.Start();
+        third.AnswerBox(Skin.Blue);
+        third.WaitForLine("Play has changed.");
+        Assert.Single(Fetched[fetched..], entry => entry.Contains("/content/"));
+    }
+
+    [Fact]
+    public void Too_old_a_version_is_sent_to_the_store()
+    {
+        game.Backend.Get<Sample.Backend.Sdk.Entrance>().Overrides["min_compatible_version"] = "2.0.0";
+        var player = game.Start();
+
+        Assert.Equal(640, player.WaitForBox(Skin.Blue, saveAs: "boot-force-update").X);
+        Assert.Empty(Fetched);
+    }
+
+    [Fact]
+    public void The_boot_goes_on_once_the_backend_is_back_and_so_does_play()
+    {
+        var description = game.Describe();
+        game.StopBackend();
+        var player = game.Start(description);
+        var retry = player.WaitForBox(Skin.Green, saveAs: "boot-error");
+        game.StartBackend();
+        // A retry may still meet the failure of the try that was under way.
+        player.WaitUntil(
+            "the catalogue",
+            () =>
+            {
+                if (
+                    Fetched.Length == 0
+                    && player.Capture().Count(Skin.Green, new(428, 260, 190, 6), tolerance: 22) > 1100
+                )
+                    player.Click(retry);
+                Thread.Sleep(500);
+                return Fetched.Length > 0;
+            }
+        );
+        player.AnswerBox(Skin.Blue);
+        player.WaitForPlay();
+
+        game.StopBackend();
+        player.WaitForLine("Server disconnected");
+        game.StartBackend();
+        player.WaitForLine("Logged in to the game server.");
+    }
+
+    [Fact]
+    public void Repair_restarts_the_player_and_fetches_the_catalogue_again()
+    {
+        var player = game.Start();
+        player.WaitForBox(Skin.Blue);
+        var fetched = Fetched.Length;
+
+        player.Click(new(1204, 684));
+        player.WaitForBox(Skin.Green, saveAs: "boot-repair");
+        player.Click(new(757, 244));
+
+        player.AssertEndsCleanly(Sample.Launcher.Installation.RestartCode);
+        player = game.Start();
+        player.WaitUntil("the catalogue", () => Fetched[fetched..].Any(entry => entry.Contains("/manifest/")));
+        player.AnswerBox(Skin.Blue);
+        player.WaitForPlay();
+    }
+
+    /// <summary>KAPH_KILLS sets how many times; each starts from an empty data folder.</summary>
+    [Fact]
+    public void After_a_kill_in_mid_update_the_next_start_succeeds()
+    {
+        game.Backend.Get<Sample.Backend.Sdk.Entrance>().Overrides["sdk_config"] = """{ "dlc_check_size": 1000 }""";
+        var kills = int.Parse(Environment.GetEnvironmentVariable("KAPH_KILLS") ?? "2");
+        foreach (var round in Enumerable.Range(1, kills))
+        {
+            var fetched = Fetched.Length;
+            using (var victim = game.Start(round))
+            {
+                victim.WaitUntil("the update", () => Fetched.Length > fetched);
+                Thread.Sleep(new Random(round).Next(900));
+            }
+            using var next = game.Start(round);
+            next.WaitForPlay();
+            next.QuitCleanly();
+        }
+    }
+
+    [Fact]
+    public void The_settings_change_the_language_and_log_out_and_quit()
+    {
+        var player = game.Install();
+        Picture Open(string saveAs)
+        {
+            player.OpenTool(0);
+            return player.WaitForPicture(
+                "the settings",
+                picture => picture.Count(Skin.Red, new(750, 205, 190, 10), tolerance: 22) > 1000,
+                saveAs
+            );
+        }
+
+        Open("settings");
+        player.Click(new(874, 471));
+        player.WaitForPicture(
+            "Arabic to be chosen",
+            picture => picture.Count(Skin.Amber, new(810, 484, 130, 6), tolerance: 22) > 500,
+            saveAs: "settings-arabic"
+        );
+        player.Click(new(434, 197));
+        player.WaitForLine("Signed in as");
+        player.WaitForPlay();
+        Open("settings-again");
+        player.Click(new(846, 197));
+
+        player.AssertEndsCleanly();
+    }
+
+    /// <summary>The error lines of a run in which nothing goes wrong.</summary>
+    private static string[] Prescribed =>
+        ["Google 广告ID还未正确初始化", "Could not resolve all Firebase dependencies", "Server disconnected"];
+
+    /// <summary>Publishes the module with one of its texts replaced by another of the same length.</summary>
+    private void PublishModule(string text, string replacement)
+    {
+        var content = SampleContent.Collect();
+        var module = ZLib.UnZip(content.Find(Project.ModulePath)!.Bytes);
+        Encoding.Unicode.GetBytes(replacement).CopyTo(module, module.IndexOf(Encoding.Unicode.GetBytes(text)));
+        content.Remove(Project.ModulePath);
+        ContentBuilder
+            .Build(content.Add(Project.ModulePath, ZLib.Zip(module)), SampleContent.Plan)
+            .WriteCdn(game.Installation.CdnFolder);
+    }
+}
