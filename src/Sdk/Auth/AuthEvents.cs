@@ -6,9 +6,6 @@ namespace NORV;
 /// <summary>The account operations' shorthand for the event log, which redacts whatever it is given.</summary>
 internal static class AuthEvents
 {
-    /// <summary>The action under which the collector knows the final results of a channel login.</summary>
-    public const string ChannelLoginResult = "cp_pay_init_callback";
-
     public static UploadLogUtil Events => UploadLogUtil.Instance;
 
     public static void Save(string action, string? message, Platform? platform = null) =>

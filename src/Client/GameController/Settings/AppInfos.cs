@@ -76,7 +76,12 @@ public static class AppInfos
             IsDomesticEdition && !PlatformUtil.IsIOS ? ReadStreamingAssetText("channel", ChannelIdentifiers.Main) : "";
 
     public static string ReadChannelIdentifier() =>
-        PlatformUtil.IsIOS ? "" : m_ChannelIdentifier ??= ChannelIdentifiers.GooglePlay;
+        PlatformUtil.IsIOS
+            ? ""
+            : m_ChannelIdentifier ??= NORV.SDKAuth.GetChannelCustomParams("channel_identifier")
+                is { Length: > 0 } identifier
+                ? identifier
+                : ChannelIdentifiers.GooglePlay;
 
     public static string ReadMarketUrl() =>
         m_MarketUrl ??=

@@ -16,7 +16,7 @@ public static class SDKConfig
     public static readonly bool UseFirebasePush = true;
     public static readonly bool UseiOSPush = true;
 
-    public static string AnonymousAccountToken => ServiceAccounts.Current.anonymousAccountToken;
+    public static string AnonymousAccountToken => NORV.SdkSettings.Current.AnonymousPassword;
 
     /// <summary>Names used with the analytics service.</summary>
     public static class FirebaseConfig

@@ -11,9 +11,6 @@ public class ServiceAccounts : KAPHProjectSetting
     public string betaClientKey = "jwcKuL3y8F";
     public string developmentClientKey = "5tvHWQNeBR";
 
-    /// <summary>The placeholder password of anonymous accounts.</summary>
-    public string anonymousAccountToken = "840317";
-
     /// <summary>The identity pool that gives the record streams their credentials.</summary>
     public string poolId = "zq-vank-8:6142ced8-35b1-742e-860f-cab4dea13579";
 

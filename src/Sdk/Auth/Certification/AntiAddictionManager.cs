@@ -120,7 +120,8 @@ public sealed class AntiAddictionManager
         var now = NorvGameTime.AntiTime;
         if (now <= 0 || !isPlayingGame)
             return;
-        if (string.IsNullOrWhiteSpace(SDKAuth.AuthResultInfo?.jwt))
+        // A refused attempt to switch accounts replaces the last reply but leaves the minor signed in.
+        if (string.IsNullOrWhiteSpace(SDKAuth.AuthResultInfo?.jwt) && V3SDKManager.Instance.AccountToken == "")
         {
             LogUtil.I?.Log("Not need CheckGaming Anti addiction duration while jwt is null.");
             return;

@@ -1,4 +1,5 @@
 using NORV.Login;
+using NORV.SDK.AICS;
 using NORV.Utils;
 using static NORV.AuthEvents;
 using static NORV.SDKAuth.AuthV3CallbackCode;
@@ -103,6 +104,9 @@ public static partial class SDKAuth
         SDKAuthRefreshManager.Instance.Init();
         if (!Manager.ServiceStatus.MessageServiceOpened)
             LogUtil.I?.LogWarning("sdk message service isn't opened");
+        var support = AicsParamConfig.Current();
+        (support.AccountToken, support.PlayerId) = (GlobalUtil.sCharacterJwtToken, character.CharacterId);
+        SDKAicsManager.Instance.UpdateConfig(support);
     }
 
     private static (AuthV3CallbackCode Code, string? Message) JudgeCharacterFailure(

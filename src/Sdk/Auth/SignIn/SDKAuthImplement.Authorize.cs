@@ -32,8 +32,11 @@ public sealed partial class SDKAuthImplement
     public bool SetAuth2Info(Platform platform, string? content)
     {
         Manager.AuthResultInfo.SetAuth2Info(platform, content);
-        RecordVerdict(content);
-        return ReplyReader.Parse(content).Jwt is { } token && token == Manager.AccountToken;
+        // A refusal is recorded too, because the game reads a ban from it. Anything else is noise.
+        var reply = ReplyReader.Parse(content);
+        if (reply.Jwt is not null || reply.ErrorCode != "")
+            SetAuthAccountInfo(content);
+        return reply.Jwt is { } token && token == Manager.AccountToken;
     }
 
     /// <summary>Answers AUTH_SUCCESS or AUTH_EMPTY_CHARACTER with the gateway's character list.</summary>
@@ -56,7 +59,7 @@ public sealed partial class SDKAuthImplement
                 if (code == AUTH_UNKNOWN_ERROR)
                     LogUtil.I?.Log(text);
                 callBack?.Invoke(code, text, data);
-                Save(ChannelLoginResult, text);
+                Save(UploadLogUtil.CpPayInitCallback, text);
             }
         );
     }
@@ -89,13 +92,6 @@ public sealed partial class SDKAuthImplement
     private static string? GetPassword(Platform platform) =>
         Proxy.Serving(platform)?.Token
         ?? (platform == Platform.Anonymous ? SdkSettings.Current.AnonymousPassword : null);
-
-    /// <summary>Keeps a grant or a refusal, from which the game reads a ban. Anything else is noise.</summary>
-    private static void RecordVerdict(string? content)
-    {
-        if (ReplyReader.Parse(content) is { } reply && (reply.Jwt is not null || reply.ErrorCode != ""))
-            SetAuthAccountInfo(content);
-    }
 
     private Dictionary<string, string?> CredentialsForm(
         string? clientId,
@@ -220,7 +216,11 @@ public sealed partial class SDKAuthImplement
             CultureInfo.InvariantCulture,
             out var errorCode
         );
-        Save(ChannelLoginResult, Outcome(isRefusal ? errorCode : (int)AUTH_UNKNOWN_ERROR, message, data), platform);
+        Save(
+            UploadLogUtil.CpPayInitCallback,
+            Outcome(isRefusal ? errorCode : (int)AUTH_UNKNOWN_ERROR, message, data),
+            platform
+        );
 
         const int wrongPassword = 6014;
         var isPasswordStale =

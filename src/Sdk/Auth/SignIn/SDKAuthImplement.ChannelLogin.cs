@@ -38,7 +38,7 @@ public sealed partial class SDKAuthImplement
             {
                 callBack?.Invoke(failure, msg, data);
                 if (code != ResultCode.Cancel)
-                    Save(ChannelLoginResult, outcome, platform);
+                    Save(UploadLogUtil.CpPayInitCallback, outcome, platform);
             }
         }
     }
@@ -136,7 +136,8 @@ public sealed partial class SDKAuthImplement
     /// <summary>The anonymous channel is the auth service itself, so its refusal is judged as an authorisation's.</summary>
     private void FailAnonymousLogin(string? message, string? reply, AuthCallBack? callBack)
     {
-        RecordVerdict(reply);
+        if (ReplyReader.Parse(reply).ErrorCode != "")
+            SetAuthAccountInfo(reply);
         RespondsLoginError(Platform.Anonymous, message, reply ?? "", callBack);
     }
 
@@ -178,7 +179,7 @@ public sealed partial class SDKAuthImplement
             void Succeed()
             {
                 callBack?.Invoke(AUTH_SUCCESS, message, result);
-                Save(ChannelLoginResult, channelOutcome, platform);
+                Save(UploadLogUtil.CpPayInitCallback, channelOutcome, platform);
             }
         }
 

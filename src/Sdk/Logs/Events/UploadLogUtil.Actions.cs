@@ -20,6 +20,9 @@ public sealed partial class UploadLogUtil
     public const string SdkCharacterAuthorize = "sdk_character_authorize";
     public const string SdkCharacterAuthorizeCallback = "sdk_character_authorize_callback";
     public const string CpSetCharacterInfoCallback = "cp_set_character_info_callback";
+
+    /// <summary>Despite its name, the final result of a channel login.</summary>
+    public const string CpPayInitCallback = "cp_pay_init_callback";
     public const string TranslationError = "translation_error";
 
     public const string CN_MAIL_API_INIT = "mail_api_init";
