@@ -17,6 +17,7 @@ public static partial class MapManager
         [MapCoreDef.MAP_LAYER_NODE_DECORATION_BORDER] = new(map => new RuntimeDecorationBorderLayer(map)),
 
         // Fog and borders
+        [MapCoreDef.MAP_LAYER_NODE_SPLIT_FOG] = new(map => new SplitFogLayer(map)),
 
         // Territories and regions
         [MapCoreDef.MAP_LAYER_NODE_CITY_TERRITORY] = new(map => new CityTerritoryLayer(map)),
