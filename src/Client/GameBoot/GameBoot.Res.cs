@@ -59,7 +59,7 @@ public partial class GameBoot
         await PullResources(cancellationToken);
         Trace("Resource Manifests Pulled");
         Stage = LogoLoadingState.LoadPatches;
-        await LoadPatches();
+        await LoadPatches().WaitAsync(cancellationToken);
         BundleTextAssetExtractor.Enable = true;
         Stage = LogoLoadingState.AssetExtract;
         await BundleTextAssetExtractor.ExtractAsync(progress =>
@@ -119,7 +119,7 @@ public partial class GameBoot
         try
         {
             if (dlcSwitch)
-                await UpdateBundles(dlcCheckSize);
+                await UpdateBundles(dlcCheckSize, cancellationToken);
         }
         catch (Exception failure)
         {
@@ -191,7 +191,7 @@ public partial class GameBoot
     }
 
     /// <param name="dlcCheckSize">The megabytes that are downloaded without asking.</param>
-    private static async Task UpdateBundles(int dlcCheckSize)
+    private static async Task UpdateBundles(int dlcCheckSize, CancellationToken cancellationToken)
     {
         await AssetManager.UpdateChangesPart1();
         var bytes = await AssetManager.GetChangedSize();
@@ -207,7 +207,8 @@ public partial class GameBoot
             await AssetManager.UpdateChangesPart2(OnAssetsDownloading);
             return;
         }
-        var agreed = await CommonMsgUIProxy.ShowResUpdateMessage(bytes);
+        // A restart takes the box away unanswered, and the first game state must not wait for it for ever.
+        var agreed = await CommonMsgUIProxy.ShowResUpdateMessage(bytes).WaitAsync(cancellationToken);
         D.I?.Log($"dlcSwitch [GameBoot.Res] bundles need update, total size: {megabytes}MB,download={agreed}");
         await (agreed ? AssetManager.UpdateChangesPart2(OnAssetsDownloading) : AssetManager.UseCachedManifest());
         SDKHandler.Statistics.TraceApplicationLog(

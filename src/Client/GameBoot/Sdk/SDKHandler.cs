@@ -13,6 +13,8 @@ public class SDKHandler : Utility.Singleton<SDKHandler>
     /// <summary>Null while the SDK is starting.</summary>
     private bool? bV3SDKInited;
 
+    private bool hasReportedFailure;
+
     static SDKHandler() => FrameLoop.Stopped += Release;
 
 #pragma warning disable CS0067 // Modules are built against it, though the framework never raises it.
@@ -93,8 +95,12 @@ public class SDKHandler : Utility.Singleton<SDKHandler>
     /// <exception cref="LoginTimeOutException">The SDK did not start. It is already trying again.</exception>
     public async Task RequestEntrance()
     {
+        // A retry that failed while the error box was up says nothing about the network now.
+        if (hasReportedFailure && bV3SDKInited == false)
+            StartAgain();
         await Frame.Until(() => bV3SDKInited.HasValue);
-        if (bV3SDKInited == false)
+        hasReportedFailure = bV3SDKInited == false;
+        if (hasReportedFailure)
         {
             StartAgain();
             D.Error("V3SDKManager init failed");

@@ -231,7 +231,10 @@ public partial class LogoMessage : Component
 
     private void OnClickSwitchRole()
     {
-        var window = HotFixMgr.GetAssembly("GameScriptMain")?.GetType("UI.UICharacterList");
+        const string module = "GameScriptMain";
+        var window = HotFixMgr.HotupdateDllNames.Contains(module)
+            ? HotFixMgr.GetAssembly(module)?.GetType("UI.UICharacterList")
+            : null;
         D.I?.Log($"OnClickSwitchRole={window}");
         if (window is null)
             return;

@@ -1,0 +1,173 @@
+using KAPH.Desktop.Android;
+using KAPH.Tests.Support;
+using Sample.Backend.Cdn;
+
+namespace KAPH.Client.Tests;
+
+public sealed class BootTests : IDisposable
+{
+    private readonly BootRig rig = new();
+
+    private int BundleDownloads =>
+        rig.Backend.Get<CdnService>().AccessLog.Count(entry => $"{entry}".Contains("/content/"));
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_first_start_asks_before_it_downloads_and_the_second_downloads_nothing()
+    {
+        rig.Boot();
+        Assert.Equal("LC_BOOT_download_desc", rig.AwaitBox());
+        Assert.Equal(0, BundleDownloads);
+        rig.Press("Blue");
+        rig.AwaitModule();
+
+        Assert.Equal(LogoLoadingState.HotfixEnd, LogoLoadingAnalytics.State);
+        Assert.Equal("first", ResourceMgr.LoadText(BootContent.News));
+        // A desktop has neither an advertising id nor the vendors' libraries, and this content has no sound banks.
+        Assert.Equal(
+            ["Google 广告ID还未正确初始化", "Could not resolve all Firebase dependencies: Unavailable"],
+            rig.Host.Errors.Where(error => !error.Contains("/Audio/")).Distinct()
+        );
+
+        rig.Relaunch();
+        rig.Boot();
+        rig.AwaitModule();
+        Assert.Equal(1, BundleDownloads);
+    }
+
+    [Theory]
+    [InlineData("Blue", "second")]
+    [InlineData("Red", "first")]
+    public void A_published_change_is_used_only_if_the_player_agrees(string answer, string expected)
+    {
+        rig.BootToTheModule();
+        rig.Publish(BootContent.Create("second"));
+        rig.Entrance.Clear();
+        rig.Relaunch();
+        rig.Boot();
+        rig.AwaitBox();
+        rig.Press(answer);
+        rig.AwaitModule();
+        Assert.Equal(expected, ResourceMgr.LoadText(BootContent.News));
+    }
+
+    [Theory]
+    [InlineData("1.10.3", "LC_BOOT_download_desc")]
+    [InlineData("1.9.9", "LC_BOOT_download_desc")]
+    [InlineData("1.10.4", "LC_MENU_need_new_version")]
+    [InlineData("soon", "(Entrance : get entrance cause exception, e=Illegal version string.)")]
+    public void The_version_gate_stops_only_an_older_application(string minimum, string box)
+    {
+        rig.Entrance["min_compatible_version"] = minimum;
+        rig.Boot();
+        Assert.EndsWith(box, rig.AwaitBox());
+    }
+
+    [Fact]
+    public void A_backend_that_is_down_gives_a_box_whose_retry_works_once_it_is_back()
+    {
+        var port = rig.Backend.Url.Port;
+        rig.StopBackend();
+        rig.Boot();
+        Assert.Contains("LC_BOOT_Errorcode_netout1", rig.AwaitBox());
+
+        // The SDK refuses a request that follows another within a tenth of a second.
+        var due = Environment.TickCount64 + 300;
+        rig.Host.RunUntil(() => Environment.TickCount64 > due);
+        rig.StartBackend(port);
+        rig.Entrance["sdk_config"] = """{"dlc_check_size":1}""";
+        rig.Press("Green");
+        rig.AwaitModule();
+        Assert.False(rig.IsBoxShown);
+    }
+
+    [Fact]
+    public void An_entrance_error_is_shown_and_maintenance_stops_the_retry_silently()
+    {
+        (rig.Entrance["error_code"], rig.Entrance["error_msg"]) = (1, "closed");
+        rig.Boot();
+        Assert.EndsWith("(Entrance : closed)", rig.AwaitBox());
+
+        rig.Entrance.Clear();
+        GameApp.CheckServerMaintenance = () => Task.FromResult(true);
+        rig.Press("Green");
+        rig.Host.RunUntil(() => LogoLoadingAnalytics.State == LogoLoadingState.CheckEntranceOpenTime);
+        rig.Host.Step(20);
+        Assert.Equal((LogoLoadingState.CheckEntranceOpenTime, false), (LogoLoadingAnalytics.State, rig.IsBoxShown));
+    }
+
+    [Fact]
+    public void A_silent_entrance_is_asked_again_until_it_answers()
+    {
+        rig.BootToTheModule();
+        var port = rig.Backend.Url.Port;
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+        rig.StopBackend();
+        silent.Start();
+
+        var request = Entrance.EntranceReq();
+        rig.Host.Advance(10.5);
+        Assert.Equal((true, false), (rig.Screen.m_NetworkErrorMark!.ActiveSelf, rig.IsBoxShown));
+        rig.Host.Advance(1);
+        Assert.EndsWith("(GetEntrance Timeout)", rig.Box.content!.Content);
+
+        silent.Stop();
+        rig.StartBackend(port);
+        rig.Host.Run(request);
+        Assert.Equal((false, false), (rig.Screen.m_NetworkErrorMark.ActiveSelf, rig.IsBoxShown));
+    }
+
+    [Fact]
+    public void A_restart_during_the_update_still_ends_in_the_module()
+    {
+        rig.Boot();
+        rig.AwaitBox();
+        rig.Entrance["sdk_config"] = """{"dlc_check_size":1}""";
+        GameBoot.I!.RestartBoot();
+        rig.Host.RunUntil(() => LogoLoadingAnalytics.State == LogoLoadingState.HotfixEnd);
+        Assert.Equal("first", ResourceMgr.LoadText(BootContent.News));
+    }
+
+    [Fact]
+    public void A_broken_patch_is_reported_and_the_boot_goes_on_without_it()
+    {
+        rig.Publish(BootContent.Create("first").Add("Assets/Patch/Framework.patch.bytes", "not code"));
+        rig.Entrance["sdk_config"] = """{"dlc_check_size":1}""";
+        rig.Boot();
+        Assert.EndsWith("(Code patch failed)", rig.AwaitBox());
+        Assert.False(rig.HasHandedOver);
+        rig.Press("Green");
+        rig.AwaitModule();
+    }
+
+    [Fact]
+    public void Repair_restarts_the_application_which_then_fetches_the_catalogue_again()
+    {
+        rig.Publish(BootContent.Create("second"));
+        rig.BootToTheModule();
+        var cdn = rig.Backend.Get<CdnService>();
+        var before = CatalogueRequests();
+        rig.Host.Click(rig.Screen.m_FixBtn!.Transform);
+        rig.Press("Blue");
+        Assert.Equal(AppRestart.ExitCode, Application.ExitCode);
+
+        rig.Relaunch();
+        rig.BootToTheModule();
+        Assert.False(GameBoot.HasFixFlag);
+        Assert.Equal(before + 1, CatalogueRequests());
+
+        int CatalogueRequests() => cdn.AccessLog.Count(entry => $"{entry}".Contains("/manifest/"));
+    }
+
+    [Fact]
+    public void The_logo_is_held_for_its_clip_before_the_entrance_is_asked()
+    {
+        var logo = new SceneObject("NewLogoRoot");
+        logo.AddComponent<ClipPlayer>().Clip = new();
+        rig.Boot();
+        rig.Host.RunUntil(() => !logo.ActiveSelf);
+        Assert.InRange(Time.Now, 1, double.MaxValue);
+        Assert.Equal((false, null), (LogoLoading.ShowLogo, Entrance.EntranceResult));
+    }
+}

@@ -1,0 +1,110 @@
+using System.Text;
+using Proto.Wire;
+using Sample.Backend.Telemetry;
+
+namespace KAPH.Client.Tests;
+
+/// <summary>Through the real client library to the backend.</summary>
+public sealed class DeliveryTests : IDisposable
+{
+    private readonly BootRig rig = new();
+
+    private RecordStream Stream => rig.Backend.Get<RecordStream>();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void The_boots_records_arrive_numbered_and_in_one_session()
+    {
+        rig.BootToTheModule();
+        SDKHandler.Statistics.TraceApplicationLog("Mine", "text", ["x", null], withDeviceInfo: true);
+        rig.Host.RunUntil(() =>
+            Arrived<ClientApplicationLog>("client_application_log").Any(log => log.EventName == "Mine")
+        );
+
+        var logs = Arrived<ClientApplicationLog>("client_application_log").OrderBy(log => log.Sid).ToList();
+        Assert.Equal(
+            (0, "Initialize Runtime Environment", PlatformInfo.I.GetUDID()),
+            (logs[0].Sid, logs[0].JsonAttrs["EventParameter"], logs[0].UserId)
+        );
+        Assert.Equal(["EventParameter", "udid", "deviceInfo", "attribute1", "attribute2"], logs[^1].JsonAttrs.Keys);
+        Assert.All(logs, log => Assert.Equal((SDKStatistics.SessionID, 1096), (log.SessionId, log.GameCd)));
+        Assert.All(
+            Stream.Records,
+            record => Assert.Matches(@"^bi_client_pb \d{4}-pb_", $"{record.Stream} {record.PartitionKey}")
+        );
+    }
+
+    [Fact]
+    public void A_record_made_while_the_collector_is_down_arrives_after_a_restart()
+    {
+        Stream.IsOpen = false;
+        SDKHandler.Statistics.Init();
+        SDKHandler.Statistics.TraceUserClick("Offline");
+        rig.Host.RunUntil(() =>
+            Directory.GetFiles(KAPHConfig.SDKConfig.KinesisConfig.KinesisCachedDataDir, "*UserClick.bin").Length > 0
+        );
+
+        Stream.IsOpen = true;
+        rig.Relaunch();
+        rig.BootToTheModule();
+        SDKHandler.Statistics.TraceUserClick("Online");
+        rig.Host.RunUntil(() => Arrived<UserClick>("user_click").Count() == 2);
+        Assert.Equal(
+            [(0, "Offline"), (1, "Online")],
+            Arrived<UserClick>("user_click").Select(click => (click.Sid, click.ControlId)).Order()
+        );
+    }
+
+    [Fact]
+    public void The_stream_refuses_a_forged_signature()
+    {
+        using var request = new WebRequest(Stream.Address, "POST")
+        {
+            Body = Encoding.UTF8.GetBytes("""{"StreamName":"s","PartitionKey":"k","Data":""}"""),
+        };
+        request.SetRequestHeader("X-Amz-Target", "Kinesis_20131202.PutRecord");
+        request.SetRequestHeader(
+            "Authorization",
+            "AWS4-HMAC-SHA256 Credential=99999999999-a/20260101/r/kinesis/aws4_request, SignedHeaders=host, Signature=00"
+        );
+        rig.Host.Run(request.Send());
+        Assert.Equal((400, 0), (request.StatusCode, Stream.Records.Count));
+    }
+
+    [Fact]
+    public void The_log_service_gets_each_field_whatever_its_text()
+    {
+        const string awkward = "a&Sid=9 #ü";
+        var service = rig.Backend.Get<LogService>();
+        SLSAnalytics.Init(debug: true);
+        SLSAnalytics.TraceEvent(
+            "user_click",
+            "unused",
+            new UserClick
+            {
+                Sid = 3,
+                ControlId = awkward,
+                JsonAttrs = { ["k"] = "v" },
+            }
+        );
+        rig.Host.RunUntil(() => service.Entries.Count > 0);
+
+        var (logstore, fields) = service.Entries[0];
+        Assert.Equal(
+            ("user_click", "3", awkward, """{"k":"v"}"""),
+            (logstore, fields["Sid"], fields["ControlId"], fields["JsonAttrs"])
+        );
+    }
+
+    private IEnumerable<T> Arrived<T>(string table)
+        where T : TelemetryRecord, new() =>
+        Stream
+            .Records.Where(record => record.PartitionKey.EndsWith(table, StringComparison.Ordinal))
+            .Select(record =>
+            {
+                var decoded = new T();
+                decoded.Decode(new CodedInputStream(record.Data));
+                return decoded;
+            });
+}

@@ -1,0 +1,120 @@
+namespace KAPH.Client.Tests;
+
+public sealed class PipelineTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.Start();
+    private readonly Scripted pipeline = new();
+
+    private static string Folder => Application.PersistentDataPath + "/records";
+
+    private static string[] Files => [.. Directory.GetFiles(Folder).Select(path => Path.GetFileName(path))];
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Three_records_travel_at_once_and_the_pump_feeds_the_rest_one_a_second()
+    {
+        Start(records: 5);
+        Tick();
+        Assert.Equal(3, pipeline.Sent.Count);
+        pipeline.Answer(true);
+        Tick();
+        Assert.Equal([1, 2, 3, 4], pipeline.Sent);
+    }
+
+    [Fact]
+    public void A_record_gets_four_attempts_and_its_file_waits_for_the_next_start()
+    {
+        Start(records: 1);
+        for (var i = 0; i < 6; i++)
+        {
+            pipeline.Answer(false);
+            Tick();
+        }
+        Assert.Equal((4, 0), (pipeline.Sent.Count, pipeline.WaitingCount));
+        Assert.Equal(["TestRecord_1;key;stream;UserClick.bin"], Files);
+
+        var next = new Scripted();
+        next.Start("next start");
+        Tick();
+        next.Answer(true);
+        Assert.Equal([1], next.Sent);
+        Assert.Empty(Files);
+    }
+
+    [Fact]
+    public void A_disk_that_refuses_the_cache_does_not_stall_the_pipeline()
+    {
+        Start(records: 3);
+        Directory.Delete(Folder);
+        File.WriteAllText(Folder, "in the way");
+        pipeline.Answer(false);
+        pipeline.Accept(4, "key", "stream", new UserClick { Sid = 4 });
+        Assert.Equal([1, 2, 3, 4], pipeline.Sent);
+    }
+
+    [Fact]
+    public void Foreign_and_damaged_files_are_deleted()
+    {
+        Directory.CreateDirectory(Folder);
+        foreach (
+            var name in (string[])
+                ["other.bin", "TestRecord_1;k.bin", "TestRecord_2;k;s;Unknown.bin", "TestRecord_3;k;s;UserClick.bin"]
+        )
+            File.WriteAllBytes($"{Folder}/{name}", [0x22, 0x05]);
+        Start(records: 0);
+        Tick(3);
+        Assert.Equal((0, 0, 3), (Files.Length, pipeline.Sent.Count, host.Errors.Count));
+    }
+
+    [Fact]
+    public void At_five_hundred_the_files_go_first_and_then_the_oldest_records_in_memory()
+    {
+        Directory.CreateDirectory(Folder);
+        for (var i = 0; i < 600; i++)
+            File.WriteAllBytes($"{Folder}/TestRecord_{1000 + i};k;s;UserClick.bin", []);
+        Start(records: 3 + 502);
+        Assert.Equal((0, 500), (Files.Length, pipeline.WaitingCount));
+        pipeline.Answer(true);
+        Tick();
+        Assert.Equal(6, pipeline.Sent[^1]);
+    }
+
+    private void Start(int records)
+    {
+        pipeline.Start(nameof(PipelineTests));
+        for (var id = 1; id <= records; id++)
+            pipeline.Accept(id, "key", "stream", new UserClick { Sid = id });
+    }
+
+    private void Tick(int seconds = 1)
+    {
+        for (var i = 0; i < seconds * 8; i++)
+        {
+            host.Step();
+            FrameUpdateRegistry.Update(0.125f);
+        }
+    }
+
+    private sealed class Scripted() : RecordPipeline("Test", Folder)
+    {
+        private readonly Queue<TaskCompletionSource<bool>> open = new();
+
+        public List<long> Sent { get; } = [];
+
+        protected override bool IsDebug => false;
+
+        public void Answer(bool delivered)
+        {
+            while (open.TryDequeue(out var put))
+                put.SetResult(delivered);
+        }
+
+        protected override Task<bool> Send(OutgoingRecord record)
+        {
+            Sent.Add(((UserClick)record.Message).Sid);
+            open.Enqueue(new());
+            return open.Last().Task;
+        }
+    }
+}
