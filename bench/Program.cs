@@ -1,6 +1,12 @@
 using System.Globalization;
 using KAPH.Bench;
 
+if (args is [WarmStart.ChildSwitch, var package, var data, var backend])
+{
+    WarmStart.Boot(package, data, backend);
+    return;
+}
+
 // Runs the scenarios whose names contain one of the arguments, or all of them.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var report = new Report();

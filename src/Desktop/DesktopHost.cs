@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using static SDL.SDL3;
 
 namespace KAPH.Desktop;
@@ -57,6 +58,8 @@ public sealed class DesktopHost : IHost, IDisposable
             try
             {
                 FrameLoop.Start(host);
+                using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
+                using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
                 start();
                 return FrameLoop.Run();
             }
@@ -86,5 +89,12 @@ public sealed class DesktopHost : IHost, IDisposable
         reachabilityTimer.Dispose();
         audio.Dispose();
         window.Dispose();
+    }
+
+    /// <summary>Ctrl+C and a request to terminate are the same as closing the window.</summary>
+    private static void QuitInGoodOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        Application.Quit();
     }
 }

@@ -108,6 +108,60 @@ public sealed class BootTests : IDisposable
         player.WaitForPlay();
     }
 
+    [Fact]
+    public void Records_made_while_the_collector_is_down_arrive_after_a_restart()
+    {
+        var stream = game.Backend.Get<Sample.Backend.Telemetry.RecordStream>();
+        bool HasArrived() => stream.Records.Any(record => record.Data.AsSpan().IndexOf("GameBoot_ResDownload"u8) >= 0);
+        stream.IsOpen = false;
+        var first = game.Install();
+        first.WaitUntil(
+            "the record to be cached",
+            () =>
+                new DirectoryInfo(Path.Combine(game.Installation.PlayerFolder(), "KinesisCachedData"))
+                    is { Exists: true } cache
+                && cache
+                    .EnumerateFiles("*.bin")
+                    .Any(file => File.ReadAllBytes(file.FullName).AsSpan().IndexOf("GameBoot_ResDownload"u8) >= 0)
+        );
+        first.Dispose();
+        Assert.False(HasArrived());
+
+        // The second start downloads nothing, so it makes no such record of its own.
+        stream.IsOpen = true;
+        game.Start().WaitUntil("the record", HasArrived);
+    }
+
+    [Fact]
+    public void The_theme_is_heard()
+    {
+        var (description, recording) = (
+            game.Describe(),
+            Path.Combine(game.Installation.PackageFolder, "recording.raw")
+        );
+        (description.Environment["SDL_AUDIO_DRIVER"], description.Environment["SDL_AUDIO_DISK_OUTPUT_FILE"]) = (
+            "disk",
+            recording
+        );
+        game.Backend.Get<Sample.Backend.Sdk.Entrance>().Overrides["sdk_config"] = """{ "dlc_check_size": 1000 }""";
+
+        var player = game.Start(description);
+        player.WaitForPlay();
+
+        player.WaitUntil("a second of sound", () => File.ReadAllBytes(recording).Count(value => value != 0) > 100_000);
+    }
+
+    [Theory]
+    [InlineData("--data", "/proc/nowhere", "data folder")]
+    [InlineData("--size", "huge", "Usage")]
+    public void What_the_player_cannot_work_with_gives_one_clear_message(string option, string value, string message)
+    {
+        var player = game.Start(1, option, value);
+
+        player.AssertEndsCleanly(exitCode: 1);
+        Assert.Contains(player.Lines, line => line.Contains(message));
+    }
+
     /// <summary>KAPH_KILLS sets how many times; each starts from an empty data folder.</summary>
     [Fact]
     public void After_a_kill_in_mid_update_the_next_start_succeeds()

@@ -11,7 +11,7 @@ namespace KAPH.Tests.EndToEnd;
 /// </summary>
 public sealed class Player : IDisposable
 {
-    private const double Patience = 90;
+    private const double Patience = 60;
 
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();

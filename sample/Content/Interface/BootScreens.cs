@@ -29,7 +29,6 @@ public static class BootScreens
     private static SceneObject BootObject()
     {
         var boot = SceneObject.CreateTemplate("Logo");
-        boot.AddComponent<CoroutineMgr>();
         boot.AddComponent<GameBoot>().m_LoadType = AssetType.RemoteBundle;
         var camera = new SceneObject("UICamera", boot.Transform).AddComponent<Camera>();
         (camera.Depth, camera.CullingMask, camera.BackgroundColor) = (-10, 0, Skin.Night);
