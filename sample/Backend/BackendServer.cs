@@ -28,6 +28,7 @@ public sealed class BackendServer : IDisposable
         typeof(Sdk.NameServer),
         typeof(Sdk.Entrance),
         typeof(Sdk.Collector),
+        typeof(Files.FileServer),
         // Accounts and characters
         typeof(Auth.Tokens),
         typeof(Auth.Accounts),

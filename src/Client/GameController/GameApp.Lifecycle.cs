@@ -73,6 +73,7 @@ public partial class GameApp
         GameSceneMgr.Init();
         InputMgr.Init();
         GameServer.Init();
+        FileServerUtility.Init();
         TimerManager.Init();
         OnDemandRendingMgr.Init();
         CfgRecycle.I.Init();

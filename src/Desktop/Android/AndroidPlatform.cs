@@ -6,6 +6,16 @@ namespace KAPH.Desktop.Android;
 /// </summary>
 public static class AndroidPlatform
 {
+    /// <summary>Where the picture picker opens: what KAPH_PICTURES names, else the user's pictures, else their home.</summary>
+    private static string PicturesFolder =>
+        new[]
+        {
+            Environment.GetEnvironmentVariable("KAPH_PICTURES"),
+            Environment.GetFolderPath(Environment.SpecialFolder.MyPictures),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        }.FirstOrDefault(Directory.Exists)
+        ?? Application.PersistentDataPath;
+
     /// <summary>Registers every stand-in until the engine stops. Call it on the main thread of a running engine.</summary>
     /// <param name="networkTimeout">How long a request may go without progress; 15 s unless given.</param>
     public static void Register(TimeSpan? networkTimeout = null)
@@ -37,6 +47,7 @@ public static class AndroidPlatform
             ("com.kaph.android.SecureStorage", new SecureStore(Path.Combine(Application.PersistentDataPath, "secure"))),
             ("com.norv.network.NORVNetworkManager", network),
             ("com.norv.sdk.activity.ActivityLifecycle", typeof(ActivityLifecycle)),
+            ("com.norv.sdk.fileserver.profile.ProfileActivity", new ProfileActivity(PicturesFolder)),
             ("com.norv.sdk.utils.NorvNetworkUtil", typeof(NetworkFacts)),
         ];
         var registrations = Array.ConvertAll(
