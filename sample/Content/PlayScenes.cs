@@ -7,7 +7,7 @@ public static class PlayScenes
 {
     public static void Add(ContentSet content)
     {
-        content.AddScene($"Scenes/{Project.Config.gamePlaySceneName}.scene", SceneObject.CreateTemplate("World"));
+        content.AddScene($"Scenes/{Project.Config.gamePlaySceneName}.scene", World.CameraRig.CreateScene());
         var backdrop = SceneObject.CreateTemplate("Backdrop");
         backdrop.AddComponent<Camera>().BackgroundColor = Interface.Skin.Night;
         content.AddScene("Scenes/KAPH_Logout.scene", backdrop);

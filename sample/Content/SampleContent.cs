@@ -17,6 +17,7 @@ public static class SampleContent
         BootScreens.Add,
         CommonWindows.Add,
         MainWindows.Add,
+        World.WorldContent.Add,
         PlayScenes.Add,
     ];
 

@@ -4,6 +4,7 @@ using KAPH.UI;
 using KAPHConfig;
 using NORV;
 using Sample.Gameplay.Windows;
+using Sample.Gameplay.World;
 using UI;
 
 namespace Sample.Gameplay;
@@ -69,7 +70,7 @@ public sealed class SampleApp : IGameApp
     /// <summary>The loading screen stays until the window "UIMain" is there. The token is cancelled when play ends.</summary>
     private static async Task StartPlay(CancellationToken token)
     {
-        await Frame.Next(token);
+        await WorldMap.Enter(token);
         WndMgr.AddProxy<UIMain>();
         Sounds.PlayTheme(token).Forget();
         Log.Info("Play has started.");

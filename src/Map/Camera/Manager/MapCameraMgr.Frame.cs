@@ -83,7 +83,7 @@ public static partial class MapCameraMgr
     private static bool HasMap => Map.currentMap is { data: not null, camera: not null };
 
     /// <summary>Has the view centre worked out anew from this frame's position.</summary>
-    internal static void UpdateRotateCenter() => mCameraRotateCenterDirty = true;
+    public static void UpdateRotateCenter() => mCameraRotateCenterDirty = true;
 
     internal static void ApplyRotation()
     {

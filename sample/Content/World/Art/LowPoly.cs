@@ -1,0 +1,107 @@
+namespace Sample.Content.World;
+
+/// <summary>Builds a flat-shaded mesh with a colour for each face. Every shape stands on the point that it is given.</summary>
+public sealed class LowPoly
+{
+    private readonly List<Vector3> vertices = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<Color> colors = [];
+    private Matrix4x4 pose = Matrix4x4.Identity;
+
+    /// <summary>How far the shape reaches from the vertical through its origin.</summary>
+    public float Radius => vertices.Max(vertex => vertex.XZ.Length());
+
+    /// <summary>The point of a level circle at a fraction of a turn, clockwise from above.</summary>
+    public static Vector3 Around(float turn, float radius, float y = 0) =>
+        new(float.SinPi(2 * turn) * radius, y, float.CosPi(2 * turn) * radius);
+
+    /// <summary>Adds whatever <paramref name="build"/> does, moved, scaled, and turned by a yaw in degrees.</summary>
+    public LowPoly Place(Vector3 at, Action<LowPoly> build, float scale = 1, float yaw = 0)
+    {
+        var outer = pose;
+        pose =
+            Matrix4x4.CreateScale(scale)
+            * Matrix4x4.CreateRotationY(yaw * Maths.DegToRad)
+            * Matrix4x4.CreateTranslation(at)
+            * outer;
+        build(this);
+        pose = outer;
+        return this;
+    }
+
+    /// <summary>Seen from the side on which its corners run clockwise. One without area is left out.</summary>
+    public LowPoly Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        (a, b, c) = (Vector3.Transform(a, pose), Vector3.Transform(b, pose), Vector3.Transform(c, pose));
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-10f)
+            return this;
+        vertices.AddRange(a, b, c);
+        normals.AddRange(Enumerable.Repeat(Vector3.Normalize(normal), 3));
+        colors.AddRange(color, color, color);
+        return this;
+    }
+
+    public LowPoly Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) =>
+        Triangle(a, b, c, color).Triangle(a, c, d, color);
+
+    /// <summary>A skin over rings of equally many points, the lowest first. Each face is painted by its centre.</summary>
+    public LowPoly Loft(IReadOnlyList<Vector3[]> rings, Func<Vector3, Color> paint)
+    {
+        foreach (var (low, high) in rings.Zip(rings.Skip(1)))
+        {
+            for (int side = 0, next = 1; side < low.Length; side++, next = (next + 1) % low.Length)
+            {
+                Triangle(low[side], low[next], high[side], paint((low[side] + low[next] + high[side]) / 3));
+                Triangle(low[next], high[next], high[side], paint((low[next] + high[next] + high[side]) / 3));
+            }
+        }
+        return this;
+    }
+
+    /// <summary>A round shape from its outline, the lowest point first.</summary>
+    /// <param name="twist">Turns each ring against the one below, in sides: a half gives a faceted look.</param>
+    public LowPoly Lathe(Vector3 at, int sides, Color color, (float Radius, float Y)[] outline, float twist = 0) =>
+        Loft(
+            [
+                .. outline.Select(
+                    (ring, level) =>
+                        Enumerable
+                            .Range(0, sides)
+                            .Select(side => at + Around((side + twist * level) / sides, ring.Radius, ring.Y))
+                            .ToArray()
+                ),
+            ],
+            _ => color
+        );
+
+    public LowPoly Cone(Vector3 at, float radius, float height, int sides, Color color) =>
+        Lathe(at, sides, color, [(radius, 0), (0, height)]);
+
+    public LowPoly Ball(Vector3 at, float radius, float height, Color color) =>
+        Lathe(
+            at,
+            5,
+            color,
+            [(0, 0), (radius, 0.3f * height), (0.85f * radius, 0.76f * height), (0, height)],
+            twist: 0.5f
+        );
+
+    /// <summary>Without a bottom.</summary>
+    public LowPoly Box(Vector3 at, Vector3 size, Color color)
+    {
+        Vector3[] foot = [new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1), new(-1, 0, -1)];
+        foot = Array.ConvertAll(foot, corner => at + corner * size / 2);
+        var top = Array.ConvertAll(foot, corner => corner + Vector3.Up * size.Y);
+        return Loft([foot, top], _ => color).Quad(top[0], top[1], top[2], top[3], color);
+    }
+
+    public Mesh ToMesh() =>
+        new()
+        {
+            Vertices = [.. vertices],
+            Normals = [.. normals],
+            Colors = [.. colors],
+            Triangles = [.. Enumerable.Range(0, vertices.Count)],
+        };
+}

@@ -1,0 +1,30 @@
+namespace Sample.Content.World;
+
+/// <summary>Every colour of the world, as it looks on level ground in the sun.</summary>
+public static class Palette
+{
+    public static readonly Color DeepWater = Color.FromRgb(0x23659B);
+    public static readonly Color Water = Color.FromRgb(0x3596C4);
+    public static readonly Color Shallows = Color.FromRgb(0x55C6D0);
+    public static readonly Color Beach = Color.FromRgb(0xEDDCA6);
+    public static readonly Color Grass = Color.FromRgb(0x86B953);
+    public static readonly Color SunnyGrass = Color.FromRgb(0xA9C95E);
+    public static readonly Color ForestFloor = Color.FromRgb(0x5A9648);
+    public static readonly Color Steppe = Color.FromRgb(0xC3C46C);
+    public static readonly Color Sand = Color.FromRgb(0xE9CB8B);
+    public static readonly Color Dune = Color.FromRgb(0xDDB070);
+    public static readonly Color Tundra = Color.FromRgb(0x93B48C);
+    public static readonly Color Snow = Color.FromRgb(0xEEF4F8);
+    public static readonly Color Frost = Color.FromRgb(0xCCDDE8);
+    public static readonly Color Rock = Color.FromRgb(0xA6A39C);
+    public static readonly Color Slate = Color.FromRgb(0x828C9C);
+    public static readonly Color Sandstone = Color.FromRgb(0xCB8556);
+    public static readonly Color Wood = Color.FromRgb(0x85593B);
+    public static readonly Color Pine = Color.FromRgb(0x3F8F5B);
+    public static readonly Color Leaves = Color.FromRgb(0x68AC45);
+    public static readonly Color AutumnLeaves = Color.FromRgb(0xE5A43E);
+    public static readonly Color Cactus = Color.FromRgb(0x6CA566);
+    public static readonly Color Blossom = Color.FromRgb(0xFFF3D0);
+    public static readonly Color Cloud = Color.FromRgb(0xF4F6FA);
+    public static readonly Color CloudShade = Color.FromRgb(0xB4C3D9);
+}

@@ -1,0 +1,45 @@
+using Clipper2Lib;
+using KAPH.ContentPipeline.Maps;
+using KAPH.Map;
+
+namespace Sample.Content.World;
+
+/// <summary>The ground that can be reached on foot from the player's town, as triangles that go round water and mountains.</summary>
+public static class NavigationMesh
+{
+    /// <summary>How far an outline may stray to save a corner.</summary>
+    private const float Tolerance = 2.5f;
+
+    public static void Add(MapBuild map)
+    {
+        var traced = new PathsD(
+            map.Land.Walkable.TraceOutlines()
+                .Select(outline => new PathD(outline.Select(point => new PointD(point.X, point.Y))))
+        );
+        // Outlines that were close may cross once they are simplified, which the union undoes.
+        var outlines = Clipper
+            .Union(Clipper.SimplifyPaths(traced, Tolerance), FillRule.Positive)
+            .ToLookup(
+                Clipper.IsPositive,
+                outline => outline.ConvertAll(point => new Vector3((float)point.x, 0, (float)point.y))
+            );
+        Triangulator.TriangulatePolygons(
+            [.. outlines[true]],
+            [.. outlines[false]],
+            useDelaunay: true,
+            minimumAngle: 10,
+            maximumArea: 0,
+            pool: null,
+            out var vertices,
+            out var indices
+        );
+
+        var file = new MemoryStream();
+        NavMeshWriter.Write(
+            file,
+            new(0, 0, map.Land.Size, map.Land.Size),
+            new() { vertices = vertices, indices = indices }
+        );
+        map.Content.Add(MapCoreDef.GetNavMeshDataFilePath(map.Folder, ""), file.ToArray());
+    }
+}

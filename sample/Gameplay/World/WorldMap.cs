@@ -1,0 +1,148 @@
+using KAPH.Engine.UI;
+using KAPH.Map;
+using KAPH.Map.Nav;
+
+namespace Sample.Gameplay.World;
+
+/// <summary>The world while it is played: it loads the map, drives it and the camera every frame, and unloads it.</summary>
+public sealed class WorldMap : Component
+{
+    /// <summary>Frames go on for this long while the worker reads the map. After that, the main thread waits for it.</summary>
+    private const float WorkerSeconds = 5;
+
+    /// <summary>What happens on the map. A click goes to each in this order, until one takes it.</summary>
+    private readonly WorldFeature[] features = [new FogOfWar()];
+
+    private readonly MapResources resources = new();
+    private readonly InputTouchManager touches = new()
+    {
+        IsOverUI = pixel => EventSystem.Raycast(pixel).Graphic is not null,
+    };
+    private readonly ClickDetector clicks = new();
+    private MapCameraDriver? driver;
+    private Map? map;
+    private int? shownLevel;
+
+    /// <summary>Null outside play.</summary>
+    public static WorldMap? Current { get; private set; }
+
+    public Map Map => map ?? throw new InvalidOperationException("The map has not loaded.");
+
+    /// <summary>Ends when the first view is complete. The world stays until the token is cancelled.</summary>
+    public static async Task<WorldMap> Enter(CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        var world = new SceneObject("World").AddComponent<WorldMap>();
+        token.Register(() => world.SceneObject.OrNull()?.DestroyImmediate());
+        await world.Load(token);
+        return Current = world;
+    }
+
+    /// <summary>Cuts to a view of a point on the ground.</summary>
+    public void LookAt(Vector3 ground, float height) => driver?.LookAt(ground.X, ground.Z, height);
+
+    protected override void OnUpdate()
+    {
+        if (driver is null)
+            return;
+
+        driver.Update();
+        FollowCamera();
+        if (clicks.Detect(touches) is { } pixel)
+            Click(Map.FromScreenToWorldPosition(pixel));
+        foreach (var feature in features)
+            feature.Update();
+    }
+
+    /// <summary>The work that the layers have queued runs here, within the frame's budget.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (driver is null)
+            return;
+        Map.LateUpdate();
+
+        // A new level of detail replaces every tree. Spread over frames, that would show as a flash of bare ground.
+        var level = Map.decorationLayer?.GetCurrentLOD();
+        if (level != shownLevel)
+            FinishQueuedWork();
+        shownLevel = level;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (driver is not null)
+            Array.ForEach(features, feature => feature.Stop());
+        driver?.Dispose();
+        NavigationManager.UninitNavigation();
+        MapManager.UnloadAllMaps();
+        MapManager.KillLoadingThread();
+        MapCameraMgr.Uninit();
+        resources.Dispose();
+        Current = null;
+    }
+
+    private async Task Load(CancellationToken token)
+    {
+        MapModule.Init(
+            MapConfig.CreateFromFile(WorldPaths.Config, resources, touches)
+                ?? throw new FileNotFoundException(WorldPaths.Config)
+        );
+        MapManager.LoadSetting(WorldPaths.MapList);
+        MapCameraMgr.Init(
+            SceneObject.Find(MapCoreDef.MAP_CAMERA_NAME)
+                ?? throw new InvalidOperationException("The scene has no map camera.")
+        );
+
+        // A split load: a worker builds the map's data, and the main thread then its view.
+        MapManager.LoadMapDataInBackgroundThread(WorldPaths.MapName);
+        NavigationManager.InitAsync(
+            MapCoreDef.GetNavMeshDataFilePath(WorldPaths.FolderOf(WorldPaths.MapName), ""),
+            multithreading: false
+        );
+        var patience = Time.RealNow + WorkerSeconds;
+        await Frame.Until(() => MapManager.FindMap(WorldPaths.MapName) is not null || Time.RealNow > patience, token);
+        if (!MapManager.LoadMapView(WorldPaths.MapName))
+            throw new InvalidDataException("The world did not load.");
+        map = MapManager.FindMap(WorldPaths.MapName);
+        MapManager.SetCurrentMap(WorldPaths.MapName);
+        Map.view?.SetViewCenterActive(false);
+
+        driver = new(touches);
+        MapCameraMgr.AddGlobalAction(new KeyboardPan());
+        MapCameraMgr.SetCameraDragBounceRange(80);
+        MapCameraMgr.SetCameraScrollScrollRateModifyCallback(height =>
+            float.Lerp(2, 1, height / MapCameraMgr.GetCameraHeight("max"))
+        );
+        LookAt(Map.center, MapCameraMgr.GetCameraHeight("home"));
+        Array.ForEach(features, feature => feature.Start(this));
+
+        FollowCamera();
+        FinishQueuedWork();
+        await Frame.End(token);
+    }
+
+    /// <summary>The map works out what the camera sees, and the layers stream by that.</summary>
+    private void FollowCamera()
+    {
+        Map.Update();
+        for (var i = 0; Map.GetMapLayerByIndex(i) is { } layer; i++)
+            layer.UpdateViewport(Map.viewport, Map.GetZoom());
+    }
+
+    private void FinishQueuedWork()
+    {
+        var budget = Map.frameActionManager.maxExecuteTimePerFrame;
+        Map.frameActionManager.maxExecuteTimePerFrame = int.MaxValue;
+        Map.LateUpdate();
+        Map.frameActionManager.maxExecuteTimePerFrame = budget;
+    }
+
+    private void Click(Vector3 ground)
+    {
+        foreach (var feature in features)
+        {
+            if (feature.OnClick(ground))
+                return;
+        }
+    }
+}
