@@ -1,0 +1,6 @@
+/// <summary>Whether a building blocks walkers.</summary>
+public enum BuildingPathFindingClass
+{
+    DoNot,
+    Do,
+}
