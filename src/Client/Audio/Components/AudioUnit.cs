@@ -1,3 +1,4 @@
+using System.Collections;
 using KAPH.Engine.UI;
 using KAPH.UI;
 
@@ -25,6 +26,7 @@ public class AudioUnit : Component, IPressHandler
     public UIType uiType;
 
     private Slider? m_slider;
+    private KAPHTabGroup? m_tabGroup;
     private KAPHDropdown? m_dropDown;
     private int m_value;
     private bool mSelfPlay;
@@ -49,6 +51,9 @@ public class AudioUnit : Component, IPressHandler
             case UIType.Slider when SceneObject.TryGetComponent(out m_slider):
                 m_slider.ValueChanged.AddListener(LaunchAudioSlider);
                 break;
+            case UIType.TabGroup when SceneObject.TryGetComponent(out m_tabGroup):
+                StartRoutine(ListenToTabs(m_tabGroup));
+                break;
             case UIType.DropDown when SceneObject.TryGetComponent(out m_dropDown):
                 m_dropDown.OnShowEvent += LaunchAudioDropDownShow;
                 m_dropDown.ValueChanged.AddListener(LaunchAudioDropDownSelect);
@@ -59,6 +64,7 @@ public class AudioUnit : Component, IPressHandler
     protected override void OnDisabled()
     {
         m_slider?.ValueChanged.RemoveListener(LaunchAudioSlider);
+        m_tabGroup?.RemoveTabsClickEvent(OnTabClicked);
         m_dropDown?.OnShowEvent -= LaunchAudioDropDownShow;
         m_dropDown?.ValueChanged.RemoveListener(LaunchAudioDropDownSelect);
     }
@@ -70,6 +76,16 @@ public class AudioUnit : Component, IPressHandler
         SDKWwiseMgr.PlayEvent(audioEventName);
         D.I?.Log("Play Audio" + audioEventName);
     }
+
+    // The tabs join their group when they are enabled, which may be after this.
+    private IEnumerator ListenToTabs(KAPHTabGroup group)
+    {
+        yield return null;
+        group.RemoveTabsClickEvent(OnTabClicked);
+        group.AddTabsClickEvent(OnTabClicked);
+    }
+
+    private void OnTabClicked(KAPHTab tab, PointerEvent data) => PlayAudio(soundKey);
 
     private void LaunchAudioSlider(float value)
     {

@@ -10,7 +10,9 @@ namespace KAPH;
 public class ScrollRectFilter : Component
 {
     public ScrollRect? m_kScrollRect;
+    public ScrollViewPro? m_kScrollViewPro;
     public KAPHSlider? m_Slider;
+    public KAPHLoopListView? mLoopListView;
 
     /// <summary>A release this many seconds or more after the press is no click.</summary>
     public float m_fClickableTime = 1f;
@@ -49,6 +51,8 @@ public class ScrollRectFilter : Component
         }
     }
 
+    protected override void OnCreated() => mLoopListView ??= GetComponent<KAPHLoopListView>();
+
     private bool RunsAlong(PointerEvent pointer)
     {
         var distance = Vector2.Abs(pointer.PressPosition - pointer.Position);
@@ -58,20 +62,29 @@ public class ScrollRectFilter : Component
     private void HandOn(EventTriggerType type, PointerEvent pointer)
     {
         var (view, slider) = (m_kScrollRect.OrNull(), m_Slider.OrNull());
+        var carousel = m_kScrollViewPro.OrNull();
+        // A loop list is dragged through its scroll view, which is usually the one above.
+        var list = mLoopListView.OrNull()?.ScrollRect is { } own && own != view ? own : null;
         switch (type)
         {
             case EventTriggerType.BeginDrag:
                 view?.OnBeginDrag(pointer);
+                carousel?.onDragStart(SceneObject, pointer);
+                list?.OnBeginDrag(pointer);
                 m_bDraggingSlider =
                     slider?.RectTransform.ContainsScreenPoint(pointer.Position, pointer.PressCamera) ?? false;
                 break;
             case EventTriggerType.Drag:
                 view?.OnDrag(pointer);
+                carousel?.onDrag(SceneObject, pointer);
+                list?.OnDrag(pointer);
                 if (m_bDraggingSlider)
                     slider?.OnDrag(pointer);
                 break;
             case EventTriggerType.EndDrag:
                 view?.OnEndDrag(pointer);
+                carousel?.onDragEnd(SceneObject, pointer);
+                list?.OnEndDrag(pointer);
                 m_bDraggingSlider = false;
                 break;
         }

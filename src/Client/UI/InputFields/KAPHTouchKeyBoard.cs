@@ -1,0 +1,73 @@
+using System.Collections;
+using KAPH.Engine.UI;
+
+namespace KAPH.UI;
+
+/// <summary>Lifts a panel clear of the on-screen keyboard while the input field on its object is typed into.</summary>
+public class KAPHTouchKeyBoard : Component
+{
+    private const float NothingApplied = -1;
+
+    public SceneObject? m_MovePanel;
+
+    /// <summary>Shrinks the panel from below instead of moving it.</summary>
+    public bool m_ChangRectSize;
+
+    private InputField? m_InputField;
+    private RectTransform? m_PanelRectTrans;
+    private Vector2 m_PanelOffsetMinOriginal;
+    private Vector2 m_PanelPositionMinOriginal;
+    private float m_CurrentKeyboardHeightRatio = NothingApplied;
+
+    protected override void OnStart()
+    {
+        m_InputField = GetComponent<InputField>();
+        if (!m_MovePanel.IsAlive())
+            return;
+        m_PanelRectTrans = RectTransform.Of(m_MovePanel);
+        m_PanelOffsetMinOriginal = m_PanelRectTrans.OffsetMin;
+        m_PanelPositionMinOriginal = m_PanelRectTrans.AnchoredPosition;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        bool isTyping = m_InputField is { IsFocused: true };
+        if (isTyping && m_CurrentKeyboardHeightRatio < 0)
+        {
+            m_CurrentKeyboardHeightRatio = MeasureKeyboardRatio();
+            Lift(m_CurrentKeyboardHeightRatio);
+        }
+        else if (!isTyping && m_CurrentKeyboardHeightRatio >= 0)
+        {
+            m_CurrentKeyboardHeightRatio = NothingApplied;
+            StartRoutine(RestoreAtEndOfFrame());
+        }
+    }
+
+    private static float MeasureKeyboardRatio()
+    {
+        try
+        {
+            return (AndroidPlayerView.Find()?.MeasureCoveredHeight() ?? 0) / (float)Screen.Height;
+        }
+        catch (NativeException)
+        {
+            return 0;
+        }
+    }
+
+    private IEnumerator RestoreAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        Lift(0);
+    }
+
+    private void Lift(float ratio)
+    {
+        var rise = new Vector2(0, ratio * Screen.Height);
+        if (m_ChangRectSize)
+            m_PanelRectTrans.OrNull()?.OffsetMin = m_PanelOffsetMinOriginal + rise;
+        else
+            m_PanelRectTrans.OrNull()?.AnchoredPosition = m_PanelPositionMinOriginal + rise;
+    }
+}
