@@ -8,6 +8,8 @@ public sealed record BackendOptions(string DataFolder)
 
     public int GamePort { get; init; }
 
+    public int ChatPort { get; init; }
+
     /// <summary>The folder that the CDN serves.</summary>
     public string CdnFolder { get; init; } = Path.Combine(DataFolder, "cdn");
 

@@ -36,6 +36,10 @@ public sealed class BackendServer : IDisposable
         typeof(Auth.VerificationCodes),
         typeof(Auth.Certification),
         typeof(Auth.CharacterGateway),
+        // Chat and mail
+        typeof(Chat.ChatService),
+        typeof(Mail.Mailboxes),
+        typeof(Mail.MailService),
     ];
 
     private readonly WebApplication app;
@@ -47,7 +51,15 @@ public sealed class BackendServer : IDisposable
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder
             .WebHost.UseKestrelCore()
-            .ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.HttpPort));
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen(IPAddress.Loopback, options.HttpPort);
+                kestrel.Listen(
+                    IPAddress.Loopback,
+                    options.ChatPort,
+                    port => port.UseHttps(Chat.ChatCertificate.LoadOrCreate(options))
+                );
+            });
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Error);
         builder.Services.AddRouting().AddSingleton(options).AddSingleton(_ => new Lazy<BackendServer>(this));
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
@@ -68,6 +80,9 @@ public sealed class BackendServer : IDisposable
 
     /// <summary>The root of the HTTP services, such as http://127.0.0.1:41234/.</summary>
     public Uri Url => new(app.Urls.First());
+
+    /// <summary>The same services over TLS, which the chat socket requires.</summary>
+    public Uri ChatUrl => new(app.Urls.Last());
 
     /// <summary>Returns once every port is listening.</summary>
     public static BackendServer Start(BackendOptions options)

@@ -74,6 +74,8 @@ public sealed class Installation(string folder)
                 PackageFolder,
                 "--data",
                 PlayerFolder(number),
+                "--trust",
+                Backend.Chat.ChatCertificate.PublicFile(backend.Options),
                 "--backend",
                 $"{backend.Url}",
                 "--supervised",

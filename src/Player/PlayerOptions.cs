@@ -11,6 +11,7 @@ internal sealed record PlayerOptions(string PackageFolder)
           --data FOLDER       where this user's files are kept (default: the user's data folder)
           --backend URL       one root for the services, in place of the package's own addresses; below it lie
                               /norv/name, /norv/cdn, /records, /identity and /logs
+          --trust FILE        a PEM certificate to trust for the chat socket, besides the system's
           --link URL          the link that the application is started with
           --size WxH          the window's size (default: 1280x720)
           --debug             run as a debug build, with the developer menu and the remote console
@@ -23,6 +24,8 @@ internal sealed record PlayerOptions(string PackageFolder)
     public string? DataFolder { get; init; }
 
     public string? Backend { get; init; }
+
+    public string? TrustedCertificateFile { get; init; }
 
     public bool IsSupervised { get; init; }
 
@@ -53,6 +56,9 @@ internal sealed record PlayerOptions(string PackageFolder)
             Folder = PackageFolder,
             DataFolder = Path.GetFullPath(DataFolder ?? Path.Combine(userData, package.Identifier)),
             LaunchLink = Link,
+            TrustedCertificate = TrustedCertificateFile is { } file
+                ? File.ReadAllText(file)
+                : package.TrustedCertificate,
             IsDebugBuild = package.IsDebugBuild || IsDebug,
         };
     }
@@ -63,6 +69,7 @@ internal sealed record PlayerOptions(string PackageFolder)
             [] => this,
             ["--data", var folder, .. var rest] => (this with { DataFolder = folder }).With(rest),
             ["--backend", var url, .. var rest] => (this with { Backend = url.TrimEnd('/') }).With(rest),
+            ["--trust", var file, .. var rest] => (this with { TrustedCertificateFile = file }).With(rest),
             ["--supervised", .. var rest] => (this with { IsSupervised = true }).With(rest),
             ["--link", var url, .. var rest] => (this with { Link = url }).With(rest),
             ["--size", var size, .. var rest] when ParseSize(size) is { } pixels => (

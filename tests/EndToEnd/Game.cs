@@ -38,7 +38,12 @@ public sealed class Game : IDisposable
         Installation = new(folder.FullName);
         console = TextWriter.Synchronized(printed);
         Backend = Installation.StartBackend(options = Installation.BackendOptions with { Console = console });
-        options = options with { HttpPort = Backend.Url.Port, GamePort = Backend.Get<GameService>().Port };
+        options = options with
+        {
+            HttpPort = Backend.Url.Port,
+            ChatPort = Backend.ChatUrl.Port,
+            GamePort = Backend.Get<GameService>().Port,
+        };
     }
 
     public Installation Installation { get; }

@@ -67,7 +67,7 @@ public sealed class NameServer(Lazy<BackendServer> server) : IEndpoints
     }
 
     private string OwnAddressOf(string service) =>
-        service == ChatProxy ? "ws" + AddressOf(service)["http".Length..] : AddressOf(service);
+        service == ChatProxy ? $"wss://{server.Value.ChatUrl.Authority}{PathOf(service)}" : AddressOf(service);
 
     /// <summary>A service always lists three endpoints; an unused one has empty members.</summary>
     private static JsonObject Describe(string[] addresses)

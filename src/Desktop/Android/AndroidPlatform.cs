@@ -21,6 +21,7 @@ public static class AndroidPlatform
     public static void Register(TimeSpan? networkTimeout = null)
     {
         var network = new NetworkLibrary(networkTimeout ?? TimeSpan.FromSeconds(15));
+        var chat = new ChatSocket();
         (string Name, object Implementation)[] classes =
         [
             (NativeBridge.PlayerClassName, new Player(new Activity())),
@@ -48,6 +49,7 @@ public static class AndroidPlatform
             ("com.norv.network.NORVNetworkManager", network),
             ("com.norv.sdk.activity.ActivityLifecycle", typeof(ActivityLifecycle)),
             ("com.norv.sdk.fileserver.profile.ProfileActivity", new ProfileActivity(PicturesFolder)),
+            ("com.norv.sdk.chat.ChatManager", chat),
             ("com.norv.sdk.utils.NorvNetworkUtil", typeof(NetworkFacts)),
         ];
         var registrations = Array.ConvertAll(
@@ -64,6 +66,7 @@ public static class AndroidPlatform
             FrameLoop.Stopped -= Unregister;
             Array.ForEach(registrations, registration => registration.Dispose());
             network.Dispose();
+            chat.Dispose();
         }
     }
 

@@ -22,6 +22,9 @@ public sealed record AppPackage(string Folder, string DataFolder)
     /// <summary>The link that started the application, or empty.</summary>
     public string LaunchLink { get; init; } = "";
 
+    /// <summary>A certificate in PEM form that sockets trust besides the system's, such as a private server's; or empty.</summary>
+    public string TrustedCertificate { get; init; } = "";
+
     /// <summary>The manifest's meta-data.</summary>
     public IReadOnlyDictionary<string, string> Metadata { get; init; } = new Dictionary<string, string>();
 }

@@ -32,6 +32,12 @@ public sealed class SdkSettings
     /// <summary>Marks the addresses of the chat services, which the network diagnosis does not ping.</summary>
     public string ChatHostFragment { get; set; } = "cproxy";
 
+    /// <summary>The full id of the user in whose name the chat service itself writes.</summary>
+    public string ChatSystemUser { get; set; } = "system@chat.norv.example";
+
+    /// <summary>The mail cache's key, 16 ASCII characters. When it is empty, each device makes one and keeps it in secure storage.</summary>
+    public string MailCacheAESKey { get; set; } = "";
+
     /// <summary>A page that shows the caller's public address inside an h2 heading.</summary>
     public string PublicAddressPage { get; set; } = "http://ip.norv.example/";
 

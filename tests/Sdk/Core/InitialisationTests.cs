@@ -29,7 +29,7 @@ public sealed class InitialisationTests : IDisposable
         Assert.Equal((true, "Request success", true), (init.Success, init.Message, Manager.isInit));
         Assert.True(NorvSwitch.GetSwitch(NorvSwitch.Key_SdkStats, false));
         Assert.Equal(rig.NameServer.AddressOf("auth2"), Names.SharedInstance.GetServerUrl(Names.ServerName.Auth));
-        Assert.Equal("ws", Names.SharedInstance.GetChatServer()["schema"]);
+        Assert.Equal("wss", Names.SharedInstance.GetChatServer()["schema"]);
         Assert.Equal(
             ("2.0.0", "1.2.3", "com.kaph.game"),
             (entrance.MinCompatibleVersion, entrance.ClientVersion, entrance.BundleId)

@@ -11,6 +11,7 @@ public sealed class SdkRig : IDisposable
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("kaph-sdk-");
     private readonly TimeSpan? networkTimeout;
     private BackendServer? backend;
+    private string trustedCertificate = "";
 
     public SdkRig(TimeSpan? networkTimeout = null)
     {
@@ -89,9 +90,16 @@ public sealed class SdkRig : IDisposable
     /// <summary>Stops the backend and starts it again on its data folder and port.</summary>
     public void RestartBackend()
     {
-        var options = Backend.Options with { HttpPort = Backend.Url.Port };
+        var options = Backend.Options with { HttpPort = Backend.Url.Port, ChatPort = Backend.ChatUrl.Port };
         Backend.Dispose();
         backend = BackendServer.Start(options);
+    }
+
+    /// <summary>Restarts the device with the backend's chat certificate trusted.</summary>
+    public void TrustBackend()
+    {
+        trustedCertificate = File.ReadAllText(Sample.Backend.Chat.ChatCertificate.PublicFile(Backend.Options));
+        Restart();
     }
 
     /// <summary>Quits and starts again, as a new process would.</summary>
@@ -110,7 +118,13 @@ public sealed class SdkRig : IDisposable
 
     private HeadlessHost StartHost()
     {
-        var host = HeadlessHost.Start(package => package with { DataFolder = DeviceFolder });
+        var host = HeadlessHost.Start(package =>
+            package with
+            {
+                DataFolder = DeviceFolder,
+                TrustedCertificate = trustedCertificate,
+            }
+        );
         AndroidPlatform.Register(networkTimeout);
         return host;
     }

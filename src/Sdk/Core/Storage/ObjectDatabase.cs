@@ -48,6 +48,24 @@ public sealed class ObjectDatabase : IDisposable
 
     public List<T> Where<T>(Expression<Func<T, bool>> predicate) => [.. Objects<T>().Find(predicate)];
 
+    /// <summary>Keeps the objects in the order of a key, which is an expression over their members such as "$.Time".</summary>
+    public void EnsureIndex<T>(string name, string key) => Objects<T>().EnsureIndex(name, BsonExpression.Create(key));
+
+    /// <summary>
+    /// The objects whose indexed key lies between two bounds, both included, from the highest down. It waits for the
+    /// asynchronous writes first.
+    /// </summary>
+    public List<T> Descending<T>(string key, BsonValue low, BsonValue high, int limit)
+    {
+        writer.Drain();
+        return Objects<T>()
+            .Query()
+            .Where($"{key} BETWEEN @0 AND @1", low, high)
+            .OrderByDescending(BsonExpression.Create(key))
+            .Limit(limit)
+            .ToList();
+    }
+
     public T? Find<T>(string primaryKey) => Objects<T>().FindById(primaryKey);
 
     /// <exception cref="LiteException">The primary key is stored already.</exception>

@@ -1,0 +1,70 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Sample.Backend.Chat;
+
+/// <summary>A message as it is stored and sent. Ids and times both rise strictly.</summary>
+internal sealed record ChatLine(
+    string ChatType = "",
+    string ReceiverJid = "",
+    string Body = "",
+    string ReferMessage = "",
+    long Tid = 0,
+    string? MessageSubType = null
+)
+{
+    public long Dbid { get; init; }
+
+    public long MessagePublishTime { get; init; }
+
+    public string SenderJid { get; init; } = "";
+
+    [JsonIgnore]
+    public bool IsPrivate => ChatType == "chat";
+
+    /// <returns>The other side's user id if this is a private message from or to the character, else null.</returns>
+    public string? PartnerOf(string character) =>
+        !IsPrivate ? null
+        : ChatService.CharacterOf(SenderJid) == character ? ReceiverJid
+        : ChatService.CharacterOf(ReceiverJid) == character ? SenderJid
+        : null;
+}
+
+/// <summary>Every message ever sent: in memory, and as a line in a file before it is acknowledged.</summary>
+internal sealed class ChatLog
+{
+    private readonly string path;
+    private readonly List<ChatLine> lines = [];
+
+    public ChatLog(string path)
+    {
+        this.path = path;
+        var stored = File.Exists(path) ? File.ReadAllBytes(path) : [];
+        // What follows the last line break was cut short by a crash, and never acknowledged.
+        var whole = stored.AsSpan(0, stored.AsSpan().LastIndexOf((byte)'\n') + 1);
+        foreach (var line in whole.Split((byte)'\n'))
+        {
+            if (
+                !whole[line].IsEmpty
+                && JsonSerializer.Deserialize<ChatLine>(whole[line], ChatService.Wire) is { } message
+            )
+                lines.Add(message);
+        }
+        PrivateFile.Write(path, whole.ToArray());
+    }
+
+    public IReadOnlyList<ChatLine> Lines => lines;
+
+    public ChatLine Append(ChatLine draft)
+    {
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var line = draft with
+        {
+            Dbid = lines.Count + 1,
+            MessagePublishTime = lines is [.., var last] ? Math.Max(now, last.MessagePublishTime + 1) : now,
+        };
+        File.AppendAllText(path, JsonSerializer.Serialize(line, ChatService.Wire) + "\n");
+        lines.Add(line);
+        return line;
+    }
+}

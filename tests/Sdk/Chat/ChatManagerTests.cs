@@ -1,0 +1,326 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using NORV;
+using NORV.Chat;
+
+namespace KAPH.Sdk.Tests;
+
+/// <summary>The chat over a scripted native socket, for what a sound server never does.</summary>
+public sealed class ChatManagerTests : IDisposable
+{
+    private const string Me = "gateway2|g|1";
+
+    private readonly SdkRig rig = new();
+    private readonly ScriptedSocket socket = new();
+    private readonly IDisposable registration;
+    private readonly ChatRecorder game;
+    private readonly ChatClient chat;
+
+    public ChatManagerTests()
+    {
+        registration = NativeBridge.Register("com.norv.sdk.chat.ChatManager", socket);
+        V3SDKManager.RegisterUpdate();
+        NorvSwitch.UpdateSwitchFromServer(new() { [NorvSwitch.Key_PrivateChatHistorySync] = "true" });
+        RealmManager.Instance.SetUserId("1");
+        chat = new(game = new(rig), rig.DeviceFolder);
+    }
+
+    private string SessionFile => Path.Combine(rig.DeviceFolder, "sessionList_gateway2_g_1");
+
+    public void Dispose()
+    {
+        registration.Dispose();
+        rig.Dispose();
+    }
+
+    [Fact]
+    public void A_refused_login_is_retried_three_times_but_a_lost_connection_until_it_is_back()
+    {
+        socket.Accepts = false;
+        chat.Login(Me, "token", "host", 1, 5);
+        rig.Host.Advance(60);
+        Assert.Equal((4, false), (socket.Logins, chat.IsOnline()));
+        Assert.DoesNotContain("login True", game.Events);
+
+        socket.Accepts = true;
+        LogIn();
+        (socket.Accepts, socket.IsOnline, socket.Logins) = (false, false, 0);
+        rig.Host.Advance(29);
+        Assert.Equal(0, socket.Logins);
+        rig.Host.Advance(60);
+        Assert.InRange(socket.Logins, 10, 13);
+        socket.Accepts = true;
+        game.Await("login True");
+    }
+
+    [Theory]
+    [InlineData(Reachability.MobileData, 6)]
+    [InlineData(Reachability.None, 11)]
+    public void A_change_of_network_reconnects_unless_the_chat_was_quit(Reachability reachability, int seconds)
+    {
+        LogIn();
+        (rig.Host.Device.Reachability, socket.IsOnline) = (reachability, false);
+        rig.Host.Advance(seconds - 2);
+        Assert.Equal(1, socket.Logins);
+        rig.Host.Advance(2);
+        Assert.Equal(2, socket.Logins);
+
+        chat.QuitChat();
+        rig.Host.Device.Reachability = Reachability.LocalNetwork;
+        V3SDKManager.Instance.FireEvent(V3SDKManager.V3EventType.OnApplicationEnterForeground, []);
+        rig.Host.Advance(90);
+        Assert.Equal((2, false), (socket.Logins, chat.IsOnline()));
+    }
+
+    [Fact]
+    public void Malformed_texts_are_dropped_and_an_acknowledgement_counts_once()
+    {
+        LogIn();
+        game.Events.Clear();
+        var id = chat.SendMessage("reserved_1", MsgType.PeerToGroup, chat.CreateTextPayloadValue("hi"));
+        string[] texts =
+        [
+            "",
+            "{",
+            "[]",
+            $$"""{"type":"whatever","msg_id":"{{id}}"}""",
+            """{"type":"chat","success":true,"result":"{"}""",
+            """{"type":"chat","success":true,"result":"{\"body\":\"{\",\"refer_message\":\"\"}"}""",
+            """{"type":"notify","result":"{\"body\":\"{\"}"}""",
+            """{"type":"topping_notice_changed","result":7}""",
+            $$"""{"type":"chat","msg_id":"{{id}}","err_code":405}""",
+            $$"""{"type":"chat_ack","msg_id":"{{id}}","success":true}""",
+            $$"""{"type":"chat_ack","msg_id":"{{id}}","success":true}""",
+        ];
+
+        Array.ForEach(texts, socket.Push);
+        rig.Host.Advance(1);
+
+        Assert.Equal(["sent hi"], game.Events);
+    }
+
+    [Fact]
+    public void The_sync_goes_past_32_bits_stops_without_progress_and_keeps_partners_apart()
+    {
+        const long Big = 5_000_000_000;
+        LogIn();
+        socket.Reply(
+            NextRequest("sync_private_chat"),
+            new { finished = false, chat_record = new[] { Private(Big, "12"), Private(Big + 1, "123") } }
+        );
+        var second = NextRequest("sync_private_chat");
+        Assert.Equal(Big + 1, (long?)JsonNode.Parse((string)second["content"]!)?["start"]);
+        socket.Reply(second, new { finished = false, chat_record = Array.Empty<object>() });
+        rig.Host.Advance(2);
+        Assert.DoesNotContain(socket.Sent, request => (string?)request["type"] == "sync_private_chat");
+
+        Assert.Equal(
+            [$"{Big}"],
+            WsChatManager
+                .Instance.GetPrivateMessage("gateway2|g|12", DateTime.MaxValue, isBefore: true)
+                .Select(record => record.Dbid)
+        );
+    }
+
+    [Fact]
+    public void The_store_pages_by_time_and_is_purged_and_wiped()
+    {
+        var (manager, now) = (WsChatManager.Instance, DateTime.UtcNow);
+        manager.AddPrivateChatToDB(
+            [
+                .. Enumerable
+                    .Range(0, 15)
+                    .Select(i => new ChatMessageDataBaseModel
+                    {
+                        Dbid = $"{i}",
+                        From = i % 2 == 0 ? Me : "p",
+                        To = i % 2 == 0 ? "p" : Me,
+                        TimeStamp = now.AddDays(-10 * i - 5).Ticks,
+                        Body = i == 3 ? "{" : "{}",
+                        ReferMessage = "",
+                    }),
+            ],
+            null
+        );
+
+        Assert.Equal("5,4,2", Page(now.AddDays(-25), 4, isBefore: true));
+        Assert.Equal("1,0", Page(now.AddDays(-45), 2, isBefore: false));
+        LogIn();
+        Assert.Equal(9, manager.GetPrivateMessageWithTimeDesc().Count());
+        socket.Push("""{"type":"clear_private_chat_notify"}""");
+        NextRequest("clear_private_chat_notify_ack");
+        Assert.Empty(manager.GetPrivateMessageWithTimeDesc());
+
+        string Page(DateTime time, int count, bool isBefore)
+        {
+            var ids = "";
+            manager.GetPrivateChatHistoryFormDB(
+                "p",
+                time,
+                count,
+                page => ids = string.Join(',', page.Select(message => message.dbid)),
+                isBefore
+            );
+            return ids;
+        }
+    }
+
+    [Fact]
+    public void Messages_held_for_one_character_do_not_reach_the_next()
+    {
+        LogIn();
+        socket.Push(
+            JsonSerializer.Serialize(
+                new
+                {
+                    type = "chat",
+                    success = true,
+                    result = JsonSerializer.Serialize(Private(1, "12")),
+                }
+            )
+        );
+        game.Await("heard");
+
+        RealmManager.Instance.SetUserId("2");
+        socket.Sent.Clear();
+        LogIn("gateway2|g|2");
+        socket.Reply(NextRequest("sync_private_chat"), new { finished = true, chat_record = Array.Empty<object>() });
+        rig.Host.Advance(1);
+
+        Assert.Empty(WsChatManager.Instance.GetPrivateMessageWithTimeDesc());
+        Assert.Empty(chat.GetSessionList());
+    }
+
+    [Fact]
+    public void The_session_file_is_merged_by_time_and_compacted_but_left_alone_when_it_cannot_be_read()
+    {
+        static string Line(string id, int time) =>
+            $"{id}\t{Uri.EscapeDataString($$"""{"hasLatestMessage":true,"latestMessage":{"timeStamp":{{time}}} }""")}\tFalse\n";
+        var text =
+            Line("A", 10) + Line("B", 1) + Line("A", 5) + "C\t%7B\tFalse\nB\tnull\tTrue\n" + Line("torn", 1)[..20];
+        File.WriteAllText(SessionFile, text);
+
+        using (File.Open(SessionFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Empty(SessionsAtLogin());
+        Assert.Equal(text, File.ReadAllText(SessionFile));
+
+        Assert.Equal(
+            [("A", 10L)],
+            SessionsAtLogin().Select(session => (session.Key, session.Value.latestMessage.timeStamp))
+        );
+        Assert.Single(File.ReadAllLines(SessionFile));
+
+        for (var i = 0; i < 50; i++)
+        {
+            chat.SendMessage($"reserved_{i}", MsgType.PeerToGroup, chat.CreateTextPayloadValue("tab\t100%+\n"));
+            chat.DeleteSession(i == 7 ? ["A"] : [$"reserved_{i}"]);
+        }
+        Assert.Equal("tab\t100%+\n", ChatRecorder.TextOf(Assert.Single(SessionsAtLogin()).Value.latestMessage));
+    }
+
+    [Fact]
+    public void A_closed_service_answers_at_once_and_sends_nothing()
+    {
+        V3SDKManager.Instance.ServiceStatus.ChatServiceOpened = false;
+
+        chat.Login(5);
+        Assert.Equal("", chat.SendMessage("x", MsgType.PeerToPeer, chat.CreateTextPayloadValue("hi")));
+        rig.Host.Advance(1);
+
+        Assert.Equal(["login False", "refused sdk chat service isn't opened"], game.Events);
+        Assert.Equal(0, socket.Logins + socket.Sent.Count);
+    }
+
+    private static object Private(long dbid, string partner) =>
+        new
+        {
+            chat_type = "chat",
+            dbid,
+            sender_jid = "gateway2|g|" + partner,
+            receiver_jid = Me,
+            body = "{}",
+            refer_message = "",
+            message_publish_time = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        };
+
+    private void LogIn(string user = Me)
+    {
+        chat.Login(user, "token", "host", 1, 5);
+        game.Await("login True");
+    }
+
+    private Dictionary<string, SessionInfo> SessionsAtLogin()
+    {
+        chat.QuitChat();
+        LogIn();
+        socket.Reply(NextRequest("private_session"), new { private_session_list = Array.Empty<string>() });
+        game.Await("sessions True");
+        return chat.GetSessionList();
+    }
+
+    private JsonNode NextRequest(string type)
+    {
+        rig.Host.RunUntil(() => socket.Sent.Exists(request => (string?)request["type"] == type));
+        var found = socket.Sent.First(request => (string?)request["type"] == type);
+        socket.Sent.Remove(found);
+        return found;
+    }
+
+    private sealed class ScriptedSocket
+    {
+        private NativeProxy? listener;
+
+        public bool Accepts { get; set; } = true;
+
+        public bool IsOnline { get; set; }
+
+        public int Logins { get; set; }
+
+        public List<JsonNode> Sent { get; } = [];
+
+        public ScriptedSocket getInstance() => this;
+
+        public void setChatWebSocketListener(NativeProxy proxy) => listener = proxy;
+
+        public void login(
+            object activity,
+            string clientId,
+            string user,
+            string password,
+            string host,
+            int port,
+            int timeout,
+            bool flag
+        )
+        {
+            Logins++;
+            listener?.Invoke("onLoginSuccess", IsOnline = Accepts, "");
+        }
+
+        public bool isOnline() => IsOnline;
+
+        public void disconnect() => IsOnline = false;
+
+        public void sendMessage(string text)
+        {
+            Sent.Add(JsonNode.Parse(text)!);
+            if (IsOnline && (string?)Sent[^1]["type"] == "ping")
+                Push(text);
+        }
+
+        public void Push(string text) => listener?.Invoke("onMessage", text);
+
+        public void Reply(JsonNode request, object result) =>
+            Push(
+                JsonSerializer.Serialize(
+                    new
+                    {
+                        type = (string?)request["type"],
+                        msg_id = (string?)request["msg_id"],
+                        success = true,
+                        result = JsonSerializer.Serialize(result),
+                    }
+                )
+            );
+    }
+}

@@ -1,0 +1,209 @@
+using NORV;
+using NORV.Chat;
+using Sample.Backend.Mail;
+using static Sample.Backend.Mail.MailService;
+
+namespace KAPH.Sdk.Tests;
+
+/// <summary>The mail client against the sample's mail service, whose every box begins with a welcome.</summary>
+public sealed class MailServerTests : IDisposable
+{
+    private const string Welcome = "Welcome to the realm";
+
+    private readonly SdkRig rig = new();
+    private readonly List<string?> arrived = [];
+    private readonly List<long> lost = [];
+
+    public MailServerTests()
+    {
+        rig.TrustBackend();
+        Start();
+    }
+
+    private static string Character => V3SDKManager.Instance.CharacterInfo.CharacterId;
+
+    private MailService Server => rig.Backend.Get<MailService>();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void Mail_arrives_by_polling_by_notice_and_through_a_group()
+    {
+        Send("polled");
+        rig.Host.Advance(25);
+        Assert.Empty(arrived);
+        rig.Host.RunUntil(() => arrived.Contains("polled"));
+
+        var game = new ChatRecorder(rig);
+        new ChatClient(game, rig.DeviceFolder).Login(5);
+        game.Await("sessions True");
+        SDKMailImplement.SharedManager.StopHeartBeat();
+        var mail = new MailStruct
+        {
+            receivrInfoList = [new() { userID = Character }],
+            mailInfo = new() { Title = "noticed ✉", Body = "text" },
+        };
+        Assert.True(rig.Await(done => SDKMail.SendMail(mail, done.Invoke)).Success);
+        rig.Host.RunUntil(() => arrived.Contains("noticed ✉"));
+
+        Server.JoinGroup(Character, 2, 77);
+        game.Await("enter mailgroup_2_77 True");
+        Server.SendToGroup(2, 77, new("Marshal", "to all", "March"));
+        rig.Host.RunUntil(() => arrived.Contains("to all"));
+        Assert.Equal(["polled", "noticed ✉", "to all"], arrived);
+
+        SDKMail.CollectionMail($"{Box(Inbox)[0].MailId}", $"{StarredBox}", null);
+        rig.Host.RunUntil(() => Box(StarredBox) is [var starred] && starred.Base.IsStar());
+    }
+
+    [Fact]
+    public void Mail_is_read_moved_shared_and_deleted_on_both_sides_and_outlasts_a_restart()
+    {
+        var (unread, gift, plain, doomed) = (
+            Send("unread"),
+            Send("gift", attachment: "gold"),
+            Send("plain"),
+            Send("doomed")
+        );
+        Poll();
+
+        var content = (MailData?)rig.Await(done => SDKMail.GetMailContent(gift, done.Invoke)).Content;
+        Assert.Equal(("body of gift", "gold"), (content?.Body, content?.Attachment));
+        Succeeds(done => SDKMail.ReadMail($"{unread}", done, markRead: false));
+        Succeeds(done => SDKMail.ReadMails($"{gift},{plain}", done));
+        Succeeds(done => SDKMail.DeleteMail("", $"{doomed},x", done));
+        Succeeds(done => SDKMail.DeleteBoxMail($"{Inbox}", reserveUnreadOrAttachmentUnfetched: true, done));
+        Succeeds(done => SDKMail.MoveMail($"{gift}", "7", done, resetExpireTime: 3600));
+        Assert.Equal(Codes.CODE_SUCCEED, Share(gift));
+        Assert.Equal(Codes.CODE_FAIL, Share(doomed));
+        AssertSameAsServer("unread", Welcome, "gift");
+
+        rig.Restart();
+        rig.RestartBackend();
+        Start();
+        AssertSameAsServer("unread", Welcome, "gift");
+        Assert.Equal("body of gift", Box(7)[0].Body);
+
+        rig.Auth(SDKAuth.LogOutV3);
+        rig.SignIn("another");
+        rig.Host.RunUntil(() => Box(Inbox).Count > 0);
+        AssertSameAsServer(Welcome);
+        Assert.False(rig.Await(done => SDKMail.GetMailContent(gift, done.Invoke)).Success);
+        Assert.False(rig.Await(done => SDKMail.ReadMail($"{unread}", done.Invoke)).Success);
+        var shared = rig.Await(done =>
+            SDKMail.GetShareMails([gift, unread], (success, _, message, mails) => done(success, message, mails))
+        );
+        Assert.Equal("body of gift", Assert.Single((List<MailData>)shared.Content!).Body);
+
+        NORV.Utils.GlobalUtil.sCharacterJwtToken = V3SDKManager.Instance.AccountToken;
+        Assert.False(rig.Await(done => SDKMailImplement.SharedManager.ServerInfo(null, done.Invoke)).Success);
+    }
+
+    [Fact]
+    public void A_start_fetches_what_is_missing_in_pages_drops_what_is_lost_and_heals_corrupt_files()
+    {
+        var ids = Enumerable.Range(0, 130).Select(i => Send($"mail {i}")).ToList();
+        Poll();
+        var folder = MailCacheManager.GetCachingDataPath("");
+        rig.Restart();
+        File.WriteAllText($"{folder}box_1/mail_{ids[^1]}", "corrupt");
+        Start();
+        Assert.Equal(130, Box(Inbox).Count);
+        rig.Host.RunUntil(() => Box(Inbox).Count == 131);
+
+        // Deleted from another device.
+        Assert.True(
+            rig.Await(done =>
+                SDKMailImplement.SharedManager.Delete("/mail", new() { ["nmid_list"] = ids[0] }, done.Invoke)
+            ).Success
+        );
+        rig.Restart();
+        Start();
+        Assert.Equal([ids[0]], lost);
+
+        rig.Restart();
+        File.WriteAllBytes(folder + "box_mail_id_list", new byte[64]);
+        Start();
+        Assert.Equal(130, Box(Inbox).Count);
+    }
+
+    [Theory]
+    [InlineData("<html>Bad gateway</html>")]
+    [InlineData("""{"info":[{"base":""")]
+    [InlineData("")]
+    public void A_reply_that_is_no_answer_fails_and_costs_no_mail(string body)
+    {
+        var id = Box(Inbox)[0].MailId;
+        using var broken = new ScriptedServer(200, body);
+        rig.NameServer.Routes["mailserver"] = [broken.Url];
+        rig.Restart();
+        Start();
+
+        Assert.False(rig.Await(done => SDKMailImplement.SharedManager.GetMailBrief([id], done.Invoke)).Success);
+        Assert.False(rig.Await(done => SDKMail.DeleteMails("", [id], null, done.Invoke)).Success);
+        Assert.Equal(3, broken.Requests.Count(request => request.Target.Contains("/mail/brief")));
+        Assert.Single(Box(Inbox));
+    }
+
+    private static List<MailData> Box(int box)
+    {
+        List<MailData>? mails = null;
+        SDKMail.GetMailListNew(0, 1000, box, (_, _, page) => mails = page);
+        return mails ?? [];
+    }
+
+    private void Start()
+    {
+        rig.SignIn();
+        var isSynchronised = false;
+        SDKMail.Init(
+            "dunmo",
+            null,
+            null,
+            false,
+            (_, _, mails) => arrived.AddRange(mails?.Select(mail => mail.Brief) ?? []),
+            () => isSynchronised = true,
+            (_, _, _, ids) => lost.AddRange(ids ?? [])
+        );
+        rig.Host.RunUntil(() => isSynchronised);
+        rig.Host.RunUntil(() => Preferences.HasKey(MailCacheManager.MailIndexUpdatedKey));
+    }
+
+    private long Send(string subject, string attachment = "") =>
+        Server.Send(
+            Character,
+            new("Steward", subject, "body of " + subject) { Attachment = attachment },
+            notify: false
+        );
+
+    private void Poll()
+    {
+        SDKMailImplement.SharedManager.PollingOfflineMails();
+        rig.Host.RunUntil(() => arrived.Count > 0);
+    }
+
+    private void Succeeds(Action<SDKMail.SDKMailCallBack> operation) =>
+        Assert.True(rig.Await(done => operation(done.Invoke)).Success);
+
+    /// <summary>A refusal too reports that the request succeeded.</summary>
+    private object? Share(long id)
+    {
+        var answer = rig.Await(done =>
+            SDKMail.ShareMails([id], (success, code, message, _) => done(success, message, code))
+        );
+        Assert.True(answer.Success);
+        return answer.Content;
+    }
+
+    private void AssertSameAsServer(params string[] briefs)
+    {
+        var cached = Box(Inbox).Concat(Box(7)).ToList();
+        Assert.Equal(briefs, cached.Select(mail => mail.Brief));
+        Assert.Equal(
+            rig.Backend.Get<Mailboxes>()
+                .MailsOf(Character)
+                .Select(mail => (mail.Id, mail.Box, mail.Flags, mail.ExpiresAt)),
+            cached.Select(mail => (mail.MailId, mail.BoxId, mail.Base.Flags, mail.Base.ExpireAfter)).Order()
+        );
+    }
+}
