@@ -4,6 +4,7 @@ using KAPH.ResourceManagement;
 using Sample.Content;
 using Sample.Content.World;
 using Sample.Gameplay.World;
+using Sample.Launcher;
 
 namespace KAPH.Bench;
 
@@ -11,19 +12,19 @@ namespace KAPH.Bench;
 public sealed class WorldFlightScenario : IScenario
 {
     private const int FramesPerLap = 600;
-    private const int FramesPerLeg = 240;
+    private const int FramesPerLeg = 180;
 
     /// <summary>Offsets from the player's town, and camera heights: through every climate and every level of detail.</summary>
     private static readonly Vector3[] Waypoints =
     [
         new(0, 250, 0),
-        new(-500, 280, 300),
+        new(-500, 275, 300),
         new(-600, 70, 400),
-        new(-300, 600, 1200),
-        new(700, 620, 1700),
-        new(1500, 1400, 600),
+        new(-300, 580, 1200),
+        new(700, 580, 1700),
+        new(1500, 1280, 600),
         new(0, 10000, 0),
-        new(900, 1300, -1500),
+        new(900, 1280, -1500),
         new(500, 450, -600),
         new(400, 280, 300),
         new(0, 250, 0),
@@ -53,6 +54,12 @@ public sealed class WorldFlightScenario : IScenario
             rounds.Min(round => round.Full.Time) / rounds.Min(round => round.Small.Time),
             1.2,
             "times"
+        );
+        report.AtMost(
+            "Peak memory of the player, up to the first view",
+            PlayerMemory(folder.CreateSubdirectory("game").FullName),
+            500,
+            "MB"
         );
         folder.Delete(recursive: true);
 
@@ -122,6 +129,24 @@ public sealed class WorldFlightScenario : IScenario
         void DrawingBegins() => apartFromDrawing[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    private static double PlayerMemory(string folder)
+    {
+        var installation = new Installation(folder);
+        installation.BuildContent();
+        using var backend = installation.StartBackend(installation.BackendOptions);
+        backend.Get<Sample.Backend.Sdk.Entrance>().Overrides["sdk_config"] = """{ "dlc_check_size": 1000 }""";
+        var description = installation.DescribePlayer(backend, 1);
+        description.RedirectStandardOutput = description.RedirectStandardError = true;
+        using var player = Process.Start(description)!;
+        player.BeginErrorReadLine();
+        while (player.StandardOutput.ReadLine()?.Contains("Play has started.") == false) { }
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        var peak = player.PeakWorkingSet64 / 1e6;
+        player.Kill();
+        player.WaitForExit();
+        return peak;
+    }
+
     /// <summary>Pans round the middle of the land, which both worlds have, without a window.</summary>
     private static (double Time, double Bytes) Circle(AppPackage package)
     {
@@ -137,7 +162,7 @@ public sealed class WorldFlightScenario : IScenario
         {
             for (var frame = 0; frame < FramesPerLap; frame++)
             {
-                world.LookAt(world.Map.center + LowPoly.Around((float)frame / FramesPerLap, radius: 420), 280);
+                world.LookAt(world.Map.center + LowPoly.Around((float)frame / FramesPerLap, radius: 420), 250);
                 host.Step();
             }
         }

@@ -22,7 +22,7 @@ public static class CameraRig
     private const float TopPitch = 78;
 
     /// <summary>Where the levels of detail begin: single trees, stands, woods, and then baked ground.</summary>
-    public static readonly float[] LevelHeights = [Lowest, 310, 660, 1450];
+    public static readonly float[] LevelHeights = [Lowest, 280, 590, 1300];
 
     public static void Add(ContentSet content)
     {
@@ -35,8 +35,8 @@ public static class CameraRig
                 { "name": "min", "height": "{{Lowest}}", "fov": "30" },
                 { "name": "world_min", "height": "{{Lowest}}", "fov": "30" },
                 { "name": "home", "height": "250", "fov": "30" },
-                { "name": "region", "height": "1450", "fov": "30" },
-                { "name": "max", "height": "{{Highest}}", "fov": "39" }
+                { "name": "region", "height": "1300", "fov": "30" },
+                { "name": "max", "height": "{{Highest}}", "fov": "41" }
               ],
               "border_clamp": { "x": "{{BorderPath}}", "z": "{{BorderPath}}" }
             }
@@ -46,6 +46,7 @@ public static class CameraRig
             ZoomCurvePath,
             new CameraZoomCurveSetting
             {
+                forwardDistanceCurveBelow = Curve.Linear(0, 1, 1, 1),
                 forwardDistanceCurveAbove = Tilt(Highest + 1),
                 curveMovementSplitHeight = TiltStart,
                 curveMovementMaxHeight = Highest + 1,

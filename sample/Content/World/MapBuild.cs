@@ -14,6 +14,7 @@ public sealed class MapBuild
     public const float TileSize = 180;
 
     private readonly List<string> sideFiles = [];
+    private readonly List<string> models = [];
     private readonly Material modelMaterial;
 
     public MapBuild(ContentSet content, string name, Land land)
@@ -54,7 +55,7 @@ public sealed class MapBuild
                 .. mapLevels.Select(level => new Records.MapLayerLODConfigItem(
                     $"level {level}",
                     level,
-                    level == 0 ? 0 : 0.02f,
+                    Hysteresis(level),
                     false,
                     100,
                     false,
@@ -118,19 +119,27 @@ public sealed class MapBuild
         var renderer = model.AddComponent<MeshRenderer>();
         (renderer.Mesh, renderer.SharedMaterial) = (mesh, material ?? modelMaterial);
         Content.Add(PathOf(name, "prefab"), model);
-        return PathOf(name, "prefab");
+        models.Add(PathOf(name, "prefab"));
+        return models[^1];
     }
 
-    /// <summary>Writes the map file, and the list of the files that a split load opens ahead.</summary>
+    /// <summary>Writes the map file, the list of the files that a split load opens ahead, and that of the models.</summary>
     public void Finish()
     {
         AddSideFile(MapCoreDef.GetFullMapDataFilePath(Folder, ""), MapDataWriter.Write(Root));
+        Content.Add($"{Folder}/{WorldPaths.ModelList}", string.Join('\n', models));
         var list = new MemoryStream();
         using var writer = new BinaryWriter(list);
         writer.Write(1);
         KAPH.Map.Utils.WriteStringList(writer, sideFiles);
         Content.Add($"{Folder}/{MapCoreDef.EXPORTED_FILE_LIST_NAME}", list.ToArray());
     }
+
+    /// <summary>In steps of zoom. The last level's step reaches up to the greatest height, so its share is smaller.</summary>
+    private static float Hysteresis(int level) =>
+        level == 0 ? 0
+        : level < CameraRig.LevelHeights.Length - 1 ? 0.02f
+        : 0.003f;
 
     private string PathOf(string name, string extension) => $"{Folder}/{MapCoreDef.RES_FOLDER_NAME}/{name}.{extension}";
 }

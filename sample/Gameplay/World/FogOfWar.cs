@@ -24,14 +24,16 @@ public sealed class FogOfWar : WorldFeature
     {
         if (fog is null || MapCameraMgr.MapCameraRoot?.Transform.Position is not { } eye)
             return false;
-        var cell = fog.layerData.FromWorldPositionToCoordinate(
-            Vector3.Lerp(ground, eye, fog.layerData.fogHeight / eye.Y)
-        );
+        var onFog = Vector3.Lerp(ground, eye, fog.layerData.fogHeight / eye.Y);
+        var cell = fog.layerData.FromWorldPositionToCoordinate(onFog);
         if (fog.GetTile(cell.X, cell.Y) <= 0)
             return false;
 
-        // The corners inside a block of three by three are the four of its middle cell.
-        fog.PopTiles(cell.X - 1, cell.Y - 1, 3, 3);
+        // The corners inside a block of four by four cells: the nearest one, and the eight round it.
+        var corner = fog.layerData.FromWorldPositionToCoordinate(
+            onFog + new Vector3(fog.tileWidth, 0, fog.tileHeight) / 2
+        );
+        fog.PopTiles(corner.X - 2, corner.Y - 2, 4, 4);
         fog.UpdateMask();
         SDKWwiseMgr.PlayEvent(Sounds.Chime);
         return true;

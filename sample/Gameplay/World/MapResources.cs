@@ -41,6 +41,17 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
     public void LoadTextStreamAsync(string assetPath, Action<Stream?> onLoaded) =>
         ResourceMgr.LoadTextUnmanagedStreamAsync(assetPath, onLoaded, onFailed: () => onLoaded(null));
 
+    /// <summary>Loads a map's models ahead and draws each once, so that no file is read and no shader compiled in the middle of a zoom.</summary>
+    /// <param name="inView">A point that a camera sees, behind the loading screen.</param>
+    public void Preload(string mapFolder, Vector3 inView)
+    {
+        foreach (var path in ResourceMgr.LoadText($"{mapFolder}/{WorldPaths.ModelList}")?.Split('\n') ?? [])
+        {
+            if (LoadPrefab(path)?.GetComponent<MeshRenderer>() is { Mesh: { } mesh, SharedMaterial: { } material })
+                Graphics.DrawMesh(mesh, Matrix4x4.CreateScale(0.001f) * Matrix4x4.CreateTranslation(inView), material);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var record in held.Values)

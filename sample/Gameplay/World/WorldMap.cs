@@ -88,17 +88,16 @@ public sealed class WorldMap : Component
                 ?? throw new FileNotFoundException(WorldPaths.Config)
         );
         MapManager.LoadSetting(WorldPaths.MapList);
-        MapCameraMgr.Init(
+        var rig =
             SceneObject.Find(MapCoreDef.MAP_CAMERA_NAME)
-                ?? throw new InvalidOperationException("The scene has no map camera.")
-        );
+            ?? throw new InvalidOperationException("The scene has no map camera.");
+        MapCameraMgr.Init(rig);
 
         // A split load: a worker builds the map's data, and the main thread then its view.
         MapManager.LoadMapDataInBackgroundThread(WorldPaths.MapName);
-        NavigationManager.InitAsync(
-            MapCoreDef.GetNavMeshDataFilePath(WorldPaths.FolderOf(WorldPaths.MapName), ""),
-            multithreading: false
-        );
+        var folder = WorldPaths.FolderOf(WorldPaths.MapName);
+        NavigationManager.InitAsync(MapCoreDef.GetNavMeshDataFilePath(folder, ""), multithreading: false);
+        resources.Preload(folder, inView: rig.Transform.TransformPoint(Vector3.Forward * 10));
         var patience = Time.RealNow + WorkerSeconds;
         await Frame.Until(() => MapManager.FindMap(WorldPaths.MapName) is not null || Time.RealNow > patience, token);
         if (!MapManager.LoadMapView(WorldPaths.MapName))

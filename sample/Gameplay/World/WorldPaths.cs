@@ -11,5 +11,8 @@ public static class WorldPaths
     public const string ConfigFolder = $"{Root}/Config/";
     public const string Config = $"{ConfigFolder}map_config.bytes";
 
+    /// <summary>In a map's folder: the paths of its models, one to a line.</summary>
+    public const string ModelList = "models.txt";
+
     public static string FolderOf(string mapName) => $"{Root}/{mapName}";
 }

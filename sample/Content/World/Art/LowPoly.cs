@@ -78,14 +78,9 @@ public sealed class LowPoly
     public LowPoly Cone(Vector3 at, float radius, float height, int sides, Color color) =>
         Lathe(at, sides, color, [(radius, 0), (0, height)]);
 
-    public LowPoly Ball(Vector3 at, float radius, float height, Color color) =>
-        Lathe(
-            at,
-            5,
-            color,
-            [(0, 0), (radius, 0.3f * height), (0.85f * radius, 0.76f * height), (0, height)],
-            twist: 0.5f
-        );
+    /// <summary>A crown or a boulder, without the underside that no camera sees.</summary>
+    public LowPoly Dome(Vector3 at, float radius, float height, Color color) =>
+        Lathe(at, 5, color, [(radius, 0), (0.82f * radius, 0.66f * height), (0, height)], twist: 0.5f);
 
     /// <summary>Without a bottom.</summary>
     public LowPoly Box(Vector3 at, Vector3 size, Color color)

@@ -7,11 +7,11 @@ public static class Nature
 
     public static void SnowyPine(LowPoly shape) => Conifer(shape, Color.Lerp(Palette.Pine, Palette.Snow, 0.62f));
 
-    public static void Oak(LowPoly shape) => Trunk(shape).Ball(new(0, 2.8f, 0), 3.5f, 6.2f, Palette.Leaves);
+    public static void Oak(LowPoly shape) => Trunk(shape).Dome(new(0, 4.2f, 0), 3.7f, 4.8f, Palette.Leaves);
 
-    public static void Maple(LowPoly shape) => Trunk(shape).Ball(new(0, 2.8f, 0), 3.2f, 6.4f, Palette.AutumnLeaves);
+    public static void Maple(LowPoly shape) => Trunk(shape).Dome(new(0, 4.2f, 0), 3.4f, 5, Palette.AutumnLeaves);
 
-    public static void Bush(LowPoly shape) => Dome(shape, 1.8f, 2, Palette.Leaves);
+    public static void Bush(LowPoly shape) => shape.Dome(default, 1.8f, 2, Palette.Leaves);
 
     public static void Boulder(LowPoly shape) => Stones(shape, Palette.Rock);
 
@@ -45,7 +45,7 @@ public static class Nature
     public static void FarSnowyPine(LowPoly shape) =>
         shape.Cone(new(0, 1, 0), 3.4f, 10, 4, Color.Lerp(Palette.Pine, Palette.Snow, 0.4f));
 
-    public static void FarOak(LowPoly shape) => shape.Cone(new(0, 3.4f, 0), 4, 3.6f, 6, Palette.Leaves * 0.92f);
+    public static void FarOak(LowPoly shape) => shape.Cone(new(0, 3.4f, 0), 4.2f, 3.6f, 5, Palette.Leaves * 0.92f);
 
     /// <summary>Several trees as one model, for a camera too high to tell them apart.</summary>
     public static Action<LowPoly> Stand(Action<LowPoly> tree, int count, float radius, float scale) =>
@@ -120,12 +120,9 @@ public static class Nature
             .Cone(new(0, 3, 0), 2.9f, 5.6f, 5, Palette.Pine)
             .Place(new(0, 6, 0), tip => tip.Cone(default, 2.1f, 5.2f, 5, top), yaw: 36);
 
-    private static void Dome(LowPoly shape, float radius, float height, Color color) =>
-        shape.Lathe(default, 4, color, [(radius, 0), (0.8f * radius, 0.7f * height), (0, height)], twist: 0.5f);
-
     private static void Blades(LowPoly shape, Color color) =>
         shape.Cone(default, 0.4f, 1.3f, 3, color).Cone(new(0.6f, 0, 0.3f), 0.4f, 0.9f, 3, color);
 
     private static void Stones(LowPoly shape, Color color) =>
-        Dome(shape.Cone(new(2.2f, 0, 0.6f), 1.2f, 1.2f, 4, color), 2, 2.1f, color);
+        shape.Cone(new(2.2f, 0, 0.6f), 1.2f, 1.2f, 4, color).Dome(default, 2, 2.1f, color);
 }

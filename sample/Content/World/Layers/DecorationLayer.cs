@@ -60,7 +60,7 @@ public sealed class DecorationLayer
         var (boulder, redBoulder) = (Poses("Boulder", Nature.Boulder), Poses("RedBoulder", Nature.RedBoulder));
         foreach (var (point, dice) in land.Scatter(6.2f, purpose: 31).Where(place => land.RoomAt(place.Point) > 3))
         {
-            var isTree = land.Shore[point] > 10 && dice.At(0, 0) < 0.012f + 0.93f * land.Forest[point];
+            var isTree = land.Shore[point] > 10 && dice.At(0, 0) < 0.012f + 0.74f * land.Forest[point];
             Place(
                 point,
                 dice,
@@ -75,10 +75,10 @@ public sealed class DecorationLayer
                     (_, _, < 0.014f) => boulder,
                     _ when land.Shore[point] < 10 => null,
                     (Biome.Desert, _, < 0.04f) => cactus,
-                    (Biome.Desert, _, < 0.16f) => dryTuft,
+                    (not Biome.Meadow, _, < 0.26f) => dryTuft,
                     (Biome.Meadow, _, < 0.04f) => bush,
-                    (Biome.Meadow, _, < 0.08f) => flowers,
-                    (Biome.Meadow, _, < 0.2f) => tuft,
+                    (Biome.Meadow, _, < 0.085f) => flowers,
+                    (Biome.Meadow, _, < 0.36f) when land.Forest[point] < 0.5f => tuft,
                     _ => null,
                 }
             );

@@ -5,12 +5,12 @@ namespace Sample.Content.World;
 /// <summary>The fog of war: banks of cloud over the unexplored parts, one of them in the first view.</summary>
 public static class FogLayer
 {
-    private const float CellSize = 60;
+    private const float CellSize = 50;
 
     /// <summary>Around the player's town.</summary>
     private static readonly Site[] Banks =
     [
-        new(new(200, 150), 130),
+        new(new(240, 180), 175),
         new(new(330, 230), 150),
         new(new(540, 400), 240),
         new(new(2300, 1300), 650),

@@ -16,7 +16,12 @@ public static class GroundLayer
     {
         var land = map.Land;
         var bare = map.AddTexture("Ground", 1024, place => Paint(land, place * land.Size));
-        var wooded = map.AddTexture("BakedGround", 1024, place => PaintWithTrees(land, place * land.Size));
+        var wooded = map.AddTexture(
+            "BakedGround",
+            2048,
+            place => PaintWithTrees(land, place * land.Size),
+            new() { Wrap = TextureWrap.Clamp, Mipmaps = true }
+        );
         var tile = map.AddModel("GroundTile", Facets(land.Noise.Fork(20)), Material("GroundTile", bare, facets: true));
 
         var side = (int)(land.Size / MapBuild.TileSize);
@@ -147,15 +152,34 @@ public static class GroundLayer
         return color;
     }
 
+    /// <summary>Round crowns on a loose grid, lit from the west, each with its shadow.</summary>
     private static Color PaintWithTrees(Land land, Vector2 point)
     {
+        const float Spacing = 14;
         var ground = Paint(land, point);
-        var speckle = land.Noise.At((int)point.X, (int)point.Y);
-        var crowns =
-            land.BiomeAt(point) == Biome.Snow
-                ? Color.Lerp(Palette.Pine, Palette.Snow, 0.35f)
-                : Color.Lerp(Palette.Pine, Palette.Leaves, DecorationLayer.Broadleaf(land, point));
-        return Color.Lerp(ground, crowns * (0.76f + 0.2f * speckle), 0.8f * land.Forest[point]) with { A = ground.A };
+        if (land.Forest[point] <= 0)
+            return ground;
+
+        var (color, noise) = (ground, land.Noise.Fork(22));
+        var (left, bottom) = ((int)(point.X / Spacing - 0.5f), (int)(point.Y / Spacing - 0.5f));
+        for (var near = 3; near >= 0; near--)
+        {
+            var (x, y) = (left + near % 2, bottom + near / 2);
+            var tree = Spacing * new Vector2(x + 0.1f + 0.8f * noise.At(x, y), y + 0.1f + 0.8f * noise.At(-x, y));
+            if (land.Forest[tree] < 0.2f + 0.7f * noise.At(x, -y))
+                continue;
+            var crown =
+                land.BiomeAt(tree) == Biome.Snow ? Color.Lerp(Palette.Pine, Palette.Snow, 0.35f)
+                : noise.At(-x, -y) < DecorationLayer.Broadleaf(land, tree) ? Palette.Leaves
+                : Palette.Pine;
+            color *= 1 - 0.3f * Land.Ramp(7, 4, Vector2.Distance(point, tree + new Vector2(4, -1)));
+            color = Color.Lerp(
+                color,
+                crown * (0.92f - 0.04f * (point.X - tree.X)),
+                Land.Ramp(7, 4.5f, Vector2.Distance(point, tree))
+            );
+        }
+        return color with { A = ground.A };
     }
 
     /// <summary>A flat tile of uneven triangles, lit as if they rose and fell a little.</summary>

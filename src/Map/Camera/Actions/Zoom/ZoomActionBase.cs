@@ -53,10 +53,16 @@ public abstract class ZoomActionBase : CameraAction
         if (autoZoom.IsRunning)
             return;
         var center = CameraGeometry.ViewCenter;
-        if (MapCameraMgr.hasCurveMovement)
-            mCameraPos = MapCameraMgr.GetCurveMovementCameraPosition(center.X, center.Z, mZoomStartHeight * scrollRate);
-        else
+        if (!MapCameraMgr.hasCurveMovement)
+        {
             PlaceAt(mZoomStartVDF * scrollRate, useOriginalForward: false);
+            return;
+        }
+
+        mCameraPos = MapCameraMgr.GetCurveMovementCameraPosition(center.X, center.Z, mZoomStartHeight * scrollRate);
+        // With the old pitch the new position looks at another point, which the border clamp would then keep.
+        if (MapCameraMgr.enableCameraXAngleChange)
+            MapCameraMgr.updatedCameraXRotation = CameraGeometry.PitchOf(center - mCameraPos);
     }
 
     /// <summary>As <see cref="TouchZoomed"/>, by an amount of VDF.</summary>

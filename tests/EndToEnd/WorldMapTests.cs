@@ -1,0 +1,175 @@
+using KAPH.ContentPipeline;
+using KAPH.Map;
+using KAPH.Map.Nav;
+using KAPH.ResourceManagement;
+using Sample.Content;
+using Sample.Content.World;
+using Sample.Gameplay.World;
+
+namespace KAPH.Tests.EndToEnd;
+
+/// <summary>The generated world under the gameplay module's driver, in this process, for what pixels cannot show.</summary>
+public sealed class WorldMapTests : IDisposable
+{
+    private static readonly Land Land = new();
+    private static readonly Lazy<BuiltContent> Built = new(() => WorldContent.BuildAlone(Land));
+
+    private readonly HeadlessHost host = HeadlessHost.Start();
+    private readonly CancellationTokenSource play = new();
+
+    public void Dispose()
+    {
+        play.Cancel();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_bytes()
+    {
+        static string[] Generate(int seed)
+        {
+            var content = new ContentSet();
+            Project.AddEmbeddedSources(content);
+            WorldContent.Add(content, new Land(seed, size: 1800));
+            return
+            [
+                .. content.Files.Select(file =>
+                    $"{file.Path} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file.Bytes))}"
+                ),
+            ];
+        }
+
+        var first = Generate(seed: 1);
+        Assert.Equal(first, Generate(seed: 1));
+        Assert.NotEqual(first, Generate(seed: 2));
+    }
+
+    [Fact]
+    public void The_world_is_full_and_every_town_can_be_reached_round_water_and_mountains()
+    {
+        var map = Enter().Map;
+        var decorations = map.decorationLayer!;
+        var tiles =
+            from x in Enumerable.Range(0, decorations.horizontalTileCount)
+            from y in Enumerable.Range(0, decorations.verticalTileCount)
+            select decorations.layerData.GetBigTileData(x, y);
+        Assert.InRange(tiles.Sum(tile => tile?.GetLODObjectCount(0) ?? 0), 300_000, int.MaxValue);
+
+        host.RunUntil(() => NavigationManager.Initialized);
+        List<Vector3> path = [];
+        foreach (var town in Land.Towns.Skip(1))
+        {
+            path.Clear();
+            map.FindPath(Land.Home.ToXZ(), town.Centre.ToXZ(), path);
+            Assert.InRange(Vector2.Distance(path[^1].XZ, town.Centre), 0, 1);
+            var steps = path.Zip(path.Skip(1))
+                .SelectMany(leg =>
+                    Enumerable.Range(0, 50).Select(step => Vector3.Lerp(leg.First, leg.Second, step / 50f).XZ)
+                );
+            Assert.DoesNotContain(steps, point => Land.Shore[point] < -8 || Land.MountainDistance[point] < -12);
+        }
+    }
+
+    [Fact]
+    public void A_new_level_of_detail_is_complete_in_its_first_frame()
+    {
+        var world = Enter();
+        foreach (var (from, to) in ((float, float)[])[(275, 295), (295, 275), (580, 620), (620, 580), (1550, 1290)])
+        {
+            world.LookAt(world.Map.center, from);
+            host.Step(200);
+            var level = world.Map.decorationLayer!.GetCurrentLOD();
+            world.LookAt(world.Map.center, to);
+            host.Step();
+            var atOnce = Graphics.Statistics.Instances;
+            host.Step(200);
+            Assert.NotEqual(level, world.Map.decorationLayer.GetCurrentLOD());
+            Assert.Equal(Graphics.Statistics.Instances, atOnce);
+        }
+    }
+
+    [Fact]
+    public void The_wheel_goes_up_to_the_whole_world_and_back_down_without_losing_its_place()
+    {
+        var map = Enter().Map;
+        var pitch = map.camera!.transform.EulerAngles.X;
+        Turn(-1);
+        Assert.True(
+            map.originalViewport.Contains(new Vector2(100)) && map.originalViewport.Contains(new Vector2(7100))
+        );
+        Turn(1);
+        Assert.Equal(CameraRig.LevelHeights[0], MapCameraMgr.currentCameraHeight, tolerance: 0.1);
+        Assert.Equal(pitch, map.camera.transform.EulerAngles.X, tolerance: 0.01);
+
+        void Turn(int way)
+        {
+            for (var notch = 0; notch < 40; notch++)
+            {
+                InputFeed.Scroll(new(0, way));
+                host.Step(3);
+                Assert.InRange(Vector3.Distance(map.center, map.FromScreenCenterToWorldPosition()), 0, 2);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_flung_view_glides_and_one_pulled_over_the_border_springs_back()
+    {
+        var world = Enter();
+        Pull(world, out var released);
+        Assert.True(world.Map.viewCenter.X < released - 10);
+
+        world.LookAt(new(10, 0, 3600), 250);
+        Pull(world, out released);
+        Assert.True(released < -10);
+        Assert.InRange(world.Map.viewCenter.X, -0.1, 1);
+    }
+
+    [Fact]
+    public void Leaving_at_any_moment_leaves_nothing_behind_and_the_world_can_be_entered_again()
+    {
+        Install();
+        var before = SceneObject.FindAll<Transform>(includeInactive: true).Count();
+        foreach (var waitsForIt in (bool[])[false, true, true])
+        {
+            using var visit = new CancellationTokenSource();
+            var entering = WorldMap.Enter(visit.Token);
+            if (waitsForIt)
+            {
+                host.Run(entering);
+                Assert.InRange(Graphics.Statistics.Instances, 500, 5000);
+            }
+            visit.Cancel();
+            host.Step(5);
+            Assert.Equal(before, SceneObject.FindAll<Transform>(includeInactive: true).Count());
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    private void Install()
+    {
+        Built.Value.WritePackage(Application.DataPath);
+        host.Run(AssetManager.Initialize());
+        Scenes.Load(Project.Config.gamePlaySceneName, SceneLoadMode.Additive);
+        host.Step();
+    }
+
+    private WorldMap Enter()
+    {
+        Install();
+        return host.Run(WorldMap.Enter(play.Token));
+    }
+
+    /// <summary>Drags to the right, lets go while moving, and waits for the camera to rest.</summary>
+    private void Pull(WorldMap world, out float released)
+    {
+        for (var step = 0; step <= 12; step++)
+        {
+            InputFeed.MoveMouse(new(100 + 25 * step, 200));
+            InputFeed.SetMouseButton(0, down: step < 12);
+            host.Step();
+        }
+        released = world.Map.viewCenter.X;
+        host.Advance(4);
+    }
+}

@@ -1,0 +1,108 @@
+using KAPH.Tests.Support;
+using Sample.Content.World;
+
+namespace KAPH.Tests.EndToEnd;
+
+/// <summary>The world in the real player, under real input. The lake beside the player's town tells where the camera is.</summary>
+public sealed class WorldTests : IDisposable
+{
+    private static readonly RectInt FogBank = new(1140, 615, 80, 50);
+    private static readonly Vector2 OnFog = new(1180, 640);
+
+    private readonly Game game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_world_is_drawn_and_answers_to_clicks_drags_keys_and_the_wheel()
+    {
+        var player = game.Install();
+        var first = player.WaitForPicture(
+            "the first view",
+            picture => picture.Count(Palette.Grass, tolerance: 25) > 100_000,
+            saveAs: "world-first-view"
+        );
+        Assert.True(first.Count(Palette.Pine, tolerance: 25) > 5000, "forest");
+        Assert.True(first.Count(Palette.Beach, tolerance: 20) > 3000, "beach");
+        Assert.True(first.Count(Palette.Rock, new(0, 380, 560, 260), tolerance: 25) > 5000, "mountains");
+        Assert.True(Cloud(first) > 0.9, "fog");
+
+        // What begins on the interface is not for the map, and a drag that ends on fog is no click.
+        var lake = LakeShore(first);
+        player.Drag(new(50, 670), new(400, 670));
+        player.Drag(OnFog, OnFog + new Vector2(0, 40));
+        player.Drag(OnFog + new Vector2(0, 40), OnFog);
+        Assert.InRange(RestingShore(player), lake - 25, lake + 25);
+        Assert.True(Cloud(player.Capture()) > 0.9, "fog after drags");
+
+        player.Click(OnFog);
+        player.WaitForPicture("the fog to open", picture => Cloud(picture) < 0.1, saveAs: "world-fog-opened");
+
+        lake = RestingShore(player);
+        player.Drag(new(700, 300), new(600, 300));
+        Assert.InRange(RestingShore(player), 0, lake - 85);
+
+        lake = RestingShore(player);
+        player.Xdotool("keydown", "Left");
+        player.WaitForPicture("the key to move the view", picture => LakeShore(picture) > Math.Max(lake + 40, 800));
+        player.Xdotool("keyup", "Left");
+
+        Turn(
+            player,
+            button: 4,
+            "the lake to leave the view",
+            picture => picture.Count(Palette.Shallows, tolerance: 20) == 0
+        );
+        Assert.Equal(0, player.Capture().Save("world-near").Count(Palette.DeepWater, tolerance: 3));
+
+        Turn(player, button: 5, "the whole world", picture => picture.Count(Palette.DeepWater, tolerance: 3) > 540_000);
+        var whole = player.Capture().Save("world-whole");
+        Assert.True(whole.Count(Palette.Snow, new(300, 420, 680, 300), tolerance: 20) > 10_000, "snow in the north");
+        Assert.True(whole.Count(Palette.Sand, new(300, 0, 680, 300), tolerance: 20) > 10_000, "sand in the south");
+
+        player.QuitCleanly();
+        Assert.DoesNotContain(
+            player.Lines.SkipWhile(line => !line.Contains("Logged in to the game server.")),
+            line => line.StartsWith("[Error]")
+        );
+    }
+
+    private static double Cloud(Picture picture) =>
+        picture.Count(Color.Lerp(Palette.Cloud, Palette.CloudShade, 0.5f), FogBank, tolerance: 45)
+        / (double)(FogBank.Width * FogBank.Height);
+
+    /// <summary>The first column of water in a row that crosses the lake.</summary>
+    private static int LakeShore(Picture picture) =>
+        Enumerable
+            .Range(0, picture.Width)
+            .FirstOrDefault(x => picture[x, 200].IsNear(Palette.Shallows, tolerance: 20), picture.Width);
+
+    private static int RestingShore(Player player)
+    {
+        var (last, stillFor) = (-1, 0);
+        player.WaitForPicture(
+            "the camera to rest",
+            picture =>
+            {
+                var shore = LakeShore(picture);
+                (stillFor, last) = (Math.Abs(shore - last) < 2 ? stillFor + 1 : 0, shore);
+                return stillFor > 5;
+            }
+        );
+        return last;
+    }
+
+    /// <param name="button">4 turns the wheel forward, and 5 back.</param>
+    private static void Turn(Player player, int button, string what, Func<Picture, bool> isThere)
+    {
+        player.MoveMouse(new(300, 380));
+        player.WaitUntil(
+            what,
+            () =>
+            {
+                player.Xdotool("click", "--repeat", 4, "--delay", 40, button);
+                return isThere(player.Capture());
+            }
+        );
+    }
+}
