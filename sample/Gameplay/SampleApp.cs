@@ -23,6 +23,8 @@ public sealed class SampleApp : IGameApp
         GameApp.TimeGetter = () => Session.ServerTime;
         CommonMsgUIProxy.ShowFloatTips = UIMain.ShowTip;
         InputMgr.OnReturnClick += () => WndMgr.GetTop()?.OnReturn();
+        if (AppInfos.IsDebug)
+            DeveloperAids.Install();
     }
 
     public void DeInit() => Session.Close();

@@ -81,7 +81,7 @@ public static class CameraRig
         (camera.BackgroundColor, camera.Depth, camera.CullingMask) = (Palette.DeepWater, -1, ~Layers.MaskOf("UI"));
 
         // Sun and sky add up to white on level ground.
-        var sun = SceneObject.CreateTemplate("Sun");
+        var sun = SceneObject.CreateTemplate("Directional Light");
         sun.Transform.Rotation = Quaternion.Euler(48, 62, 0);
         sun.AddComponent<Light>().Color = new(0.58f, 0.52f, 0.38f);
         var sky = sun.AddComponent<Atmosphere>();

@@ -61,6 +61,11 @@ public partial class GameBoot
     public void InitializeDevelopmentSettings()
     {
         Screen.KeepAwake = true;
+        if (AppInfos.IsDebug || ProcessDeepLinkMgr.GetBool("remote-debug"))
+            KAPH.ExprEval.ReplHost.Create(9999, autoDetection: true)
+                .RegisterDumper(value =>
+                    Newtonsoft.Json.JsonConvert.SerializeObject(value, Newtonsoft.Json.Formatting.Indented)
+                );
         if (!AppInfos.IsDebug)
             return;
         Transform.Find("Reporter")?.SceneObject.SetActive(true);

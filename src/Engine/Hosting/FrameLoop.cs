@@ -71,6 +71,7 @@ public static class FrameLoop
         FrameAwaitable.ResumeAfterUpdate();
         Lifecycle.StartNewcomers();
         Lifecycle.LateUpdate.Run();
+        UI.Gui.EndFrame();
         Lifecycle.DestroyDue();
         AudioMixer.Update();
         if (Application.IsDrawingThisFrame)

@@ -84,6 +84,8 @@ public static class HotFixMgr
         main.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
 
+    public static bool IsLoaded(string name) => m_LoadedDll.ContainsKey(name);
+
     public static void UpdateAssembly(string name, Assembly module) => m_LoadedDll[name] = module;
 
     /// <summary>Null for a module that is not loaded. Any other name is one of the player's assemblies, or throws.</summary>

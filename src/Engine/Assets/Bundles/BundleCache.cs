@@ -31,6 +31,13 @@ public static class BundleCache
         return true;
     }
 
+    /// <summary>Forgets every cached bundle. Those that are open stay usable.</summary>
+    public static void Clear()
+    {
+        if (Directory.Exists(Root))
+            Directory.Delete(Root, recursive: true);
+    }
+
     /// <summary>Checks a file against a catalogue's hash and size. A negative size is not checked.</summary>
     /// <exception cref="InvalidDataException">The file is not that bundle.</exception>
     public static void Verify(string path, Hash128 hash, long size)

@@ -21,6 +21,12 @@ public sealed class RenderTextureBlendTerrainLayerDataDebug : Component, IGizmoS
         DrawCube(Utils.ToVector3(layerData.map.viewport.Center), layerData.map.viewport.Size, new Color(0, 0, 1, 1));
     }
 
+    protected override void OnUpdate()
+    {
+        if (label is { } text)
+            Engine.UI.Gui.Label(Engine.UI.Gui.Next(new(280, 24)), text);
+    }
+
     public void DrawCube(Vector3 center, Vector2 size, Color color) =>
         Gizmos.DrawWireBox(new Bounds(center, Utils.ToVector3(size)), color);
 }

@@ -1,0 +1,24 @@
+using System.Collections.Concurrent;
+
+namespace KAPH;
+
+/// <summary>One peer of a log server. The static operations send a line to all peers, from any thread.</summary>
+public sealed class LogActor : TextPeer<LogActor>
+{
+    /// <summary>What the peer has sent.</summary>
+    public ConcurrentQueue<string> Received { get; } = new();
+
+    public static void Log(string text) => Broadcast("I," + text);
+
+    public static void Waring(string text) => Broadcast("W," + text);
+
+    public static void Error(string text) => Broadcast("E," + text);
+
+    private protected override void Receive(string text) => Received.Enqueue(text);
+
+    private static void Broadcast(string line)
+    {
+        foreach (var (_, peer) in Peers)
+            peer.Send(line);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+using System.Text;
+using KAPH.ExprEval;
+using KAPH.Tests.Support;
+
+namespace KAPH.Tests.EndToEnd;
+
+/// <summary>The console's ports are fixed, so no other test starts a debug run.</summary>
+public sealed class DeveloperToolsTests : IDisposable
+{
+    private const int ConsolePort = 9999;
+
+    private readonly Game game = new();
+
+    private static IPEndPoint[] Listeners =>
+        [
+            .. IPGlobalProperties
+                .GetIPGlobalProperties()
+                .GetActiveTcpListeners()
+                .Where(listener => listener.Port == ConsolePort),
+        ];
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_debug_run_can_be_found_questioned_and_switched_and_a_release_run_opens_no_port()
+    {
+        var release = game.Install();
+        Assert.Empty(Listeners);
+        release.QuitCleanly();
+
+        var description = game.Describe(1, "--debug");
+        var data = description.ArgumentList[description.ArgumentList.IndexOf("--data") + 1];
+        var player = game.Start(description);
+        player.WaitForLine("Play has started.");
+        Assert.Equal(IPAddress.Loopback, Assert.Single(Listeners).Address);
+        Assert.EndsWith($"|127.0.0.1|{ConsolePort}", Discover());
+
+        using var console = new TextClient(ConsolePort, File.ReadAllText(Find(data, ReplHost.PublicKeyFile)));
+        console.Ask("using KAPH.Engine");
+        console.Ask("Application.TargetFrameRate = 45");
+        Assert.Equal("45", console.Ask("Application.TargetFrameRate"));
+        Assert.Equal(
+            "True",
+            console.Ask("DevelopTools.I.SceneObject.GetComponent<Sample.Gameplay.DeveloperAids>().Enabled")
+        );
+        Assert.Equal("Member Nothing not found", console.Ask("DevelopTools.I.Nothing"));
+
+        player.MoveMouse(new(640, 360));
+        player.Xdotool("key", "F1");
+        player.WaitUntil("the menus", () => console.Ask("DevelopTools.ShowDetail") == "True");
+        Choose(player, column: 0, row: 4);
+        player.WaitUntil(
+            "the texts' keys",
+            () => console.Ask("KAPH.Localization.LocalizationMgr.ShowLocaleKey") == "True"
+        );
+        Choose(player, column: 0, row: 7);
+        var wasCaching = console.Ask("KAPH.UI.WndMgr.EnableUICache");
+        Choose(player, column: 1, row: 3);
+        player.WaitUntil("the window cache's switch", () => console.Ask("KAPH.UI.WndMgr.EnableUICache") != wasCaching);
+
+        Choose(player, column: 0, row: 5);
+        Choose(player, column: 1, row: 0);
+        Choose(player, column: 2, row: 0);
+        player.WaitUntil(
+            "the shadows to go",
+            () => console.Ask("SceneObject.Find(\"Directional Light\").GetComponent<Light>().Shadows") == "None"
+        );
+
+        Choose(player, column: 0, row: 3);
+        player.Capture().Save("developer-menu");
+        Choose(player, column: 1, row: 0);
+        player.WaitForLine("Play has started.");
+        Assert.Equal("3", console.Ask("Preferences.GetInt(KAPH.AppInfos.EnvironmentPrefKey)"));
+        player.QuitCleanly();
+        Assert.Contains("Play has started.", File.ReadAllText(Find(data, "log-*.txt")));
+    }
+
+    private static string Find(string folder, string name) =>
+        Assert.Single(Directory.GetFiles(folder, name, SearchOption.AllDirectories));
+
+    /// <summary>Waits until the entry is lit, since a column is there only a frame after the click that opens it.</summary>
+    private static void Choose(Player player, int column, int row)
+    {
+        var place = new Vector2(60 + 325 * column, 632 - 60 * row);
+        player.MoveMouse(place);
+        player.WaitForPicture(
+            "the menu's entry",
+            picture =>
+                picture.Count(
+                    new Color(0.29f, 0.31f, 0.37f),
+                    new((int)place.X - 4, (int)place.Y + 10, 8, 8),
+                    tolerance: 12
+                ) > 32
+        );
+        player.Click(place);
+    }
+
+    private static string Discover()
+    {
+        using var tool = new UdpClient(new IPEndPoint(IPAddress.Loopback, 11111));
+        tool.Client.ReceiveTimeout = 30_000;
+        IPEndPoint? sender = new(IPAddress.Loopback, 11112);
+        tool.Send("DETECTION-127.0.0.1"u8, sender);
+        return Encoding.UTF8.GetString(tool.Receive(ref sender));
+    }
+}

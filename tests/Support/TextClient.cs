@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Net.Common;
+using Net.Tcp.Client;
+
+namespace KAPH.Tests.Support;
+
+/// <summary>A developer's tool at the far end of a connection whose packets are texts.</summary>
+public sealed class TextClient : IHandlerMessage, IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly BlockingCollection<string> received = [];
+    private readonly TaskCompletionSource<bool> connected = new();
+    private readonly TCPClient client;
+    private IConnection? connection;
+
+    public TextClient(int port, string? publicKey = null)
+    {
+        client = TCPClient.Create(this);
+        client.Connect("127.0.0.1", port, publicKey, (int)Patience.TotalMilliseconds);
+        if (!connected.Task.Wait(Patience) || !connected.Task.Result)
+            throw new IOException($"Port {port} did not let the client in.");
+    }
+
+    public string Ask(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        connection!.Send(bytes, 0, bytes.Length);
+        return Receive();
+    }
+
+    public string Receive() =>
+        received.TryTake(out var text, Patience) ? text : throw new TimeoutException("No text came.");
+
+    public void Dispose() => client.Close();
+
+    void IHandlerMessage.HandleInitialize(IConnection conn) => connection = conn;
+
+    void IHandlerMessage.HandleConnected(bool v) => connected.TrySetResult(v);
+
+    void IHandlerMessage.Handle(PooledMemoryStream msg)
+    {
+        received.Add(Encoding.UTF8.GetString(msg.Content));
+        MemoryStreamPool.Release(msg);
+    }
+
+    void IHandlerMessage.HandleDisconnected() { }
+
+    void IHandlerMessage.HandleClose() => connected.TrySetResult(false);
+}
