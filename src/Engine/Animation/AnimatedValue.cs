@@ -67,6 +67,13 @@ internal sealed class AnimatedValue
         return value;
     }
 
+    public Vector4 Mix(Vector4 from, Vector4 to, float weight) =>
+        accessor.IsRotation
+            ? Quaternion
+                .Slerp(Quaternion.Normalize(from.AsQuaternion()), Quaternion.Normalize(to.AsQuaternion()), weight)
+                .AsVector4()
+            : Vector4.Lerp(from, to, weight);
+
     public void Write(Vector4 value)
     {
         if (Target.IsAlive())
@@ -91,7 +98,8 @@ internal sealed class AnimatedValue
                     component,
                     packed
                 )
-                .Compile()
+                .Compile(),
+            member.Type == typeof(Quaternion)
         );
     }
 
@@ -106,5 +114,5 @@ internal sealed class AnimatedValue
 
     private static (Delegate, Delegate) Pair<T>(Func<T, Vector4> pack, Func<Vector4, T> unpack) => (pack, unpack);
 
-    private sealed record Accessor(Func<Component, Vector4> Get, Action<Component, Vector4> Set);
+    private sealed record Accessor(Func<Component, Vector4> Get, Action<Component, Vector4> Set, bool IsRotation);
 }

@@ -21,6 +21,19 @@ public sealed class AnimationClip : Asset
         }
     }
 
+    /// <summary>Poses an object at each of the times in turn, and puts it back afterwards. It also works on a template.</summary>
+    /// <param name="onPosed">Called while the object holds each pose.</param>
+    public void Sample(Transform root, IEnumerable<float> times, Action onPosed)
+    {
+        var values = AnimatedValue.Bind(this, root);
+        foreach (var time in times)
+        {
+            values.ForEach(value => value.Write(value.Evaluate(time)));
+            onPosed();
+        }
+        values.ForEach(value => value.Write(value.Rest));
+    }
+
     /// <summary>Delivers the events from one playing time up to but not including another, once for each lap of a loop.</summary>
     public void SendEvents(SceneObject target, float from, float to)
     {

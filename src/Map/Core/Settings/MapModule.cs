@@ -19,5 +19,6 @@ public static partial class MapModule
         MapModuleResourceMgr.SetResourceManagerImpl(config.resourceManagerImpl);
         MapTouchManager.SetTouchManagerImpl(config.touchManagerImpl ?? new DummyTouchManagerImpl());
         CopySettings(config);
+        BakedAnimationDataManager.Init(config.bakedAnimDataPath);
     }
 }

@@ -1,0 +1,2 @@
+/// <summary>A marker for game code's own use.</summary>
+public class RendererLayer : Component;

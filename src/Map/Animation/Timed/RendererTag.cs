@@ -1,0 +1,4 @@
+namespace VertexAnimation;
+
+/// <summary>Marks a mesh renderer that the baked player drives.</summary>
+public class RendererTag : Component;
