@@ -15,6 +15,7 @@ public static partial class MapManager
         [MapCoreDef.MAP_LAYER_NODE_FRONT] = new(map => new GridModelLayer(map)),
         [MapCoreDef.MAP_LAYER_NODE_DECORATION] = new(map => new GridModelLayer2(map)),
         [MapCoreDef.MAP_LAYER_NODE_DECORATION_BORDER] = new(map => new RuntimeDecorationBorderLayer(map)),
+        [MapCoreDef.MAP_LAYER_NODE_DYNAMIC] = new(map => new DynamicObjectLayer(map)),
 
         // Fog and borders
         [MapCoreDef.MAP_LAYER_NODE_SPLIT_FOG] = new(map => new SplitFogLayer(map)),

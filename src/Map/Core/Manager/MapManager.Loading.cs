@@ -144,6 +144,11 @@ public static partial class MapManager
         LoadSplineLayer(setting, map, async);
         LoadCameraLookAtArea(map, null);
         editorData.OnDestroy();
+        map.LoadDetailSprites(
+            MapCoreDef.GetDetailSpriteObjectPath(map.dataFolder),
+            MapCoreDef.GetDetailSpriteSpawnPointFilePath(map.dataFolder),
+            MapModule.configResDirectory + "keep_decoration_size.asset"
+        );
         LoadPluginLayers(map);
         loadMapEvent?.Invoke();
         ApplyMapSetting(setting);

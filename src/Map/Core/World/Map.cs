@@ -97,11 +97,14 @@ public partial class Map
     public void LateUpdate()
     {
         mFrameActionManager.Update();
+        detailSprites?.Update();
     }
 
     /// <summary>Releases everything. The map cannot be used again.</summary>
     public void Unload()
     {
+        detailSprites?.OnDestroy();
+        detailSprites = null;
         foreach (var layer in mMapLayers.ToArray().Reverse())
             layer.Unload();
         mData?.OnDestroy();

@@ -54,6 +54,13 @@ public class KeepScaleByGrid : KeepScale
     protected override void ReadInitScale()
     {
         base.ReadInitScale();
+        FitFootprint();
+    }
+
+    /// <summary>Makes the base scale the one at which the object fills its cells.</summary>
+    private protected void FitFootprint()
+    {
+        mPrefabInitScale = mPrefabInitScaleConst;
         if (objectResourceRadius != 0 && objectGridCount != 0)
             mPrefabInitScale *= FootprintRadius / objectResourceRadius;
         GetObjectFinalScale();
