@@ -46,6 +46,7 @@ public static class AndroidPlatform
             ("java.util.ArrayList", typeof(ArrayList)),
             ("com.kaph.android.AndroidUtility", typeof(ManifestReader)),
             ("com.kaph.android.SecureStorage", new SecureStore(Path.Combine(Application.PersistentDataPath, "secure"))),
+            ("com.norv.framework.channel.global.GlobalSDK", new GlobalChannel()),
             ("com.norv.network.NORVNetworkManager", network),
             ("com.norv.sdk.activity.ActivityLifecycle", typeof(ActivityLifecycle)),
             ("com.norv.sdk.fileserver.profile.ProfileActivity", new ProfileActivity(PicturesFolder)),

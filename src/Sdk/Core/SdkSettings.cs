@@ -47,6 +47,12 @@ public sealed class SdkSettings
     /// <summary>The placeholder password of anonymous accounts. Changing it locks existing guests out.</summary>
     public string AnonymousPassword { get; set; } = "840317";
 
+    /// <summary>The root of WeChat's OAuth service, where its tokens are renewed.</summary>
+    public string WechatApiAddress { get; set; } = "https://api.weixin.qq.com";
+
+    /// <summary>The root of Facebook's Graph service, where its users' pictures are.</summary>
+    public string FacebookGraphAddress { get; set; } = "https://graph.facebook.com";
+
     /// <summary>How long the managed HTTP client waits for a complete answer.</summary>
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
 

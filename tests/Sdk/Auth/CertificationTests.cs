@@ -79,17 +79,23 @@ public sealed class CertificationTests : AuthFixture
     [Fact]
     public void The_domestic_channel_certifies_through_its_dialog_and_logs_no_name()
     {
+        var user = new ScriptedClass()
+            .Returns("getLoginType", "Oppo")
+            .Returns("getUid", "123")
+            .Returns("getToken", ScriptedChannel.ChannelToken);
         using var store = new ScriptedClass("com.norv.framework.NorvSdk")
             .ReturnsSelf("getInstance")
             .Returns("getCcn", "internal")
             .Returns("getLoginExtraInfo", """{"login_type":"Oppo"}""")
-            .Answers("getCustomParams", call => call.Arguments[0] is "check_real_name" ? "true" : "");
+            .On("LoginInit", call => call.Listener.Invoke("onSuccess"))
+            .On("Login", call => call.Listener.Invoke("onSuccess", user));
         using var dialogs = Dialogs();
         Manager.SetInternalLogEnable(true);
         var info = Rig.AppInfo();
         info.IsPublishedOnMainland = true;
         Rig.Init(info);
-        _ = new ScriptedChannel(Platform.Android);
+        SDKAuthParameterTool.SetValue(AuthParameterKey.CheckRealName, "TRUE");
+        Assert.False(AndroidLoginProxy.IsNeedCertification());
         var answer = Rig.Auth(done =>
         {
             SDKAuth.InitAndLoginV3(On(Platform.Android), done, false);

@@ -28,6 +28,9 @@ public sealed class SdkRig : IDisposable
 
     public Collector Collector => Backend.Get<Collector>();
 
+    /// <summary>The package's meta-data, from the next <see cref="Restart"/> on.</summary>
+    public Dictionary<string, string> Metadata { get; } = [];
+
     public string DeviceFolder => Path.Combine(scratch.FullName, "device");
 
     public static SDKAuthInitparameter Guest(string name = "guest") =>
@@ -81,6 +84,16 @@ public sealed class SdkRig : IDisposable
         Assert.True(answer.Code == SDKAuth.AuthV3CallbackCode.AUTH_SUCCESS, answer.ToString());
     }
 
+    /// <summary>Runs an operation of a login channel to its callback, with the same checks.</summary>
+    public (NORV.Login.ResultCode Code, string? Message) Channel(Action<SDKLogin.LoginCallBack> operation)
+    {
+        NORV.Login.ResultCode given = default;
+        var answer = Await(done =>
+            operation((code, message, data) => done((given = code) == NORV.Login.ResultCode.OK, message, data))
+        );
+        return (given, answer.Message);
+    }
+
     public AuthAnswer AutoLogin(
         SDKAuthInitparameter param,
         NORV.Login.Platform platform,
@@ -122,6 +135,7 @@ public sealed class SdkRig : IDisposable
             package with
             {
                 DataFolder = DeviceFolder,
+                Metadata = Metadata,
                 TrustedCertificate = trustedCertificate,
             }
         );

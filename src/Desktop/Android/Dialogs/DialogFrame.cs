@@ -7,14 +7,12 @@ internal sealed class DialogFrame
 {
     public static readonly Color Ink = new(0.13f, 0.14f, 0.16f);
 
-    private static readonly Color Accent = new(0.1f, 0.4f, 0.8f);
+    public static readonly Color Accent = new(0.1f, 0.4f, 0.8f);
 
     /// <param name="cancel">What a click beside the panel does; null for nothing.</param>
     public DialogFrame(string name, float width, Action? cancel)
     {
-        Root = RectTransform.Create(name, null).SceneObject;
-        Root.MakePersistent();
-        Root.AddComponent<Canvas>().SortingOrder = int.MaxValue;
+        Root = CreateOverlay(name, int.MaxValue - 1);
         Root.AddComponent<GraphicRaycaster>();
         var shade = Add<Image>(Root, "Shade");
         shade.Color = new(0, 0, 0, 0.6f);
@@ -22,19 +20,33 @@ internal sealed class DialogFrame
         if (cancel is not null)
             shade.SceneObject.AddComponent<Button>().Clicked.AddListener(cancel);
 
-        var panel = Add<Image>(Root, "Panel");
-        panel.RectTransform.SetSize(Axis.Horizontal, Math.Min(width, Screen.Width));
-        Panel = panel.SceneObject;
-        var column = Panel.AddComponent<VerticalLayoutGroup>();
-        (column.Padding, column.Spacing) = (new(28, 28, 24, 24), 18);
-        column.ControlChildWidth = column.ControlChildHeight = column.ExpandChildWidth = true;
-        Panel.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        Panel = AddColumn(Root, width, new(28, 28, 24, 24), spacing: 18).SceneObject;
     }
 
     public SceneObject Root { get; }
 
     /// <summary>A column that grows with what is added to it.</summary>
     public SceneObject Panel { get; }
+
+    public static SceneObject CreateOverlay(string name, int sortingOrder)
+    {
+        var root = RectTransform.Create(name).SceneObject;
+        root.MakePersistent();
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return root;
+    }
+
+    /// <summary>A plate that is as high as the things put in it.</summary>
+    public static Image AddColumn(SceneObject parent, float width, Padding padding, float spacing)
+    {
+        var plate = Add<Image>(parent, "Panel");
+        plate.RectTransform.SetSize(Axis.Horizontal, Math.Min(width, Screen.Width));
+        var column = plate.SceneObject.AddComponent<VerticalLayoutGroup>();
+        (column.Padding, column.Spacing) = (padding, spacing);
+        column.ControlChildWidth = column.ControlChildHeight = column.ExpandChildWidth = true;
+        plate.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return plate;
+    }
 
     public static T Add<T>(SceneObject parent, string name)
         where T : Component, new() => RectTransform.Create(name, parent.Transform).SceneObject.AddComponent<T>();
@@ -46,8 +58,12 @@ internal sealed class DialogFrame
         return text;
     }
 
-    public static void AddButton(SceneObject parent, string label, Action clicked) =>
-        AddText(parent, label, label, 22, Accent).SceneObject.AddComponent<Button>().Clicked.AddListener(clicked);
+    public static SceneObject AddButton(SceneObject parent, string label, Action clicked)
+    {
+        var button = AddText(parent, label, label, 22, Accent).SceneObject;
+        button.AddComponent<Button>().Clicked.AddListener(clicked);
+        return button;
+    }
 
     /// <summary>A row that holds its buttons against the panel's right edge.</summary>
     public SceneObject AddButtonRow()

@@ -164,9 +164,9 @@ public sealed partial class SDKAuthImplement
                         "cancel",
                         "third account login failed while user cancel"
                     ),
-                    (_, UserCanceled, _) => (
+                    (_, ChannelProxy.UserCanceled, _) => (
                         AUTH_USER_CANCEL,
-                        UserCanceled,
+                        ChannelProxy.UserCanceled,
                         "Third account login failed while user canceled"
                     ),
                     (_, _, AUTH_PHONE_LOGIN_CODE_NOT_MATCH) => (

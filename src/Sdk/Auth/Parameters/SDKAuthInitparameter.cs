@@ -54,6 +54,14 @@ public class SDKAuthInitparameter
         + $"Phone: {Phone}, Code: , MailAddress: {MailAddress}, BoundSns: {BoundSns}, RedirectURL: {RedirectURL}, "
         + $"UniversalLink: {UniversalLink},RevokeOldRefreshTokens: {RevokeOldRefreshTokens}";
 
+    /// <summary>A record for another platform that starts from this one's values.</summary>
+    internal SDKAuthInitparameter CopyFor(Platform platform)
+    {
+        var copy = (SDKAuthInitparameter)MemberwiseClone();
+        (copy.Platform, copy.InitSuccess) = (platform, false);
+        return copy;
+    }
+
     /// <summary>Keeps the record's secrets out of logs and events from now on.</summary>
     internal void GuardSecrets() => Redactor.AddSecrets(Password, AppKey);
 }

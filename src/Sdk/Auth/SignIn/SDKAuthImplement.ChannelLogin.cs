@@ -8,9 +8,6 @@ namespace NORV;
 
 public sealed partial class SDKAuthImplement
 {
-    /// <summary>The message of the channels that report a cancellation as an error.</summary>
-    private const string UserCanceled = "user canceled";
-
     /// <summary>Logs in on the channel, authorises its credentials and checks the account.</summary>
     public void LoginV3(Platform platform, AuthCallBack? callBack, object? extension, bool queryCharacterWhenLogin)
     {
@@ -97,7 +94,9 @@ public sealed partial class SDKAuthImplement
     private static string FailureWord(ResultCode code) => code == ResultCode.Cancel ? "canceled" : "failed";
 
     private static AuthV3CallbackCode FailureCode(ResultCode code, string? message) =>
-        code == ResultCode.Cancel || message == UserCanceled ? AUTH_USER_CANCEL : AUTH_THIRD_CHANNEL_LOGIN_ERROR;
+        code == ResultCode.Cancel || message == ChannelProxy.UserCanceled
+            ? AUTH_USER_CANCEL
+            : AUTH_THIRD_CHANNEL_LOGIN_ERROR;
 
     private void RefreshAccessToken_V3(Platform platform, AuthLoginCallBack? callBack) =>
         SDKLogin.RefreshAccessToken(

@@ -53,7 +53,7 @@ public class InternalSDK
     /// <summary>Tells the library that the next login is made to bind its platform.</summary>
     internal static void SetBindAction() => Notify("setBindAction", true);
 
-    private static void Notify(string method, params object?[] arguments) =>
+    internal static void Notify(string method, params object?[] arguments) =>
         AndroidObject.Swallow(() =>
             new NativeClass(ClassName).CallStatic<NativeObject>("getInstance")?.Call(method, arguments)
         );

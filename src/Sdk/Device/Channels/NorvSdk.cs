@@ -32,6 +32,8 @@ public partial class NorvSdk
         setLoginListener = 18,
     }
 
+    internal static bool IsPresent => Channel is not null;
+
     private static NativeObject? Channel =>
         channel ??= Guard(
             () => new NativeClass("com.norv.framework.NorvSdk").CallStatic<NativeObject>("getInstance"),

@@ -4,28 +4,17 @@ using NORV.Utils;
 namespace NORV;
 
 /// <summary>The login of a guest account, whose name and password the game chooses and the device remembers.</summary>
-public sealed class AMLoginProxy : Proxy
+public sealed class AMLoginProxy : ChannelProxy
 {
     public const string PREFS_LAST_KEY_USER = "login_last_key_user";
     public const string PREFS_LAST_KEY_TOKEN = "login_last_key_token";
 
+    private static readonly StoredLogin Stored = new(PREFS_LAST_KEY_USER, PREFS_LAST_KEY_TOKEN);
+
     private AMLoginProxy()
-        : base(Platform.Anonymous) => Register(this);
+        : base(Platform.Anonymous) { }
 
-    public SDKAuthChannelUserInfo? UserInfo { get; set; }
-
-    /// <summary>The parameters that the sign-in holds for this platform; setting them has no effect.</summary>
-    public SDKAuthInitparameter? CurrentParam
-    {
-        get => SDKAuthImplement.Instance.GetPlatformInitParameter(mode);
-        set { }
-    }
-
-    public static void BootstrapInit()
-    {
-        if (P(Platform.Anonymous) is null)
-            _ = new AMLoginProxy();
-    }
+    public static void BootstrapInit() => Bootstrap(Platform.Anonymous, () => new AMLoginProxy());
 
     public override void Init(SDKLogin.LoginCallBack? cb, string? arg0, string? arg1, bool debugMode)
     {
@@ -79,8 +68,7 @@ public sealed class AMLoginProxy : Proxy
     public override void RefreshAccessToken(SDKLogin.LoginCallBack? cb, bool force)
     {
         LogUtil.I?.Log("Anonymous RefreshAccessToken");
-        mUserId = Preferences.GetString(PREFS_LAST_KEY_USER, "");
-        mToken = SecureStorage.GetOrMigrate(PREFS_LAST_KEY_TOKEN);
+        (mUserId, mToken) = (Stored.User, Stored.Token);
         if (CurrentParam is not { } param)
             Fail(cb, "Anonymous refresh token, config is empty.", "Anonymous RefreshAccessToken...params not config");
         else if (UserId != (param.Account ?? "") || Token != (param.Password ?? ""))
@@ -102,12 +90,6 @@ public sealed class AMLoginProxy : Proxy
 
     public override void GetUserInfoWithThirdChannel(SDKLogin.LoginCallBack? cb, object? Extension) =>
         cb?.Invoke(ResultCode.OK, "success", UserInfo);
-
-    private static void Fail(SDKLogin.LoginCallBack? cb, string message, string logLine)
-    {
-        cb?.Invoke(ResultCode.Error, message, "");
-        LogUtil.I?.Log(logLine);
-    }
 
     private void Authorize(string? account, string? password, string? udid, SDKLogin.LoginCallBack? cb)
     {
@@ -143,9 +125,6 @@ public sealed class AMLoginProxy : Proxy
     private void Store(string? account, string? password)
     {
         (mUserId, mToken) = (account, password);
-        SecureStorage.SetString(PREFS_LAST_KEY_TOKEN, password);
-        Preferences.DeleteKey(PREFS_LAST_KEY_TOKEN);
-        Preferences.SetString(PREFS_LAST_KEY_USER, account ?? "");
-        Preferences.Save();
+        Stored.Save(account, password);
     }
 }

@@ -1,0 +1,129 @@
+using KAPH.Tests.Support;
+using NORV;
+using NORV.Login;
+using Sample.Backend.Auth;
+using static KAPH.Sdk.Tests.ScriptedVendor;
+using static NORV.SDKAuth.AuthV3CallbackCode;
+
+namespace KAPH.Sdk.Tests;
+
+public sealed class VendorTests : IDisposable
+{
+    private readonly SdkRig rig = new();
+
+    public VendorTests()
+    {
+        V3SDKManager.Instance.SetInternalLogEnable(true);
+        rig.Init();
+    }
+
+    public static TheoryData<Platform> Vendors => [.. All.Keys];
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Vendors))]
+    public void Absence_cancellation_failure_an_exception_and_success_each_answer_once(Platform platform)
+    {
+        var vendor = All[platform];
+        Assert.Equal(AUTH_UNKNOWN_ERROR, Init(platform).Code);
+        Assert.Equal(ResultCode.Error, rig.Channel(done => SDKLogin.Login(platform, done)).Code);
+        Assert.Equal(ResultCode.Error, rig.Channel(done => SDKLogin.RefreshAccessToken(platform, done)).Code);
+        Assert.Equal(ResultCode.OK, rig.Channel(done => SDKLogin.Logout(platform, done)).Code);
+
+        using var library = vendor.Install();
+        Assert.Equal(AUTH_SUCCESS, Init(platform).Code);
+        Assert.Equal(vendor.InitArguments, library.Last(vendor.InitMethod).Arguments.OfType<string>());
+        Assert.Equal((vendor.Cancelled.Code, vendor.Cancelled.Message), Login(vendor.Cancelled.Call));
+        Assert.Equal((ResultCode.Error, vendor.Failed.Message), Login(vendor.Failed.Call, vendor.Failed.Call));
+        library.Throws(vendor.LoginMethod, "broken");
+        Assert.Contains("broken", Login() is (ResultCode.Error, var message) ? message : "");
+        Assert.Equal(("", ""), (SDKAuth.UserId(platform), SDKAuth.Token(platform)));
+
+        library.Returns(vendor.LoginMethod, null);
+        Assert.Equal(ResultCode.OK, Login(vendor.SignedIn).Item1);
+        Assert.Equal(
+            (vendor.Credentials.User, vendor.Credentials.Token.Replace("VERSION", Foundation.AppVersion())),
+            (SDKAuth.UserId(platform), SDKAuth.Token(platform))
+        );
+        Assert.DoesNotContain(Secret, string.Concat(rig.Host.Logs));
+
+        (ResultCode, string?) Login(params object?[][] answers) =>
+            rig.Channel(done =>
+            {
+                SDKLogin.Login(platform, done);
+                Play(library, answers);
+            });
+    }
+
+    [Theory]
+    [InlineData(Platform.Facebook)]
+    [InlineData(Platform.GooglePlusV3)]
+    public void A_profile_is_remembered_without_its_secrets(Platform platform)
+    {
+        rig.Backend.Get<AuthService>().ChannelVouches = (_, token) => token == Secret;
+        var vendor = All[platform];
+        using var library = vendor.Install();
+        library
+            .On(vendor.LoginMethod, _ => Play(library, vendor.SignedIn))
+            .On("refreshToken", _ => Play(library, vendor.Failed.Call))
+            .On("request", _ => Play(library, ["onResult", null, """{"first_name":"Ada","email":"a@b.example"}"""]));
+
+        Assert.Equal(AUTH_SUCCESS, rig.AutoLogin(ParametersFor(platform), platform).Code);
+        var user = SdkUserTable.Ins().GetLastInfo()!;
+        Assert.Equal(((int)platform, "a@b.example", Secret), (user.LoginType, user.Email, user.Token));
+        Assert.Equal(platform == Platform.Facebook ? "https://graph.facebook.com/42/picture" : "", user.AvatarURL);
+        Assert.DoesNotContain(Secret, string.Concat(rig.Host.Logs) + File.ReadAllText(SdkUserTable.SdkUserTablePath));
+    }
+
+    [Theory]
+    [InlineData(Platform.Facebook, "logOut")]
+    [InlineData(Platform.GooglePlusV3, "SwitchAccount")]
+    public void A_binding_lets_the_player_choose_the_user(Platform platform, string method)
+    {
+        using var library = All[platform].Install().Returns("isLoggedIn", true);
+        Init(platform);
+        SDKLogin.Login(platform, null);
+        Assert.Empty(library.CallsOf(method));
+        SDKLogin.Login(platform, null, false, "isBind");
+        Assert.Single(library.CallsOf(method));
+    }
+
+    [Fact]
+    public void VK_restores_its_login_in_a_later_run_until_a_logout()
+    {
+        var vendor = All[Platform.VK];
+        using var library = vendor.Install();
+        Init(Platform.VK);
+        SDKLogin.Login(Platform.VK, null);
+        Play(library, vendor.SignedIn);
+        rig.Host.Advance(0.3);
+        rig.Restart();
+
+        Assert.Equal((ResultCode.OK, "vk refresh token success, hit cache."), Refresh());
+        Assert.Equal(Secret, SDKAuth.Token(Platform.VK));
+        SDKLogin.Logout(Platform.VK);
+        Assert.Equal((ResultCode.Error, "vk refresh token failed."), Refresh());
+
+        (ResultCode, string?) Refresh() => rig.Channel(done => SDKLogin.RefreshAccessToken(Platform.VK, done));
+    }
+
+    [Fact]
+    public void Huawei_reports_why_the_game_must_end_and_FunTap_learns_of_each_character()
+    {
+        using var huawei = All[Platform.HuaweiHms].Install();
+        using var funTap = All[Platform.FunTapV2].Install();
+        Init(Platform.FunTapV2);
+        var exit = rig.Channel(done =>
+        {
+            SDKLogin.InitSDK(Platform.HuaweiHms, (code, message) => done(code, message));
+            Play(huawei, ["onMustUpdateExit"]);
+        });
+        V3SDKManager.Instance.FireEvent(V3SDKManager.V3EventType.OnCharacterLogin, ["1001", 7]);
+
+        Assert.Equal((ResultCode.MustUpdate, "onMustUpdateExit"), exit);
+        Assert.Equal(["1001", ""], funTap.Last("saveCharacter").Arguments[1..]);
+    }
+
+    private AuthAnswer Init(Platform platform) => rig.Auth(done => SDKAuth.InitV3(ParametersFor(platform), done));
+}
