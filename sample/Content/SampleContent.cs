@@ -17,6 +17,8 @@ public static class SampleContent
         BootScreens.Add,
         CommonWindows.Add,
         MainWindows.Add,
+        Gallery.GalleryWindows.Add,
+        Gallery.GalleryVideo.Add,
         World.WorldContent.Add,
         PlayScenes.Add,
     ];

@@ -20,6 +20,7 @@ public static class Sounds
                 Events =
                 [
                     new(Gameplay.Sounds.Click) { Sounds = [new("click.wav") { Volume = 0.5f }] },
+                    new(Gameplay.Sounds.Pop) { Sounds = [new("chime.wav") { Volume = 0.3f }] },
                     new(Gameplay.Sounds.Chime) { Sounds = [new("chime.wav")] },
                     new(Gameplay.Sounds.Theme)
                     {

@@ -8,6 +8,9 @@ public static class Sounds
     /// <summary>The framework's buttons post it by themselves.</summary>
     public const string Click = "Play_ui_click";
 
+    /// <summary>The framework's message boxes post it when they open.</summary>
+    public const string Pop = "Play_ui_slg_pop";
+
     public const string Chime = "Play_Chime";
     public const string Theme = "Play_Theme";
 

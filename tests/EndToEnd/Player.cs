@@ -142,6 +142,8 @@ public sealed class Player : IDisposable
         );
     }
 
+    public void Resize(int width, int height) => Xdotool("windowsize", Window, width, height);
+
     public void Xdotool(params object[] arguments) => Screen.Xdotool(arguments);
 
     /// <summary>Asks the player to quit, as closing its window does, and checks that the whole run went well.</summary>

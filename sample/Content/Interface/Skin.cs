@@ -58,7 +58,7 @@ public static class Skin
             22,
             canvas =>
             {
-                canvas.DrawRoundRect(1, 1, 62, 62, 14, 14, Fill(Slate with { A = 0.97f }));
+                canvas.DrawRoundRect(1, 1, 62, 62, 14, 14, Fill(Slate));
                 canvas.DrawRoundRect(1.5f, 1.5f, 61, 61, 14, 14, Stroke(Gold with { A = 0.8f }, 2));
             }
         );

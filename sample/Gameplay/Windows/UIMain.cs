@@ -13,6 +13,7 @@ public sealed class UIMain : Window
     /// <summary>From left to right.</summary>
     private static readonly (string Icon, string Caption, Action Open)[] Tools =
     [
+        ("Gallery", "LC_GALLERY_title", () => WndMgr.Show<Gallery.UIGallery>()),
         ("Settings", "LC_SETTINGS_title", () => WndMgr.Show<UISettings>()),
     ];
 
