@@ -28,6 +28,9 @@ public sealed class BackendServer : IDisposable
         typeof(Sdk.NameServer),
         typeof(Sdk.Entrance),
         typeof(Sdk.Collector),
+        typeof(Sdk.PushRegistry),
+        typeof(Sdk.Translator),
+        typeof(Sdk.SdkUpdates),
         typeof(Files.FileServer),
         // Accounts and characters
         typeof(Auth.Tokens),

@@ -55,15 +55,16 @@ public sealed class Installation(string folder)
         AtomicFile.Write(StampFile, Encoding.ASCII.GetBytes(Stamp));
     }
 
-    /// <summary>Also gives the package the public key of this installation's game server.</summary>
+    /// <summary>Also gives the package the public keys of this installation's game server and SDK updates.</summary>
     public BackendServer StartBackend(BackendOptions options)
     {
         var backend = BackendServer.Start(options);
-        AtomicFile.Write(
-            Path.Combine(PackageFolder, "StreamingAssets", Gameplay.Session.ServerKeyFile),
-            Encoding.ASCII.GetBytes(backend.Get<GameService>().PublicKey)
-        );
+        AddKey(Gameplay.Session.ServerKeyFile, backend.Get<GameService>().PublicKey);
+        AddKey("sdk-update-key.pem", backend.Get<Backend.Sdk.SdkUpdates>().PublicKey);
         return backend;
+
+        void AddKey(string file, string key) =>
+            AtomicFile.Write(Path.Combine(PackageFolder, "StreamingAssets", file), Encoding.ASCII.GetBytes(key));
     }
 
     public ProcessStartInfo DescribePlayer(BackendServer backend, int number, params IEnumerable<string> options) =>

@@ -7,6 +7,7 @@ using KAPH.Player;
 using NORV;
 
 const string BootScene = "KAPH_Logo";
+const string SdkUpdateKeyFile = "sdk-update-key.pem";
 
 if (PlayerOptions.Parse(args) is not { } options)
 {
@@ -44,6 +45,8 @@ return DesktopHost.Run(
         AndroidPlatform.Register();
         AppInfos.IsDebug = package.IsDebugBuild;
         AppRestart.IsSupervised = options.IsSupervised;
+        if (Path.Combine(Application.StreamingAssetsPath, SdkUpdateKeyFile) is var keyFile && File.Exists(keyFile))
+            SdkSettings.Current.CodeUpdatePublicKey = File.ReadAllText(keyFile);
         if (options.Backend is { } root)
         {
             SdkSettings.Current.NameServerAddress = $"{root}/norv/name";

@@ -53,6 +53,9 @@ public sealed class SdkSettings
     /// <summary>The root of Facebook's Graph service, where its users' pictures are.</summary>
     public string FacebookGraphAddress { get; set; } = "https://graph.facebook.com";
 
+    /// <summary>The publisher's ECDSA public key, as PEM. Without it no downloaded update of the SDK is stored or started.</summary>
+    public string CodeUpdatePublicKey { get; set; } = "";
+
     /// <summary>How long the managed HTTP client waits for a complete answer.</summary>
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
 

@@ -133,7 +133,7 @@ public sealed class WholeRunTests : IDisposable
 
     private void Restart()
     {
-        Assert.Empty(rig.Host.Errors);
+        Assert.Empty(rig.UnexpectedErrors);
         engineLog.AppendJoin('\n', rig.Host.Logs);
         rig.Restart();
     }

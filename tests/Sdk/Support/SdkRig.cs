@@ -31,6 +31,12 @@ public sealed class SdkRig : IDisposable
     /// <summary>The package's meta-data, from the next <see cref="Restart"/> on.</summary>
     public Dictionary<string, string> Metadata { get; } = [];
 
+    /// <summary>The errors beyond the two that the SDK's log shows on a device without Firebase or a built-in SDK module.</summary>
+    public IEnumerable<string> UnexpectedErrors =>
+        Host.Errors.Where(error =>
+            !error.Contains("OriginLoader is null") && !error.Contains("Could not resolve all Firebase")
+        );
+
     public string DeviceFolder => Path.Combine(scratch.FullName, "device");
 
     public static SDKAuthInitparameter Guest(string name = "guest") =>

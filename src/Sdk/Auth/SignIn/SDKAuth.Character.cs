@@ -102,7 +102,9 @@ public static partial class SDKAuth
             Log.Exception(failure);
         }
         SDKAuthRefreshManager.Instance.Init();
-        if (!Manager.ServiceStatus.MessageServiceOpened)
+        if (Manager.ServiceStatus.MessageServiceOpened)
+            SDKPush.PushAutoInit();
+        else
             LogUtil.I?.LogWarning("sdk message service isn't opened");
         var support = AicsParamConfig.Current();
         (support.AccountToken, support.PlayerId) = (GlobalUtil.sCharacterJwtToken, character.CharacterId);

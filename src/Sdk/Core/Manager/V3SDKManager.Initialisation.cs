@@ -52,6 +52,8 @@ public sealed partial class V3SDKManager
             NorvSdk.Init();
             SdkInternalInit();
             SDKAuthParameterTool.Instance.LoadNorvConfig();
+            SDKPush.ClearBadgeNumber();
+            HotUpdateLoader.Instance.LoadLocalDll().Forget();
 
             isStarted = true;
             if (earlyFoundation is { } succeeded)
@@ -108,6 +110,7 @@ public sealed partial class V3SDKManager
                         PlainJSON.SafeGetString(report, "data")
                     );
                 }
+                HotUpdateLoader.Instance.SlientDownloadDll().Forget();
                 UploadLogUtil.Instance.UploadBatchLog();
                 HttpStatsManager.UploadFileIfNeed();
                 manager.isInit = success;

@@ -21,9 +21,6 @@ public static partial class Foundation
     /// <summary>Never set by the SDK; use <see cref="GetUDID"/>.</summary>
     public static string? uUdId => null;
 
-    /// <summary>Asks the push library for its instance id. That library's bridge sets this when it is created.</summary>
-    internal static Action<OnNorvFinish<string>>? InstanceIdSource { get; set; }
-
     /// <summary>Starts the device-identifier service.</summary>
     public static void Init(bool judgetADID, bool useAndroidID, Action<bool>? callback = null) =>
         ZuOpenUDID.Init(judgetADID, useAndroidID, callback);
@@ -87,15 +84,15 @@ public static partial class Foundation
         var fetch = InstanceId.Value;
         if (response is null || !fetch.TryBegin(response.Invoke))
             return false;
-        if (InstanceIdSource is { } source && Guard(() => Ask(source), false))
+        if (Guard(Ask, false))
             return true;
         LogUtil.I?.Log("Not installed google service framework?");
         fetch.Respond("");
         return false;
 
-        bool Ask(Action<OnNorvFinish<string>> request)
+        bool Ask()
         {
-            request(
+            FirebaseAndroidObject.Instance.RequestInstanceId(
                 (requestSucceed, errorCode, errMsg, data) =>
                 {
                     LogUtil.I?.Log(

@@ -1,0 +1,127 @@
+using System.Security.Cryptography;
+using static NORV.HotUpdateResVersionManager;
+
+namespace NORV;
+
+public sealed partial class HotUpdateLoader
+{
+    private const string AsideSuffix = ".new";
+
+    private static readonly TimeSpan CheckTimeout = TimeSpan.FromSeconds(30);
+
+    private VersionInfo? storedVersion;
+
+    /// <summary>Fetches the server's version if it is another than the stored one, be it older or newer.</summary>
+    /// <returns>Whether the stored module is the server's now.</returns>
+    public async Task<bool> SlientDownloadDll()
+    {
+        if (!NorvSwitch.GetSwitch(NorvSwitch.Key_HotUpdate, false))
+            return Fail($"SlientDownloadDll failed. {NorvSwitch.Key_HotUpdate} is false");
+        try
+        {
+            storedVersion ??= await GetCurrentResourceVersionAsync();
+            if (
+                await CheckServerNewestUpdate(V3SDKManager.Version.TrimStart('v', 'V'))
+                is not { Version.Length: > 0 } newest
+            )
+                return Fail("CheckServerNewestUpdate.serverVersionInfo is null not need update.");
+            if (newest.GetDownloadUrl() is not { Length: > 0 } url)
+                return Fail("CheckServerNewestUpdate failed.downloadUrl is empty.");
+            // The version file vouches only for a module that is still sound.
+            if (
+                newest.Version == storedVersion?.Version
+                && await ReadStoredModule() is { } stored
+                && stored.FindFault() is null
+            )
+            {
+                Info("No update needed.");
+                return true;
+            }
+            Info("Update available. Downloading...");
+            if (!await DownloadUpdate(url, newest.Version))
+                return false;
+            Info("Update downloaded success...");
+            return true;
+        }
+        catch (Exception failure)
+        {
+            return Fail("CheckCanLoadDllSelf error: " + failure.Message);
+        }
+    }
+
+    /// <summary>A network failure, the time-out and a reply that is not JSON reach the caller as exceptions.</summary>
+    public async Task<VersionInfo?> CheckServerNewestUpdate(string? sdkVersion)
+    {
+        var app = V3SDKManager.RequiredAppInfo;
+        var url = UrlQuery.Append(
+            app.NameAddress + "/sdkhotupdate",
+            ("client_id", app.ClientId),
+            ("game_id", app.GameId),
+            ("os", Foundation.PlatformName()),
+            ("device_id", Device.UniqueId),
+            ("sdk_version", sdkVersion)
+        );
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(SdkLifetime.Token);
+        limit.CancelAfter(CheckTimeout);
+        using var response = await PlainHttp.Client.GetAsync(url, limit.Token);
+        if (response.IsSuccessStatusCode)
+            return TypedJson.Read<VersionInfo>(await response.Content.ReadAsStringAsync(limit.Token));
+        Info($"Update check failed. Status code: {response.StatusCode}");
+        return null;
+    }
+
+    /// <summary>Stores the package's module for the next run. Whatever is wrong with the package, the stored one stays.</summary>
+    public async Task<bool> DownloadUpdate(string downloadUrl, string? resVersion)
+    {
+        try
+        {
+            using var response = await PlainHttp.Client.GetAsync(downloadUrl, SdkLifetime.Token);
+            if (!response.IsSuccessStatusCode)
+                return Fail($"Download failed. Status code: {response.StatusCode}");
+            if (
+                !response.Headers.TryGetValues("x-amz-meta-md5", out var digests)
+                && !response.Headers.TryGetValues("x-oss-meta-md5", out digests)
+            )
+                return Fail("MD5 header not found in response");
+            if (await response.Content.ReadAsByteArrayAsync() is not { Length: > 0 } package)
+                return Fail("Download failed. content length is 0");
+            var (expected, actual) = (digests.First(), Convert.ToHexStringLower(MD5.HashData(package)));
+            if (expected != actual)
+                return Fail($"MD5 mismatch. Expected: {expected}, Actual: {actual}");
+            if (SignedModule.Unpack(package) is not { } module)
+                return Fail("No files found in the ZIP archive");
+            if (!IsAuthentic(module))
+                return false;
+            await Install(module);
+            await SaveResourceVersionAsync(resVersion);
+            Info("Update downloaded successfully: " + ModulePath);
+            return true;
+        }
+        catch (Exception failure)
+        {
+            return Fail("Error downloading update: " + failure.Message);
+        }
+    }
+
+    private static bool Fail(string reason)
+    {
+        Info(reason);
+        return false;
+    }
+
+    /// <summary>A crash between the two renames leaves a pair that does not verify, which the next check fetches again.</summary>
+    private async Task Install(SignedModule module)
+    {
+        var (moduleAside, signatureAside) = (ModulePath + AsideSuffix, SignaturePath + AsideSuffix);
+        await WriteAllBytesAsync(moduleAside, module.Bytes);
+        await WriteAllBytesAsync(signatureAside, module.Signature ?? []);
+        var written = new SignedModule(
+            await File.ReadAllBytesAsync(moduleAside),
+            await File.ReadAllBytesAsync(signatureAside)
+        );
+        if (written.FindFault() is { } fault)
+            throw new IOException("The module was not written whole: " + fault);
+        File.Move(moduleAside, ModulePath, overwrite: true);
+        File.Move(signatureAside, SignaturePath, overwrite: true);
+    }
+}
