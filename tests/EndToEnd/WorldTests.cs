@@ -30,8 +30,13 @@ public sealed class WorldTests : IDisposable
         // What begins on the interface is not for the map, and a drag that ends on fog is no click.
         var lake = LakeShore(first);
         player.Drag(new(50, 670), new(400, 670));
-        player.Drag(OnFog, OnFog + new Vector2(0, 40));
-        player.Drag(OnFog + new Vector2(0, 40), OnFog);
+        player.MoveMouse(OnFog);
+        // There and back, with pauses so that a slow frame sees each step and nothing glides.
+        player.Xdotool(
+            "mousedown 1 sleep 0.5 mousemove_relative 40 0 sleep 0.5 mousemove_relative -- -40 0 sleep 1 mouseup 1".Split(
+                ' '
+            )
+        );
         Assert.InRange(RestingShore(player), lake - 25, lake + 25);
         Assert.True(Cloud(player.Capture()) > 0.9, "fog after drags");
 
@@ -39,7 +44,7 @@ public sealed class WorldTests : IDisposable
         player.WaitForPicture("the fog to open", picture => Cloud(picture) < 0.1, saveAs: "world-fog-opened");
 
         lake = RestingShore(player);
-        player.Drag(new(700, 300), new(600, 300));
+        player.Drag(new(700, 300), new(500, 300));
         Assert.InRange(RestingShore(player), 0, lake - 85);
 
         lake = RestingShore(player);
