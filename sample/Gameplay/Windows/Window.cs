@@ -4,7 +4,7 @@ using KAPH.UI;
 
 namespace Sample.Gameplay.Windows;
 
-/// <summary>The base of the sample's windows: a pop-up over the blurred world, with a close button if its template has one.</summary>
+/// <summary>The base of the sample's windows: a pop-up over the world, with a close button if its template has one.</summary>
 public abstract class Window : UIBase
 {
     public override EPopPanelType PopPanelType { get; set; } = EPopPanelType.PopUp;
