@@ -68,6 +68,8 @@ public sealed class ChannelTests : IDisposable
     public void The_global_library_is_looked_for_until_it_is_there_and_then_reads_the_configuration()
     {
         OnNorvSDKFinish<string> record = (success, code, _, data) => trace.Add($"{success} {code} {data}");
+        // Hides the desktop's own library.
+        using var missing = new ScriptedClass("com.norv.framework.channel.global.GlobalSDK").Throws("getInstance");
         Assert.False(
             GlobalSDK.Instance().Initial(record, null, false) || GlobalSDK.Instance().SelectLoginPlatform("{}", record)
         );
