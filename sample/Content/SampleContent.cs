@@ -20,6 +20,7 @@ public static class SampleContent
         Gallery.GalleryWindows.Add,
         Gallery.GalleryVideo.Add,
         World.WorldContent.Add,
+        City.CityContent.Add,
         PlayScenes.Add,
     ];
 

@@ -83,7 +83,8 @@ public static class CameraRig
         // Sun and sky add up to white on level ground.
         var sun = SceneObject.CreateTemplate("Directional Light");
         sun.Transform.Rotation = Quaternion.Euler(48, 62, 0);
-        sun.AddComponent<Light>().Color = new(0.58f, 0.52f, 0.38f);
+        var light = sun.AddComponent<Light>();
+        (light.Color, light.CullingMask) = (new(0.58f, 0.52f, 0.38f), ~(1 << Gameplay.City.CityPlan.Layer));
         var sky = sun.AddComponent<Atmosphere>();
         (sky.SkyColor, sky.GroundColor) = (new(0.57f, 0.615f, 0.72f), new(0.5f, 0.52f, 0.52f));
         return [root, sun];

@@ -11,8 +11,9 @@ public sealed class UIMain : Window
     private const float TipSeconds = 3;
 
     /// <summary>From left to right.</summary>
-    private static readonly (string Icon, string Caption, Action Open)[] Tools =
+    public static readonly (string Icon, string Caption, Action Open)[] Tools =
     [
+        ("City", "LC_CITY_title", () => City.CityGate.Current?.Enter()),
         ("Gallery", "LC_GALLERY_title", () => WndMgr.Show<Gallery.UIGallery>()),
         ("Settings", "LC_SETTINGS_title", () => WndMgr.Show<UISettings>()),
     ];
