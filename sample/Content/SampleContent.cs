@@ -19,6 +19,7 @@ public static class SampleContent
         MainWindows.Add,
         Gallery.GalleryWindows.Add,
         Gallery.GalleryVideo.Add,
+        SocialWindows.Add,
         World.WorldContent.Add,
         City.CityContent.Add,
         PlayScenes.Add,

@@ -3,6 +3,7 @@ using KAPH.GameState;
 using KAPH.UI;
 using KAPHConfig;
 using NORV;
+using Sample.Gameplay.Social;
 using Sample.Gameplay.Windows;
 using Sample.Gameplay.World;
 using UI;
@@ -14,6 +15,19 @@ public sealed class SampleApp : IGameApp
 {
     /// <summary>There from the module's start to its end.</summary>
     public static Session Session { get; } = new();
+
+    /// <summary>Made anew whenever play starts, like <see cref="Mail"/>, so that no character sees another's.</summary>
+    public static Conversations Chat
+    {
+        get => field ?? throw new InvalidOperationException("Play has not started.");
+        private set;
+    }
+
+    public static Post Mail
+    {
+        get => field ?? throw new InvalidOperationException("Play has not started.");
+        private set;
+    }
 
     public bool Reconnecting => Session.IsReconnecting;
 
@@ -73,6 +87,7 @@ public sealed class SampleApp : IGameApp
     private static async Task StartPlay(CancellationToken token)
     {
         await WorldMap.Enter(token);
+        (Mail, Chat) = (new(token), new(token));
         WndMgr.AddProxy<UIMain>();
         Sounds.PlayTheme(token).Forget();
         Log.Info("Play has started.");

@@ -19,7 +19,7 @@ public sealed class GalleryTests : IDisposable
     public void Every_tab_answers_to_the_pointer_and_the_keys()
     {
         int linesBefore = player.Lines.Count;
-        player.OpenTool(1);
+        player.OpenTool("Gallery");
         Action[] tabs = [Windows, Text, Input, List, Swipe, Shape, Charts, Video];
         foreach (var (index, visit) in tabs.Index())
         {

@@ -110,6 +110,9 @@ public sealed class Player : IDisposable
     /// <summary>Clicks a button of the main window's row of tools, counted from the right.</summary>
     public void OpenTool(int fromRight) => Click(new(1280 - 55 - 86 * fromRight, 54));
 
+    public void OpenTool(string icon) =>
+        OpenTool(Sample.Gameplay.Windows.UIMain.Tools.Reverse().TakeWhile(tool => tool.Icon != icon).Count());
+
     public void Click(Vector2 position)
     {
         MoveMouse(position);

@@ -15,6 +15,8 @@ public sealed class UIMain : Window
     [
         ("City", "LC_CITY_title", () => City.CityGate.Current?.Enter()),
         ("Gallery", "LC_GALLERY_title", () => WndMgr.Show<Gallery.UIGallery>()),
+        ("Chat", "LC_CHAT_title", () => WndMgr.Show<UIChat>()),
+        ("Mail", "LC_MAIL_title", () => WndMgr.Show<UIMail>()),
         ("Settings", "LC_SETTINGS_title", () => WndMgr.Show<UISettings>()),
     ];
 

@@ -22,6 +22,24 @@ public abstract class Window : UIBase
 
     protected void SetLabel(string path, string? text) => Find<Text>(path).Content = text ?? "";
 
+    protected static void SetLabel(SceneObject row, string path, string? text) =>
+        row.FindComponent<Text>(path)?.Content = text ?? "";
+
+    /// <summary>Gives a short list one copy of its hidden "Row" for each item, in place of those that it had.</summary>
+    protected void FillList<T>(string path, IEnumerable<T> items, Action<SceneObject, T> show)
+    {
+        var rows = Find<RectTransform>($"{path}/Rows");
+        while (rows.ChildCount > 1)
+            rows.GetChild(1).SceneObject.DestroyImmediate();
+        foreach (var item in items)
+        {
+            var row = rows.GetChild(0).SceneObject.Instantiate(rows);
+            row.SetActive(true);
+            show(row, item);
+        }
+        Layout.RebuildNow(rows);
+    }
+
     protected override void OnLoad()
     {
         if (gameObject.Find("TitleBar/BtnClose") is { } close)

@@ -61,7 +61,7 @@ public sealed partial class WsChatManager
         var (path, deleted) = (sessionFilePath, deletedWhileLoading = []);
         fileWorker.Run(() =>
         {
-            var stored = File.Exists(path) ? ReadSessions(path) : null;
+            var stored = File.Exists(path) ? UpdateSession(path) : null;
             // A file that could not be read is left as it is: it may be readable next time.
             var failure = stored is null ? null : Compact(path, stored.Value.Sessions);
             Post(() => Adopt(stored, failure));
@@ -108,7 +108,7 @@ public sealed partial class WsChatManager
         });
     }
 
-    private static (string Text, Dictionary<string, SessionInfo> Sessions)? ReadSessions(string path)
+    private static (string Text, Dictionary<string, SessionInfo> Sessions)? UpdateSession(string path)
     {
         LogUtil.I?.Log("chat=>UpdateSession");
         try

@@ -1,0 +1,93 @@
+using KAPH.Localization;
+using NORV;
+using Sample.Gameplay.Windows;
+
+namespace Sample.Gameplay.Social;
+
+/// <summary>The game's side of mail. The SDK keeps the mails; this only knows the boxes, and when to look again.</summary>
+public sealed class Post
+{
+    private const int PageSize = 50;
+
+    private bool isSynchronised;
+
+    /// <param name="token">Ends the polling.</param>
+    public Post(CancellationToken token)
+    {
+        SDKMail.Init(
+            V3SDKManager.Instance.appInfo?.ClientId,
+            callBack: null,
+            newMailCallBack: (_, _, mails) => Announce(mails),
+            mailSyncBriefCallback: () => (isSynchronised, Revision) = (true, Revision + 1),
+            mailDeleteCallback: (_, _, _, _) => Revision++
+        );
+        token.Register(SDKMail.Deinit);
+    }
+
+    /// <summary>The sample's server gives a mail its star when it is moved to <see cref="Starred"/>.</summary>
+    public enum Box
+    {
+        Inbox = 1,
+        Starred,
+        Archive,
+    }
+
+    /// <inheritdoc cref="Conversations.Revision"/>
+    public int Revision { get; private set; }
+
+    /// <summary>Whether the latest request failed.</summary>
+    public bool HasFailed { get; private set; }
+
+    /// <summary>The newest mails of a box. They come from the cache, so the callback has run when the call returns.</summary>
+    public List<MailData> Newest(Box box)
+    {
+        List<MailData>? page = null;
+        if (isSynchronised)
+            SDKMail.GetMailListNew(startMailID: 0, PageSize, (int)box, (_, _, mails) => page = mails);
+        return page ?? [];
+    }
+
+    public void Read(MailData mail)
+    {
+        SDKMail.GetMailContent(mail.MailId, Done);
+        if (!mail.Base.IsRead())
+            SDKMail.ReadMail($"{mail.MailId}", Done);
+    }
+
+    public void Move(MailData mail, Box box) => SDKMail.MoveMail($"{mail.MailId}", $"{(int)box}", Done);
+
+    public void Delete(MailData mail) => SDKMail.DeleteMail("", $"{mail.MailId}", Done);
+
+    public void Share(MailData mail, Action shared) =>
+        SDKMail.ShareMails(
+            [mail.MailId],
+            (_, code, message, ids) =>
+            {
+                Done(code == Codes.CODE_SUCCEED, message, ids);
+                if (!HasFailed)
+                    shared();
+            }
+        );
+
+    public void Write(string character, string text)
+    {
+        var subject = LocalizationMgr.Format("LC_MAIL_letter_from", SampleApp.Session.PlayerID);
+        SDKMail.SendMail(
+            new MailStruct
+            {
+                receivrInfoList = [new() { userID = character }],
+                mailInfo = new() { Title = subject, Body = text },
+            },
+            Done
+        );
+    }
+
+    private void Done(bool success, string? message, object? data) => (HasFailed, Revision) = (!success, Revision + 1);
+
+    private void Announce(List<MailData>? mails)
+    {
+        if (mails is { Count: > 0 })
+            UIMain.ShowTip(LocalizationMgr.Get("LC_MAIL_arrived"));
+        Revision++;
+    }
+}
