@@ -1,4 +1,5 @@
 using KAPH.Engine.UI;
+using KAPH.UI;
 
 namespace KAPH.Bench;
 
@@ -42,7 +43,7 @@ public sealed class CanvasScenario : IScenario
         var view = RectTransform.Create("List", CreateCanvas().Transform);
         view.Stretch();
         view.SceneObject.AddComponent<RectMask>();
-        var list = view.SceneObject.AddComponent<RecyclingList>();
+        var list = view.SceneObject.AddComponent<KAPHLoopListView>();
         list.ScrollRect.Content = RectTransform.Create("Content", view);
         list.Templates.Add(CreateLabelledImage(view, ""));
         list.Templates[0].SizeDelta = new Vector2(400, 40);

@@ -45,8 +45,8 @@ public sealed class GalleryTests : IDisposable
 
     private void Windows()
     {
-        // The green button of the first card, and of one that lies 22 further right and down.
-        var (first, second) = (new RectInt(525, 282, 14, 8), new RectInt(765, 228, 14, 30));
+        // The green button of the first card, and of one that lies further right and down.
+        var (first, second) = (new RectInt(525, 282, 14, 8), new RectInt(765, 200, 14, 30));
         Expect("the buttons", Skin.Blue, Body, 20_000, "gallery-windows");
         player.Click(new(426, 445));
         Expect("a card", Skin.Green, first, 100);
@@ -57,6 +57,18 @@ public sealed class GalleryTests : IDisposable
         Expect("the first card", Skin.Green, first, 100);
         player.Xdotool("key", "Escape");
         ExpectNo("the first card", Skin.Green, first);
+
+        // The cached card counts its showings, so its text differs the second time.
+        var note = new RectInt(444, 306, 392, 118);
+        int ShowCachedCard()
+        {
+            player.Click(new(426, 265));
+            int ink = Count(Expect("the cached card", Skin.Green, first, 100, "gallery-cache"), Skin.Paper, note);
+            player.Xdotool("key", "Escape");
+            ExpectNo("the cached card", Skin.Green, first);
+            return ink;
+        }
+        Assert.NotEqual(ShowCachedCard(), ShowCachedCard());
 
         player.Click(new(426, 85));
         player.AnswerBox(Skin.Green, saveAs: "gallery-queue");
@@ -107,7 +119,7 @@ public sealed class GalleryTests : IDisposable
             "another card at the front",
             picture => ((Color[])[Skin.Green, Skin.Amber, Skin.Red]).Any(color => Count(picture, color, front) > 2200)
         );
-        PullUntil("the next page", new(940, 174), new(-6, 0), picture => Count(picture, Skin.Blue, leaf) > 3200);
+        PullUntil("the next page", new(940, 174), new(-10, 0), picture => Count(picture, Skin.Blue, leaf) > 3200);
         Expect("the page to snap", Skin.Blue, leaf, 620 * 20, "gallery-swiped");
     }
 

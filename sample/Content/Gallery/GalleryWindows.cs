@@ -189,7 +189,7 @@ public static partial class GalleryWindows
         (carousel.type, carousel.connectBeginEnd, carousel._fadeColor) = (
             ScrollViewPro.DragCycleGroupType.List,
             true,
-            new(0.3f, 0.3f, 0.3f, 0.5f)
+            new(0.6f, 0.6f, 0.6f, 0.5f)
         );
         carousel.distanceFollowScale = true;
         (carousel.showNum, carousel.radius, carousel.farScale, carousel.slideMult) = (7, 305, 0.3f, 0.25f);

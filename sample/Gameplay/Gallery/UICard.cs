@@ -11,7 +11,7 @@ public sealed class UICard : Window
     /// <summary>The one card that is kept when it closes, and so remembers how often it was shown.</summary>
     public const string CachedName = "Cached";
 
-    private const int CascadeLength = 6;
+    private const int CascadeLength = 4;
 
     private int timesShown;
 
@@ -34,7 +34,7 @@ public sealed class UICard : Window
 
     protected override void OnShown()
     {
-        Find<RectTransform>("Board").AnchoredPosition = new Vector2(22, -22) * (Setup.Depth % CascadeLength);
+        Find<RectTransform>("Board").AnchoredPosition = new Vector2(24, -58) * (Setup.Depth % CascadeLength);
         SetLabel("TxtTitle", LocalizationMgr.Get($"LC_GALLERY_{Setup.Key}"));
         SetLabel("Note", LocalizationMgr.Format($"LC_GALLERY_{Setup.Key}_text", Setup.Depth + 1, ++timesShown));
     }

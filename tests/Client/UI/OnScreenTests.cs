@@ -112,6 +112,52 @@ public sealed class OnScreenTests : IDisposable
     }
 
     [Fact]
+    public void Tabs_lead_to_a_field_that_takes_typing_and_to_a_list_that_snaps()
+    {
+        var canvas = UIBuilder.CreateCanvas();
+        var input = canvas.AddControl<KAPHInputField>(new Rect(100, 300, 300, 40));
+        input.Label = input.AddLabel<KAPHText>(new Rect(0, 0, 300, 40), "");
+        input.Label.Color = Color.Red;
+        var list = canvas
+            .AddScrollView<ScrollRect>(new Rect(500, 100, 300, 400), 400)
+            .SceneObject.AddComponent<KAPHLoopListView>();
+        var row = list.AddControl<EventTriggerListener>(new Rect(0, 0, 300, 100));
+        (list.Templates, list.Snap, list.ScrollRect.Inertia) = ([RectTransform.Of(row.SceneObject)], true, false);
+        // The rows take the drags, and the filter hands them on to the list.
+        row.SRFilter = list.SceneObject.AddComponent<ScrollRectFilter>();
+        row.SRFilter.m_bVertical = true;
+        list.Initialize(
+            100_000,
+            index =>
+            {
+                var item = list.TakeItem();
+                item.GetComponent<Image>()!.Color = index % 3 == 2 ? Color.Green : Color.Yellow;
+                return item;
+            }
+        );
+        var group = canvas.SceneObject.AddComponent<KAPHTabGroup>();
+        foreach (var (x, page) in ((int, Component)[])[(0, input), (100, list)])
+        {
+            page.SceneObject.SetActive(false);
+            var tab = canvas.AddControl<KAPHTab>(new Rect(x, 0, 100, 50));
+            (tab.Group, tab.TabPage) = (group, [page.SceneObject]);
+        }
+
+        window.Click(new Vector2(50, 25));
+        window.Click(new Vector2(200, 320));
+        window.Type("Ostra 42");
+        Assert.Equal("Ostra 42", input.Value);
+        Assert.InRange(window.Capture().Count(Color.Red, tolerance: 80), 100, 1000);
+
+        window.Click(new Vector2(150, 25));
+        window.Drag(new(650, 150), new(650, 390), steps: 8);
+        window.Advance(1);
+        var frame = window.Capture();
+        frame.AssertPixel(200, 320, Sky);
+        Assert.Equal(300 * 100, frame.Count(Color.Green, new(500, 400, 300, 100)));
+    }
+
+    [Fact]
     public void A_polygon_takes_clicks_only_inside()
     {
         camera.Transform.SetPositionAndRotation(new Vector3(0, 10, -10), Quaternion.Euler(45, 0, 0));

@@ -58,12 +58,26 @@ public class UICommonBluredBackground : Component
         RefreshImages();
     }
 
+    protected override void OnEnabled() => Screen.Resized += Retake;
+
+    protected override void OnDisabled() => Screen.Resized -= Retake;
+
     protected override void OnDestroyed() => ReleasePicture();
 
     private static void OnCloseTopUI(SceneObject go, PointerEvent pointer)
     {
         if (!GameStateUtility.IsCurrentStateFTE() && WndMgr.GetTop() is { CanCloseByBluredBackground: true })
             WndMgr.Pop();
+    }
+
+    // A picture of the old shape would be stretched.
+    private void Retake()
+    {
+        if (m_RenderTexture is null)
+            return;
+        ReleasePicture();
+        Capture();
+        RefreshImages();
     }
 
     private void Capture()

@@ -15,8 +15,13 @@ public class KAPHTabGroup : ToggleGroup
 
     [Serialized]
     private KAPHTab? mDefaultTab;
+    private KAPHTab? mCurTab;
 
-    public KAPHTab? CurTab { get; set; }
+    public KAPHTab? CurTab
+    {
+        get => mCurTab;
+        set => mCurTab = value;
+    }
 
     public void RegisterTab(KAPHTab tab, bool registerToggle = true)
     {
