@@ -1,5 +1,6 @@
 using KAPH.ContentPipeline;
 using KAPH.Map;
+using KAPH.Map.Geo;
 using KAPH.Map.Nav;
 using KAPH.ResourceManagement;
 using Sample.Content;
@@ -59,15 +60,21 @@ public sealed class WorldMapTests : IDisposable
         List<Vector3> path = [];
         foreach (var town in Land.Towns.Skip(1))
         {
-            path.Clear();
-            map.FindPath(Land.Home.ToXZ(), town.Centre.ToXZ(), path);
-            Assert.InRange(Vector2.Distance(path[^1].XZ, town.Centre), 0, 1);
+            var gate = Gates(town)
+                .First(point =>
+                    NavigationManager.activeNavigationManager!.IsPointInNavMesh(GeoUtils.Vector3ToCoord(point))
+                );
+            map.FindPath(Gates(Land.Towns[0]).First(), gate, path);
+            Assert.InRange(Vector3.Distance(path.LastOrDefault(), gate), 0, 1);
             var steps = path.Zip(path.Skip(1))
                 .SelectMany(leg =>
                     Enumerable.Range(0, 50).Select(step => Vector3.Lerp(leg.First, leg.Second, step / 50f).XZ)
                 );
-            Assert.DoesNotContain(steps, point => Land.Shore[point] < -8 || Land.MountainDistance[point] < -12);
+            Assert.DoesNotContain(steps, point => Land.RoomAt(point) < -4);
         }
+
+        static IEnumerable<Vector3> Gates(Site town) =>
+            Enumerable.Range(0, 12).Select(hour => town.Centre.ToXZ() + LowPoly.Around(hour / 12f, town.Radius + 1));
     }
 
     [Fact]
@@ -143,6 +150,39 @@ public sealed class WorldMapTests : IDisposable
             host.Step(5);
             Assert.Equal(before, SceneObject.FindAll<Transform>(includeInactive: true).Count());
         }
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_troop_has_every_kind_of_animator_and_blends_to_standing_when_it_arrives()
+    {
+        var world = Enter();
+        host.RunUntil(() => NavigationManager.Initialized);
+        var units = world
+            .GetComponentsInChildren<AnimatorWrapper>()
+            .DistinctBy(unit => unit.animator!.GetType())
+            .ToArray();
+        var bearer = world.GetComponentInChildren<VertexAnimation.AnimatorWrapper>()!;
+        Assert.Equal(3, units.Length);
+
+        var goal = world.Map.center + new Vector3(0, 0, 70);
+        InputFeed.MoveMouse(Camera.Main!.WorldToScreenPoint(goal).AsVector2());
+        foreach (var isDown in (bool[])[true, false])
+        {
+            InputFeed.SetMouseButton(0, isDown);
+            host.Step(2);
+        }
+        host.RunUntil(() => bearer.IsPlayingAnimation("Walk") && units.All(unit => !unit.IsPlayingAnimation("Stand")));
+        host.RunUntil(() =>
+        {
+            Assert.All(units, unit => Assert.True(Land.RoomAt(unit.Transform.Position.XZ) > -10));
+            return Vector3.Distance(units[0].Transform.Position, goal) < 1
+                && units.All(unit => unit.IsInTransition(0) && unit.IsPlayingAnimation("Walk"));
+        });
+        host.Advance(1);
+
+        Assert.DoesNotContain(units, unit => unit.IsPlayingAnimation("Walk"));
+        Assert.Equal("Stand", bearer.GetCurrentStateName());
         Assert.Empty(host.Errors);
     }
 

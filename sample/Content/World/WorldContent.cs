@@ -13,6 +13,7 @@ public static class WorldContent
         DecorationLayer.Add,
         FogLayer.Add,
         NavigationMesh.Add,
+        TroopContent.Add,
     ];
 
     public static void Add(ContentSet content) => Add(content, new Land());
@@ -58,7 +59,7 @@ public static class WorldContent
               "navigation_mode": "land", "global_obstacle_mode": "land",
               "intuitive_zoom_file": "", "brush_folder": "", "ground_baking_shader": "", "obstacle_material": "",
               "camera_clamp_border": true, "enable_camera_collision": false, "enable_update_near_clip_plane": true,
-              "frame_action_max_execute_time": 2
+              "frame_action_max_execute_time": 2, "baked_anim_data_path": "{{Troop.BakeConfiguration}}"
             }
             """
         );

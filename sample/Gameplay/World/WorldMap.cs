@@ -11,7 +11,7 @@ public sealed class WorldMap : Component
     private const float WorkerSeconds = 5;
 
     /// <summary>What happens on the map. A click goes to each in this order, until one takes it.</summary>
-    private readonly WorldFeature[] features = [new City.CityGate(), new FogOfWar()];
+    private readonly WorldFeature[] features = [new City.CityGate(), new FogOfWar(), new Troop()];
 
     private readonly MapResources resources = new();
     private readonly InputTouchManager touches = new()

@@ -4,11 +4,14 @@ using KAPH.Map;
 
 namespace Sample.Content.World;
 
-/// <summary>The ground that can be reached on foot from the player's town, as triangles that go round water and mountains.</summary>
+/// <summary>The ground that can be reached on foot from the player's town, as triangles that go round water, mountains and towns.</summary>
 public static class NavigationMesh
 {
     /// <summary>How far an outline may stray to save a corner.</summary>
     private const float Tolerance = 2.5f;
+
+    /// <summary>Routes keep this far from water and mountains, which leaves room for a column to either side.</summary>
+    private const float Clearance = 8;
 
     public static void Add(MapBuild map)
     {
@@ -16,9 +19,16 @@ public static class NavigationMesh
             map.Land.Walkable.TraceOutlines()
                 .Select(outline => new PathD(outline.Select(point => new PointD(point.X, point.Y))))
         );
-        // Outlines that were close may cross once they are simplified, which the union undoes.
+        var open = Clipper.InflatePaths(traced, -Clearance, JoinType.Square, EndType.Polygon);
+        var towns = new PathsD(
+            map.Land.Towns.Select(town =>
+                Clipper.Ellipse(new PointD(town.Centre.X, town.Centre.Y), town.Radius, town.Radius, steps: 12)
+            )
+        );
+
+        // Outlines that were close may cross once they are simplified, which the clipping undoes.
         var outlines = Clipper
-            .Union(Clipper.SimplifyPaths(traced, Tolerance), FillRule.Positive)
+            .Difference(Clipper.SimplifyPaths(open, Tolerance), towns, FillRule.Positive)
             .ToLookup(
                 Clipper.IsPositive,
                 outline => outline.ConvertAll(point => new Vector3((float)point.x, 0, (float)point.y))
