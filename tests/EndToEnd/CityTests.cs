@@ -2,7 +2,6 @@ using KAPH.Tests.Support;
 using Sample.Content.City;
 using Sample.Content.Interface;
 using Sample.Gameplay.City;
-using Sample.Gameplay.Windows;
 
 namespace KAPH.Tests.EndToEnd;
 
@@ -58,7 +57,7 @@ public class CityTests
         player.Click(meadow);
         player.WaitForPicture(
             "the ring round the opening ground",
-            picture => Count(picture, new(1, 0.92f, 0.55f), meadow, 60) > 60,
+            picture => Count(picture, new(1, 0.92f, 0.55f), meadow, 140) > 150,
             "city-opening"
         );
         player.WaitForPicture(
@@ -70,10 +69,35 @@ public class CityTests
         // Out by the key and in by the tool, with everything as it was left, and out by the button.
         player.Xdotool("key", "Escape");
         WaitForWorld(player);
-        player.OpenTool(UIMain.Tools.Reverse().TakeWhile(tool => tool.Icon != "City").Count());
+        player.OpenTool("City");
         Assert.True(HasHouse(WaitForCity(player), 13, 21));
         player.OpenTool(0);
         WaitForWorld(player);
+
+        // The ground can be dragged and zoomed, and the game can end here.
+        player.Click(Middle);
+        WaitForCity(player);
+        var pointer = PixelOf(15, 11);
+        player.MoveMouse(pointer);
+        player.Xdotool("mousedown", 1);
+        player.WaitUntil(
+            "the view to follow",
+            () =>
+            {
+                player.MoveMouse(pointer += new Vector2(0, -12));
+                return player.Capture() is var picture && !HasHouse(picture, 12, 9) && !HasHouse(picture, 13, 21);
+            }
+        );
+        player.Xdotool("mouseup", 1);
+        var roofs = player.Capture().Count(CityPalette.Tiles, tolerance: 24);
+        player.WaitUntil(
+            "a wider view",
+            () =>
+            {
+                player.Xdotool("click", 5);
+                return player.Capture().Save("city-far").Count(CityPalette.Tiles, tolerance: 24) < roofs * 0.7f;
+            }
+        );
         player.QuitCleanly();
         Assert.DoesNotContain(player.Lines, line => line.Contains("[CM"));
     }
