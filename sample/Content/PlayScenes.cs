@@ -9,7 +9,9 @@ public static class PlayScenes
     {
         content.AddScene($"Scenes/{Project.Config.gamePlaySceneName}.scene", World.CameraRig.CreateScene());
         var backdrop = SceneObject.CreateTemplate("Backdrop");
-        backdrop.AddComponent<Camera>().BackgroundColor = Interface.Skin.Night;
+        // This scene stays when play starts again, so its camera must draw before the world's.
+        var camera = backdrop.AddComponent<Camera>();
+        (camera.Depth, camera.CullingMask, camera.BackgroundColor) = (-10, 0, Interface.Skin.Night);
         content.AddScene("Scenes/KAPH_Logout.scene", backdrop);
     }
 }

@@ -27,7 +27,11 @@ public static class Project
               "identifier": "com.kaph.ostra",
               "productName": "Ostra",
               "version": "1.0.0",
-              "metadata": { "productGroup": "desktop", "CHANNEL": "desktop" }
+              "metadata": {
+                "productGroup": "desktop",
+                "CHANNEL": "desktop",
+                "login.support_platform": "email,google,facebook,anonymous"
+              }
             }
             """
         );

@@ -17,6 +17,7 @@ public static class SampleContent
         BootScreens.Add,
         CommonWindows.Add,
         MainWindows.Add,
+        AccountWindows.Add,
         Gallery.GalleryWindows.Add,
         Gallery.GalleryVideo.Add,
         SocialWindows.Add,

@@ -2,8 +2,8 @@ using System.Net.Sockets;
 using KAPH;
 using KAPHConfig;
 using NORV;
-using NORV.Login;
 using Proto.Wire;
+using Sample.Gameplay.Account;
 using Sample.Protocol;
 using UI;
 
@@ -78,11 +78,11 @@ public sealed class Session : IPlayerInfoProvider, ISDKInfoProvider
         return answer.IsCompleted ? answer.Result : throw new LoginFailedMessage("The game server did not answer");
     }
 
-    /// <summary>With the account last used on this device, or else with a new anonymous one.</summary>
+    /// <summary>With the account last used on this device, or else with its guest.</summary>
     private async Task SignIn()
     {
         var outcome = new SignInOutcome();
-        SDKAuth.AutoLogin(new() { Udid = PlatformInfo.I.GetUDID() }, Platform.Default, outcome);
+        SDKAuth.AutoLogin(Logins.For(Logins.Last), Logins.Last, outcome);
         await outcome.Task;
         PlayerID = long.Parse(V3SDKManager.instance.CharacterInfo.CharacterId);
         SDKHandler.I.InitExtraSDK(this);

@@ -17,13 +17,7 @@ public static class MainWindows
     {
         var root = Ui.Screen("UIMain");
         var player = root.Child("Player").At(UpperLeft, 16, -16, 270, 68).Paint(Skin.Frame, takesClicks: true);
-        player
-            .Child("Portrait")
-            .At(MiddleLeft, 10, 0, 48, 48)
-            .Paint(Skin.Disc, Skin.Blue)
-            .Child("Icon")
-            .Fill(9)
-            .Paint(Skin.Icon("Account"), Skin.Paper);
+        player.Child("Portrait").At(MiddleLeft, 10, 0, 48, 48).Portrait();
         player.Child("Name").Fill(70, 12, 8, 32).Label("", 20, Skin.Paper, MiddleLeft);
         player.Child("Lamp").At(LowerLeft, 71, 16, 10, 10).Paint(Skin.Disc, Skin.Green);
         player.Child("Link").Fill(88, 12, 36, 10).Label("", 15, Skin.Muted, MiddleLeft);

@@ -2,6 +2,7 @@ using KAPH;
 using KAPH.Engine.UI;
 using KAPH.Localization;
 using KAPH.UI;
+using Sample.Gameplay.Account;
 
 namespace Sample.Gameplay.Windows;
 
@@ -17,6 +18,7 @@ public sealed class UIMain : Window
         ("Gallery", "LC_GALLERY_title", () => WndMgr.Show<Gallery.UIGallery>()),
         ("Chat", "LC_CHAT_title", () => WndMgr.Show<UIChat>()),
         ("Mail", "LC_MAIL_title", () => WndMgr.Show<UIMail>()),
+        ("Account", "LC_ACCOUNT_title", () => WndMgr.Show<UIAccount>()),
         ("Settings", "LC_SETTINGS_title", () => WndMgr.Show<UISettings>()),
     ];
 
@@ -54,6 +56,7 @@ public sealed class UIMain : Window
             OnClick(tool.Transform, open);
         }
         SetLabel("Player/Name", $"#{SampleApp.Session.PlayerID}");
+        Find<Transform>("Portrait/Picture").SceneObject.AddComponent<Portrait>();
         UpdateEnable = true;
     }
 

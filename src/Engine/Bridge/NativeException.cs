@@ -4,8 +4,10 @@ namespace KAPH.Engine;
 public class NativeException(string message, Exception? cause = null) : Exception(message, cause);
 
 /// <summary>The platform has no class of the name asked for, as when a library is not part of the package.</summary>
-public sealed class NativeClassNotFoundException(string className)
-    : NativeException($"The platform has no class {className}.")
+public sealed class NativeClassNotFoundException(string className) : NativeException($"{Reason} {className}.")
 {
+    /// <summary>How the message starts, for those who get only its text.</summary>
+    public const string Reason = "The platform has no class";
+
     public string ClassName => className;
 }

@@ -31,6 +31,16 @@ public class InputFieldTests : UITest
         Assert.Equal(("cab", "cab", false), (field.Value, label.Content, field.Placeholder!.Enabled));
     }
 
+    [Fact]
+    public void Keys_typed_in_the_frame_of_a_click_elsewhere_are_kept()
+    {
+        Host.MoveTo(new(400, 400));
+        InputFeed.Type("ab");
+        InputFeed.SetMouseButton(0, true);
+        Host.Step();
+        Assert.Equal(("ab", false), (field.Value, field.IsFocused));
+    }
+
     [Theory]
     [InlineData(InputContent.Integer, 0, "-1-2.x3", "-123", "-123")]
     [InlineData(InputContent.Decimal, 0, "1.2.3", "1.23", "1.23")]

@@ -29,7 +29,7 @@ public sealed class PickerTests : AuthFixture
         OpenPicker();
         Press("GooglePlusV3");
         Assert.Equal([AUTH_THIRD_CHANNEL_LOGIN_ERROR], answers);
-        Assert.Matches("^Google sign-in failed.*has no class", Toast);
+        Assert.Equal("Google sign-in failed.|It is not available on this device. Choose another way.", Toast);
 
         SignInByEmail();
         Assert.Equal([AUTH_THIRD_CHANNEL_LOGIN_ERROR, AUTH_SUCCESS], answers);

@@ -88,8 +88,9 @@ internal sealed class GlobalChannel
         (place.Pivot, place.AnchoredPosition) = (bottomCentre, new(0, 24));
         var headline = key == "LoginFailed" ? texts.FailureOf(picker?.LastChoice) : key;
         AddText(plate.SceneObject, "Headline", headline, 20, Color.White);
-        // The detail may end in a stack trace.
-        AddText(plate.SceneObject, "Detail", detail.Split('\n')[0].Trim(), 15, Color.White);
+        // The detail is written for developers, and may end in a stack trace.
+        var reason = detail.Contains(NativeClassNotFoundException.Reason) ? texts.Absent : detail.Split('\n')[0].Trim();
+        AddText(plate.SceneObject, "Detail", reason, 17, Color.White);
         toast.Destroy(ToastSeconds);
         return true;
     }

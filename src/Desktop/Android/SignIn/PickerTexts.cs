@@ -21,6 +21,9 @@ internal sealed class PickerTexts(bool isChinese)
 
     public string CodeNotSent => Say("The code could not be sent.", "验证码发送失败。");
 
+    public string Absent =>
+        Say("It is not available on this device. Choose another way.", "此设备不支持该方式，请选择其他方式。");
+
     public string Continue => Say("Continue", "继续");
 
     public string Back => Say("Back", "返回");

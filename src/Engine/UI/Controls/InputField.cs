@@ -32,6 +32,7 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
     private string valueAtFocus = "";
     private int caret;
     private int anchor;
+    private long keystrokesFrame = -1;
 
     /// <summary>Shows the part of the text around the caret.</summary>
     [Serialized]
@@ -122,7 +123,12 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
 
     public override void OnSelect(EventData data) => Activate();
 
-    public override void OnDeselect(EventData data) => Deactivate();
+    /// <summary>A click elsewhere is handled before the frame's updates, and must not cost the keys typed just before it.</summary>
+    public override void OnDeselect(EventData data)
+    {
+        TakeKeystrokes();
+        Deactivate();
+    }
 
     public override void OnPointerDown(PointerEvent pointer)
     {
@@ -164,6 +170,14 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
     {
         if (Keyboard is { IsActive: false } ended && ended.EndFrame < Time.FrameCount)
             Keyboard = null;
+        TakeKeystrokes();
+    }
+
+    private void TakeKeystrokes()
+    {
+        if (keystrokesFrame == Time.FrameCount)
+            return;
+        keystrokesFrame = Time.FrameCount;
         foreach (var stroke in Input.Keystrokes)
         {
             if (IsFocused)
