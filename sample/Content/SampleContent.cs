@@ -18,6 +18,7 @@ public static class SampleContent
         CommonWindows.Add,
         MainWindows.Add,
         AccountWindows.Add,
+        MapsWindow.Add,
         Gallery.GalleryWindows.Add,
         Gallery.GalleryVideo.Add,
         SocialWindows.Add,

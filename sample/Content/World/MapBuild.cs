@@ -81,6 +81,11 @@ public sealed class MapBuild
         var source = Content.Find(path) ?? throw new FileNotFoundException(path);
         var material = new Material(Shader.Parse(Encoding.UTF8.GetString(source.Bytes), path));
         material.Shader.Path = path;
+        return AddMaterial(name, material, configure);
+    }
+
+    public Material AddMaterial(string name, Material material, Action<Material>? configure = null)
+    {
         configure?.Invoke(material);
         Content.Add(PathOf(name, "mat"), material);
         return material;

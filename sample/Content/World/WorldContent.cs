@@ -36,6 +36,7 @@ public static class WorldContent
         map.Finish();
 
         CameraRig.Add(content);
+        var smallMaps = SmallMapContent.Add(content);
         content.Add(
             WorldPaths.MapList,
             $$"""
@@ -46,7 +47,8 @@ public static class WorldContent
                   "name": "{{WorldPaths.MapName}}", "file_folder": "{{map.Folder}}", "is_main_map": true,
                   "default_camera_setting": "{{CameraRig.SettingName}}", "camera_zoom_curve_setting_path": "{{CameraRig.ZoomCurvePath}}",
                   "map_camera_near_clip_plane_setting_path": "{{CameraRig.NearClipPath}}"
-                }
+                },
+                {{string.Join(",\n    ", smallMaps)}}
               ]
             }
             """

@@ -14,6 +14,7 @@ public sealed class UIMain : Window
     /// <summary>From left to right.</summary>
     public static readonly (string Icon, string Caption, Action Open)[] Tools =
     [
+        ("Map", "LC_MAPS_title", () => WndMgr.Show<UIMaps>()),
         ("City", "LC_CITY_title", () => City.CityGate.Current?.Enter()),
         ("Gallery", "LC_GALLERY_title", () => WndMgr.Show<Gallery.UIGallery>()),
         ("Chat", "LC_CHAT_title", () => WndMgr.Show<UIChat>()),

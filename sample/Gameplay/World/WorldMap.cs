@@ -10,8 +10,8 @@ public sealed class WorldMap : Component
     /// <summary>Frames go on for this long while the worker reads the map. After that, the main thread waits for it.</summary>
     private const float WorkerSeconds = 5;
 
-    /// <summary>What happens on the map. A click goes to each in this order, until one takes it.</summary>
-    private readonly WorldFeature[] features = [new City.CityGate(), new FogOfWar(), new Troop()];
+    /// <summary>What happens in the world; a small map has its own. A click goes to each in this order, until one takes it.</summary>
+    private WorldFeature[] features = [new City.CityGate(), new FogOfWar(), new Troop()];
 
     private readonly MapResources resources = new();
     private readonly InputTouchManager touches = new()
@@ -22,20 +22,32 @@ public sealed class WorldMap : Component
     private MapCameraDriver? driver;
     private Map? map;
     private int? shownLevel;
+    private CancellationToken play;
 
-    /// <summary>Null outside play.</summary>
+    /// <summary>Null outside play, and on the way to another map.</summary>
     public static WorldMap? Current { get; private set; }
+
+    public string MapName { get; private set; } = WorldPaths.MapName;
 
     public Map Map => map ?? throw new InvalidOperationException("The map has not loaded.");
 
     /// <summary>Ends when the first view is complete. The world stays until the token is cancelled.</summary>
-    public static async Task<WorldMap> Enter(CancellationToken token)
+    public static async Task<WorldMap> Enter(CancellationToken token, string mapName = WorldPaths.MapName)
     {
         token.ThrowIfCancellationRequested();
         var world = new SceneObject("World").AddComponent<WorldMap>();
+        (world.MapName, world.play) = (mapName, token);
+        world.features = SmallMaps.FeaturesOf(mapName) ?? world.features;
         token.Register(() => world.SceneObject.OrNull()?.DestroyImmediate());
         await world.Load(token);
         return Current = world;
+    }
+
+    /// <summary>Unloads this map and enters another of the map list.</summary>
+    public Task<WorldMap> TravelTo(string mapName)
+    {
+        SceneObject.DestroyImmediate();
+        return Enter(play, mapName);
     }
 
     /// <summary>Cuts to a view of a point on the ground.</summary>
@@ -94,16 +106,17 @@ public sealed class WorldMap : Component
         MapCameraMgr.Init(rig);
 
         // A split load: a worker builds the map's data, and the main thread then its view.
-        MapManager.LoadMapDataInBackgroundThread(WorldPaths.MapName);
-        var folder = WorldPaths.FolderOf(WorldPaths.MapName);
-        NavigationManager.InitAsync(MapCoreDef.GetNavMeshDataFilePath(folder, ""), multithreading: false);
+        MapManager.LoadMapDataInBackgroundThread(MapName);
+        var folder = WorldPaths.FolderOf(MapName);
+        if (MapName == WorldPaths.MapName)
+            NavigationManager.InitAsync(MapCoreDef.GetNavMeshDataFilePath(folder, ""), multithreading: false);
         resources.Preload(folder, inView: rig.Transform.TransformPoint(Vector3.Forward * 10));
         var patience = Time.RealNow + WorkerSeconds;
-        await Frame.Until(() => MapManager.FindMap(WorldPaths.MapName) is not null || Time.RealNow > patience, token);
-        if (!MapManager.LoadMapView(WorldPaths.MapName))
+        await Frame.Until(() => MapManager.FindMap(MapName) is not null || Time.RealNow > patience, token);
+        if (!MapManager.LoadMapView(MapName))
             throw new InvalidDataException("The world did not load.");
-        map = MapManager.FindMap(WorldPaths.MapName);
-        MapManager.SetCurrentMap(WorldPaths.MapName);
+        map = MapManager.FindMap(MapName);
+        MapManager.SetCurrentMap(MapName);
         Map.view?.SetViewCenterActive(false);
 
         driver = new(touches);

@@ -119,7 +119,7 @@ public sealed class Land
     /// <summary>From 0 up to 1 as a value goes from one bound to the other, easing at both.</summary>
     public static float Ramp(float from, float to, float value) => Maths.SmoothStep(0, 1, (value - from) / (to - from));
 
-    private static float DistanceTo(Site[] sites, Vector2 offset)
+    public static float DistanceTo(Site[] sites, Vector2 offset)
     {
         var least = float.MaxValue;
         foreach (var site in sites)

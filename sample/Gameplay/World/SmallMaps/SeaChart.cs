@@ -1,0 +1,34 @@
+using KAPH.Map;
+
+namespace Sample.Gameplay.World;
+
+/// <summary>From high up, a chart on paper fades in over the ground and stands in for it.</summary>
+public sealed class SeaChart : WorldFeature
+{
+    public const string PictureName = "Chart";
+
+    private const float FadeSeconds = 0.6f;
+
+    private IBlendTerrainLayer? ground;
+
+    public override void Start(WorldMap world)
+    {
+        var map = world.Map;
+        var chart = MapModuleResourceMgr.LoadTexture(
+            $"{map.dataFolder}/{MapCoreDef.RES_FOLDER_NAME}/{PictureName}.png"
+        );
+        ground = map.activeBlendTerrainLayer;
+        ground?.SetLODSwitchHandler(
+            new FadingTransition(FadeSeconds, chart, SmallMaps.Size, map.center, renderQueue: 0)
+        );
+    }
+
+    public override void Update() => ground?.UpdateLODTransition();
+
+    // A fade holds the camera still, and the map may be left in the middle of one.
+    public override void Stop()
+    {
+        MapCameraMgr.EnableCameraDrag(true);
+        MapCameraMgr.EnableCameraZoom(true);
+    }
+}
