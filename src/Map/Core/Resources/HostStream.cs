@@ -2,12 +2,11 @@ namespace KAPH.Map;
 
 /// <summary>A data file of the host that is safe to close on a worker.</summary>
 /// <remarks>
-/// Closing the host's stream lowers an asset's reference count, which no lock guards. So a stream that was handed to
+/// Closing the host's stream lowers an asset's reference count, which no lock guards. So a stream that is closed on
 /// another thread is given back on the main thread.
 /// </remarks>
 internal sealed class HostStream : Stream
 {
-    private readonly int openingThread = Environment.CurrentManagedThreadId;
     private Stream? source;
 
     private HostStream(Stream source) => this.source = source;
@@ -45,7 +44,7 @@ internal sealed class HostStream : Stream
     {
         if (disposing && Interlocked.Exchange(ref source, null) is { } stream)
         {
-            if (Environment.CurrentManagedThreadId == openingThread)
+            if (MainThread.IsCurrent)
                 stream.Dispose();
             else
                 MainThread.Post(stream.Dispose);

@@ -29,12 +29,12 @@ public static class ConvexPolygonCollisionCheck
 
     private static bool Separates(ReadOnlySpan<Vector3> a, ReadOnlySpan<Vector3> b, Vector3 origin, Vector3 axis)
     {
-        var (minA, maxA) = Project(a, origin, axis);
-        var (minB, maxB) = Project(b, origin, axis);
+        var (minA, maxA) = GetProjectRange(a, origin, axis);
+        var (minB, maxB) = GetProjectRange(b, origin, axis);
         return minA > maxB || maxA < minB;
     }
 
-    private static (float Min, float Max) Project(ReadOnlySpan<Vector3> outline, Vector3 origin, Vector3 axis)
+    private static (float Min, float Max) GetProjectRange(ReadOnlySpan<Vector3> outline, Vector3 origin, Vector3 axis)
     {
         var (min, max) = (float.MaxValue, float.MinValue);
         foreach (var vertex in outline)

@@ -4,33 +4,33 @@ namespace KAPH.Map;
 public class FixedArray<T>(int capacity)
     where T : notnull
 {
-    private readonly Dictionary<T, int> slots = new(capacity);
-    private T[] items = new T[Math.Max(capacity, 1)];
+    private readonly Dictionary<T, int> mSlotMap = new(capacity);
+    private T[] mInstances = new T[Math.Max(capacity, 1)];
 
     /// <summary>The live array, of which the first <see cref="size"/> slots are in use.</summary>
-    public T[] instances => items;
-    public int size => slots.Count;
+    public T[] instances => mInstances;
+    public int size => mSlotMap.Count;
 
     public void Add(T inst)
     {
         int slot = size;
-        slots.Add(inst, slot);
-        if (slot == items.Length)
-            Array.Resize(ref items, slot * 2);
-        items[slot] = inst;
+        mSlotMap.Add(inst, slot);
+        if (slot == mInstances.Length)
+            Array.Resize(ref mInstances, slot * 2);
+        mInstances[slot] = inst;
     }
 
     public void Remove(T inst)
     {
-        if (!slots.Remove(inst, out int slot))
+        if (!mSlotMap.Remove(inst, out int slot))
             return;
 
         int last = size;
         if (slot != last)
         {
-            items[slot] = items[last];
-            slots[items[slot]] = slot;
+            mInstances[slot] = mInstances[last];
+            mSlotMap[mInstances[slot]] = slot;
         }
-        Array.Clear(items, last, 1);
+        Array.Clear(mInstances, last, 1);
     }
 }

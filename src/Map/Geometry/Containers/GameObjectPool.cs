@@ -3,13 +3,13 @@ namespace KAPH.Map;
 /// <summary>Keeps inactive copies of templates by path, so that views need not instantiate as the camera moves.</summary>
 public class GameObjectPool(Func<string, SceneObject?> createModel)
 {
-    private readonly Dictionary<string, List<SceneObject>> freeByPath = [];
+    private readonly Dictionary<string, List<SceneObject>> mObjects = [];
 
-    public bool HasCache(string path) => freeByPath.TryGetValue(path, out var free) && free.Count > 0;
+    public bool HasCache(string path) => mObjects.TryGetValue(path, out var free) && free.Count > 0;
 
     public SceneObject? Require(string path)
     {
-        var model = freeByPath.ListAt(path).TryPop(out var free) && free.IsAlive() ? free : createModel(path);
+        var model = mObjects.ListAt(path).TryPop(out var free) && free.IsAlive() ? free : createModel(path);
         if (!model.IsAlive())
             return null;
 
@@ -35,22 +35,22 @@ public class GameObjectPool(Func<string, SceneObject?> createModel)
         if (!model.IsAlive())
             return;
 
-        freeByPath.ListAt(path).Add(model);
+        mObjects.ListAt(path).Add(model);
         model.SetActive(false);
         model.Transform.SetParent(null, keepWorldPose: false);
     }
 
     public void Clear(string path)
     {
-        if (freeByPath.Remove(path, out var free))
+        if (mObjects.Remove(path, out var free))
             free.ForEach(Utils.DestroyObject);
     }
 
     public void Clear()
     {
-        foreach (var free in freeByPath.Values)
+        foreach (var free in mObjects.Values)
             free.ForEach(Utils.DestroyObject);
-        freeByPath.Clear();
+        mObjects.Clear();
     }
 
     public void OnDestroy() => Clear();

@@ -3,11 +3,11 @@ namespace KAPH.Map;
 /// <summary>A random source whose sequence a seed reproduces.</summary>
 public class RandomWrapper
 {
-    private readonly Random random;
+    private readonly Random mRandom;
 
-    public RandomWrapper() => random = new Random();
+    public RandomWrapper() => mRandom = new Random();
 
-    public RandomWrapper(int seed) => (random, this.seed) = (new Random(seed), seed);
+    public RandomWrapper(int seed) => (mRandom, this.seed) = (new Random(seed), seed);
 
     public int seed { get; }
 
@@ -23,8 +23,8 @@ public class RandomWrapper
     }
 
     /// <summary>Includes <paramref name="max"/>.</summary>
-    public float Range(float min, float max) => (max - min) * (random.Next() * 4.656613e-10f) + min;
+    public float Range(float min, float max) => (max - min) * (mRandom.Next() * 4.656613e-10f) + min;
 
     /// <summary>Excludes <paramref name="max"/>.</summary>
-    public int Range(int min, int max) => random.Next(min, max);
+    public int Range(int min, int max) => mRandom.Next(min, max);
 }

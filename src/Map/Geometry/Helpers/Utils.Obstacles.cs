@@ -7,7 +7,7 @@ public static partial class Utils
     /// <summary>An obstacle that is nothing but its outlines, already in world space.</summary>
     public class WorldSpacePrefabOutline(int areaID, CollisionAttribute attribute) : IObstacle
     {
-        private readonly Vector3[][] outlines =
+        private readonly Vector3[][] mWorldSpaceVertices =
         [
             [],
             [],
@@ -23,11 +23,11 @@ public static partial class Utils
         }
 
         public void SetWorldSpaceOutlineVertices(PrefabOutlineType type, Vector3[] vertices) =>
-            outlines[(int)type] = vertices;
+            mWorldSpaceVertices[(int)type] = vertices;
 
-        public Vector3[] GetWorldSpaceOutlineVertices(PrefabOutlineType type) => outlines[(int)type];
+        public Vector3[] GetWorldSpaceOutlineVertices(PrefabOutlineType type) => mWorldSpaceVertices[(int)type];
 
-        public List<Vector3> GetOutlineVertices(PrefabOutlineType type) => [.. outlines[(int)type]];
+        public List<Vector3> GetOutlineVertices(PrefabOutlineType type) => [.. mWorldSpaceVertices[(int)type]];
 
         public bool IsSimplePolygon(PrefabOutlineType type) => true;
 

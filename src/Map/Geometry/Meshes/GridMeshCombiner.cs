@@ -3,7 +3,7 @@ namespace KAPH.Map;
 /// <summary>Welds by true distance, among the 3 × 3 ground cells round each vertex.</summary>
 public class GridMeshCombiner(float distanceError, float gridSize) : MeshCombiner
 {
-    private readonly Dictionary<Vector2Int, List<VertexInfo>> cells = [];
+    private readonly Dictionary<Vector2Int, List<VertexInfo>> mGrids = [];
     private Vector2? origin;
 
     /// <summary>Both results are null when no mesh has a vertex.</summary>
@@ -23,7 +23,7 @@ public class GridMeshCombiner(float distanceError, float gridSize) : MeshCombine
         Utils.CalculateRect(Meshes(useTransforms: true).SelectMany(part => part.Vertices).ToList());
 
     public void AddToGrid(Vector3 pos, int index) =>
-        cells.ListAt(GetGridCoordinate(pos)).Add(new VertexInfo(pos, index));
+        mGrids.ListAt(GetGridCoordinate(pos)).Add(new VertexInfo(pos, index));
 
     public Vector2Int GetGridCoordinate(Vector3 pos)
     {
@@ -36,7 +36,7 @@ public class GridMeshCombiner(float distanceError, float gridSize) : MeshCombine
         var center = GetGridCoordinate(pos);
         for (int neighbour = 0; neighbour < 9; neighbour++)
         {
-            if (!cells.TryGetValue(center + new Vector2Int(neighbour % 3 - 1, neighbour / 3 - 1), out var cell))
+            if (!mGrids.TryGetValue(center + new Vector2Int(neighbour % 3 - 1, neighbour / 3 - 1), out var cell))
                 continue;
 
             foreach (var vertex in cell)

@@ -3,16 +3,16 @@ namespace KAPH.Map;
 /// <summary>Merges triangle meshes, welding vertices that lie close together and leaving out those that no index names.</summary>
 public abstract class MeshCombiner
 {
-    private readonly List<(Vector3[] Vertices, int[] Indices, Matrix4x4? Transform)> meshes = [];
-    private readonly List<Vector3> welded = [];
+    private readonly List<(Vector3[] Vertices, int[] Indices, Matrix4x4? Transform)> mMeshies = [];
+    private readonly List<Vector3> mCombinedVertices = [];
 
     public void AddMesh(Vector3[]? vertices, int[]? indices, Matrix4x4? transform = null)
     {
         if (vertices is not null && indices is not null)
-            meshes.Add((vertices, indices, transform));
+            mMeshies.Add((vertices, indices, transform));
     }
 
-    public int GetTotalIndexCount() => meshes.Sum(mesh => mesh.Indices.Length);
+    public int GetTotalIndexCount() => mMeshies.Sum(mesh => mesh.Indices.Length);
 
     /// <summary>The output index of a position, which is added unless it has a weld partner.</summary>
     public int GetVertexIndex(Vector3 pos)
@@ -20,9 +20,9 @@ public abstract class MeshCombiner
         if (SearchVertexIndex(pos) is var index and >= 0)
             return index;
 
-        Remember(pos, welded.Count);
-        welded.Add(pos);
-        return welded.Count - 1;
+        Remember(pos, mCombinedVertices.Count);
+        mCombinedVertices.Add(pos);
+        return mCombinedVertices.Count - 1;
     }
 
     /// <summary>The output index of a position's weld partner, or −1.</summary>
@@ -31,7 +31,7 @@ public abstract class MeshCombiner
     private protected abstract void Remember(Vector3 pos, int index);
 
     private protected List<(Vector3[] Vertices, int[] Indices)> Meshes(bool useTransforms) =>
-        meshes.ConvertAll(mesh =>
+        mMeshies.ConvertAll(mesh =>
             (
                 useTransforms && mesh.Transform is { } matrix
                     ? Array.ConvertAll(mesh.Vertices, vertex => matrix.Project(vertex))
@@ -47,6 +47,6 @@ public abstract class MeshCombiner
     )
     {
         indices = [.. parts.SelectMany(part => part.Indices.Select(index => GetVertexIndex(part.Vertices[index])))];
-        vertices = [.. welded];
+        vertices = [.. mCombinedVertices];
     }
 }

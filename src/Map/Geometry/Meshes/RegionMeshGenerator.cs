@@ -44,8 +44,8 @@ public static class RegionMeshGenerator
     )
     {
         var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
-        renderer.Mesh = CreateBand(
-            curveCorner ? RoundCorners(polygon, borderSize, cornerSegment) : polygon,
+        renderer.Mesh = CreateTerritoryMesh(
+            curveCorner ? ConvertToCurveOutline(polygon, borderSize, cornerSegment) : polygon,
             borderSize,
             uvScale
         );
@@ -53,7 +53,7 @@ public static class RegionMeshGenerator
         return renderer.SceneObject;
     }
 
-    private static List<Vector3> RoundCorners(List<Vector3> outline, float radius, int cornerSegment)
+    private static List<Vector3> ConvertToCurveOutline(List<Vector3> outline, float radius, int cornerSegment)
     {
         List<Vector3> rounded = [];
         for (int i = 0; i < outline.Count; i++)
@@ -64,7 +64,7 @@ public static class RegionMeshGenerator
 
             bool turnsLeft = GeometricAlgorithm.Cross(arriving.XZ, leaving.XZ) > 0;
             var center = arcStart + RightOf(arriving) * (turnsLeft ? -radius : radius);
-            int quadrant = Quadrant(arcStart - center, outline[i] + leaving * radius - center);
+            int quadrant = CalculateQuadrant(arcStart - center, outline[i] + leaving * radius - center);
             for (int step = 1; step < cornerSegment - 1; step++)
             {
                 float quarters = quadrant + 1 + (turnsLeft ? cornerSegment - 1 - step : step) / (cornerSegment - 1f);
@@ -76,7 +76,7 @@ public static class RegionMeshGenerator
     }
 
     // Numbered clockwise from (+x, −z). The arc's middle decides, since its ends lie on the quadrant's very borders.
-    private static int Quadrant(Vector3 toStart, Vector3 toEnd) =>
+    private static int CalculateQuadrant(Vector3 toStart, Vector3 toEnd) =>
         (toStart + toEnd) switch
         {
             { X: < 0, Z: < 0 } => 1,
@@ -85,7 +85,7 @@ public static class RegionMeshGenerator
             _ => 0,
         };
 
-    private static Mesh CreateBand(List<Vector3> outline, float width, float uvScale)
+    private static Mesh CreateTerritoryMesh(List<Vector3> outline, float width, float uvScale)
     {
         if (outline.Count == 0)
             return new Mesh();

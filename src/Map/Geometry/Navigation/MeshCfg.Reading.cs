@@ -132,7 +132,7 @@ public partial class MeshCfg
     private void ReadTypes(BinaryReader reader, bool asRuns)
     {
         if (asRuns)
-            typeRanges = Utils.ReadArray(
+            mTriangleTypeRanges = Utils.ReadArray(
                 reader,
                 10,
                 _ => new TypeRange(reader.ReadUInt16(), reader.ReadInt32(), reader.ReadInt32())
@@ -169,9 +169,9 @@ public partial class MeshCfg
     {
         var ends = sharedEdgesStartAndEndVertexIndex = Utils.ReadArray(reader, 8, Utils.ReadVector2Int);
         var sides = sharedEdgesAdjacentTriangleIndex = Utils.ReadArray(reader, 8, Utils.ReadVector2Int);
-        triangleEdgeIDs = Utils.ReadArray(reader, 12, _ => new Vector3Int(EdgeID(), EdgeID(), EdgeID()));
+        mTriangleEdgeIDs = Utils.ReadArray(reader, 12, _ => new Vector3Int(EdgeID(), EdgeID(), EdgeID()));
         Require(
-            ends.Length == sides.Length && triangleEdgeIDs.Length == TriangleCount,
+            ends.Length == sides.Length && mTriangleEdgeIDs.Length == TriangleCount,
             "the edge tables differ in length"
         );
         Require(ends.All(pair => IsVertex(pair.X) && IsVertex(pair.Y)), "an edge names a missing vertex");

@@ -7,8 +7,8 @@ public partial class MeshCfg
 {
     private const int RegionTreeDepth = 5;
 
-    private Vector3Int[]? triangleEdgeIDs;
-    private TypeRange[] typeRanges = [];
+    private Vector3Int[]? mTriangleEdgeIDs;
+    private TypeRange[] mTriangleTypeRanges = [];
 
     public int id { get; private set; } = 1;
 
@@ -36,14 +36,16 @@ public partial class MeshCfg
 
     public ushort GetTriangleType(int triangleIndex) =>
         triangleTypes?[triangleIndex]
-        ?? Array.Find(typeRanges, run => run.startIndex <= triangleIndex && triangleIndex <= run.endIndex)?.type
+        ?? Array
+            .Find(mTriangleTypeRanges, run => run.startIndex <= triangleIndex && triangleIndex <= run.endIndex)
+            ?.type
         ?? 0;
 
     /// <summary>Builds the triangles with the edge ids that the file gives.</summary>
     public void GenTrianglesInRuntime(out Triangle[] triangles, out Coord[] allVertices)
     {
         GenTrianglesInEditor(out triangles, out allVertices);
-        foreach (var (triangle, edges) in triangles.Zip(triangleEdgeIDs ?? []))
+        foreach (var (triangle, edges) in triangles.Zip(mTriangleEdgeIDs ?? []))
             triangle.SetEdgeIDs(edges.X, edges.Y, edges.Z);
     }
 
@@ -102,7 +104,7 @@ public partial class MeshCfg
     private ushort[] ExpandTypeRanges()
     {
         var types = new ushort[TriangleCount];
-        foreach (var run in Enumerable.Reverse(typeRanges))
+        foreach (var run in Enumerable.Reverse(mTriangleTypeRanges))
         {
             int first = Math.Max(run.startIndex, 0);
             int last = Math.Min(run.endIndex, types.Length - 1);

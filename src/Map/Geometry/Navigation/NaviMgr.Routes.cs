@@ -4,7 +4,7 @@ namespace KAPH.Map.Nav;
 
 public partial class NaviMgr
 {
-    private readonly List<Coord> noRoute = [];
+    private readonly List<Coord> mDummy = [];
 
     /// <summary>
     /// The start, the corners and the end of a route. When there is none, or the context is busy, the answer is an empty
@@ -14,18 +14,18 @@ public partial class NaviMgr
     {
         context = OrDefault(context);
         if (context is null || !context.TryEnter())
-            return noRoute;
+            return mDummy;
 
         try
         {
             int source = GetPolygonIndex(srcCoord, triangleSettings);
             int destination = GetPolygonIndex(dstCoord, triangleSettings);
             if (source == Const.StubIndex || destination == Const.StubIndex)
-                return noRoute;
+                return mDummy;
             if (source == destination)
                 return [srcCoord, dstCoord];
             if (FindPath(srcCoord, dstCoord, source, destination, triangleSettings, context) is not { } predecessors)
-                return noRoute;
+                return mDummy;
 
             List<Coord> route = [srcCoord];
             FindWay(GetPathEdges(predecessors, dstCoord, context), route, 0, srcCoord, dstCoord);
@@ -169,7 +169,7 @@ public partial class NaviMgr
 
     private ThreadContext? OrDefault(ThreadContext? context)
     {
-        context ??= defaultContext;
+        context ??= mDefaultContext;
         if (context is null)
             Log.Error("多线程寻路必须提供ThreadContext对象!");
         return context;

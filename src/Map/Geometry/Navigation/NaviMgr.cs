@@ -5,14 +5,14 @@ namespace KAPH.Map.Nav;
 /// <summary>Answers route, walkability and region queries on one navigation mesh.</summary>
 public partial class NaviMgr
 {
-    private readonly ThreadContext? defaultContext;
+    private readonly ThreadContext? mDefaultContext;
 
     public NaviMgr(Mesh mesh, Matrix graph, bool multithreading)
     {
         this.mesh = mesh;
         this.graph = graph;
         isMultithreading = multithreading;
-        defaultContext = multithreading ? null : CreateThreadContext(false);
+        mDefaultContext = multithreading ? null : CreateThreadContext(false);
     }
 
     public Mesh mesh { get; }

@@ -8,15 +8,15 @@ public static class NavigationManager
     private const int FineSteps = 10;
 
     private static readonly Lock Publishing = new();
-    private static volatile NaviMgr? active;
-    private static Thread? loadingThread;
+    private static volatile NaviMgr? mNavMgr;
+    private static Thread? mNavInitThread;
 
     // Counts releases, so that a load which one has overtaken does not bring its mesh back.
     private static int releases;
 
-    public static NaviMgr? activeNavigationManager => active;
-    public static bool Initialized => active is not null;
-    public static bool isMultithreading => active?.isMultithreading ?? false;
+    public static NaviMgr? activeNavigationManager => mNavMgr;
+    public static bool Initialized => mNavMgr is not null;
+    public static bool isMultithreading => mNavMgr?.isMultithreading ?? false;
 
     /// <summary>Loads without blocking. Poll <see cref="Initialized"/> to learn when it is done.</summary>
     public static void InitAsync(string? path, bool multithreading)
@@ -43,19 +43,19 @@ public static class NavigationManager
             return;
 
         int since = releases;
-        loadingThread = new Thread(() => LoadOnWorker(() => description, multithreading, since))
+        mNavInitThread = new Thread(() => LoadOnWorker(() => description, multithreading, since))
         {
             Name = "Navigation loading",
             IsBackground = true,
         };
-        loadingThread.Start();
+        mNavInitThread.Start();
     }
 
     public static void WaitInitNavigation()
     {
         MapStats.BeginLoading();
-        loadingThread?.Join();
-        loadingThread = null;
+        mNavInitThread?.Join();
+        mNavInitThread = null;
         MapStats.EndLoading();
     }
 
@@ -65,8 +65,8 @@ public static class NavigationManager
         lock (Publishing)
         {
             releases++;
-            active?.OnDestroy();
-            active = null;
+            mNavMgr?.OnDestroy();
+            mNavMgr = null;
         }
     }
 
@@ -82,7 +82,7 @@ public static class NavigationManager
     )
     {
         path.Clear();
-        if (active is not { } manager)
+        if (mNavMgr is not { } manager)
             return;
 
         foreach (
@@ -99,7 +99,7 @@ public static class NavigationManager
         int maxTryCount
     ) =>
         new(
-            active?.FindEstimatedWalkablePosition(
+            mNavMgr?.FindEstimatedWalkablePosition(
                 startPosition.XZ,
                 targetPosition.XZ,
                 testDistance,
@@ -110,20 +110,20 @@ public static class NavigationManager
             0
         );
 
-    public static void SetRegionState(int regionID, bool enable) => active?.SetRegionState(regionID, enable);
+    public static void SetRegionState(int regionID, bool enable) => mNavMgr?.SetRegionState(regionID, enable);
 
-    public static bool GetRegionState(int regionID) => active?.GetRegionState(regionID) ?? true;
+    public static bool GetRegionState(int regionID) => mNavMgr?.GetRegionState(regionID) ?? true;
 
-    public static int GetNavMeshRegionID(Vector3 pos) => active?.GetIntersectedRegionID(pos.X, pos.Z) ?? 0;
+    public static int GetNavMeshRegionID(Vector3 pos) => mNavMgr?.GetIntersectedRegionID(pos.X, pos.Z) ?? 0;
 
     public static List<int>? GetNavMeshRegionIDs(Vector3 center, float radius) =>
-        active?.GetIntersectedRegionIDs(center.X, center.Z, radius);
+        mNavMgr?.GetIntersectedRegionIDs(center.X, center.Z, radius);
 
-    public static void ShowNavMeshRegions(bool show) => active?.ShowNavMeshRegions(show);
+    public static void ShowNavMeshRegions(bool show) => mNavMgr?.ShowNavMeshRegions(show);
 
     public static ThreadContext? CreateThreadContext()
     {
-        var context = active?.CreateThreadContext(true);
+        var context = mNavMgr?.CreateThreadContext(true);
         if (context is null)
             Log.Error("NavMgr还未创建");
         return context;
@@ -163,7 +163,7 @@ public static class NavigationManager
         lock (Publishing)
         {
             if (since == releases)
-                active = manager;
+                mNavMgr = manager;
         }
     }
 }

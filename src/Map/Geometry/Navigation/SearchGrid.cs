@@ -8,29 +8,29 @@ public class SearchGrid
     public const int GRID_SIZE = 200_000;
 
     private readonly Coord origin;
-    private readonly int cellSize;
-    private readonly int columns;
-    private readonly int rows;
-    private readonly List<int>?[,] cells;
-    private Triangle[] triangles = [];
+    private readonly int mGridSize;
+    private readonly int mMaxGridX;
+    private readonly int mMaxGridZ;
+    private readonly List<int>?[,] mGrids;
+    private Triangle[] mAllTriangles = [];
 
     /// <param name="gridSize">The side of a cell; 0 for <see cref="GRID_SIZE"/>.</param>
     public SearchGrid(int minX, int minZ, int width, int height, int gridSize)
     {
         origin = new Coord(minX, minZ);
-        cellSize = gridSize == 0 ? GRID_SIZE : gridSize;
-        columns = width / cellSize + 1;
-        rows = height / cellSize + 1;
-        cells = new List<int>?[columns, rows];
+        mGridSize = gridSize == 0 ? GRID_SIZE : gridSize;
+        mMaxGridX = width / mGridSize + 1;
+        mMaxGridZ = height / mGridSize + 1;
+        mGrids = new List<int>?[mMaxGridX, mMaxGridZ];
     }
 
     public Triangle[] allTriangles
     {
-        set => triangles = value;
+        set => mAllTriangles = value;
     }
 
     /// <summary>Empties every cell.</summary>
-    public void NewGrids() => Array.Clear(cells);
+    public void NewGrids() => Array.Clear(mGrids);
 
     /// <summary>The part of a triangle that lies outside the grid cannot be found.</summary>
     public void Insert(Triangle triangle)
@@ -38,23 +38,23 @@ public class SearchGrid
         triangle.ToRect(out int minX, out int minZ, out int maxX, out int maxZ);
         var (firstColumn, firstRow) = CellAt(minX, minZ);
         var (lastColumn, lastRow) = CellAt(maxX, maxZ);
-        for (int column = Math.Max(firstColumn, 0); column <= lastColumn && column < columns; column++)
+        for (int column = Math.Max(firstColumn, 0); column <= lastColumn && column < mMaxGridX; column++)
         {
-            for (int row = Math.Max(firstRow, 0); row <= lastRow && row < rows; row++)
-                (cells[column, row] ??= []).Add(triangle.Index);
+            for (int row = Math.Max(firstRow, 0); row <= lastRow && row < mMaxGridZ; row++)
+                (mGrids[column, row] ??= []).Add(triangle.Index);
         }
     }
 
     public void Optimize()
     {
-        foreach (var cell in cells)
+        foreach (var cell in mGrids)
             cell?.TrimExcess();
     }
 
     public List<Triangle> RetrieveByCoord(Coord coord) =>
         [
             .. (CandidatesAt(coord) ?? [])
-                .Select(index => triangles[index])
+                .Select(index => mAllTriangles[index])
                 .Where(triangle => triangle.IsCoordInside(coord)),
         ];
 
@@ -72,13 +72,13 @@ public class SearchGrid
         out int maxGZ
     )
     {
-        (minGX, minGZ, maxGX, maxGZ) = (minX / cellSize, minZ / cellSize, maxX / cellSize, maxZ / cellSize);
+        (minGX, minGZ, maxGX, maxGZ) = (minX / mGridSize, minZ / mGridSize, maxX / mGridSize, maxZ / mGridSize);
         if (allowExceed)
             (minGX, minGZ, maxGX, maxGZ) = (
                 Math.Max(minGX, 0),
                 Math.Max(minGZ, 0),
-                Math.Min(maxGX, columns),
-                Math.Min(maxGZ, rows)
+                Math.Min(maxGX, mMaxGridX),
+                Math.Min(maxGZ, mMaxGridZ)
             );
     }
 
@@ -92,17 +92,17 @@ public class SearchGrid
 
         foreach (int index in candidates)
         {
-            if (triangles[index].IsCoordInside(coord))
-                return triangles[index];
+            if (mAllTriangles[index].IsCoordInside(coord))
+                return mAllTriangles[index];
         }
         return null;
     }
 
-    private (int Column, int Row) CellAt(int x, int z) => ((x - origin.X) / cellSize, (z - origin.Z) / cellSize);
+    private (int Column, int Row) CellAt(int x, int z) => ((x - origin.X) / mGridSize, (z - origin.Z) / mGridSize);
 
     private List<int>? CandidatesAt(Coord coord)
     {
         var (column, row) = CellAt(coord.X, coord.Z);
-        return (uint)column < columns && (uint)row < rows ? cells[column, row] : null;
+        return (uint)column < mMaxGridX && (uint)row < mMaxGridZ ? mGrids[column, row] : null;
     }
 }

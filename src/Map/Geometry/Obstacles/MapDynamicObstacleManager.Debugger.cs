@@ -5,7 +5,7 @@ public partial class MapDynamicObstacleManager
     /// <summary>Shows each obstacle as a flat shape on the ground.</summary>
     private sealed class MapDynamicObstacleDebugger
     {
-        private readonly Dictionary<int, SceneObject> views = [];
+        private readonly Dictionary<int, SceneObject> mDebugObjects = [];
 
         public void Add(DynamicObstacle obstacle)
         {
@@ -17,21 +17,21 @@ public partial class MapDynamicObstacleManager
             view.Transform.LocalScale = Utils.ToVector3(obstacle.GetSize());
             view.Transform.Position = obstacle.GetWorldPosition();
             view.Transform.Rotation = rotation;
-            views.Add(obstacle.GetEntityID(), view);
+            mDebugObjects.Add(obstacle.GetEntityID(), view);
         }
 
         public void Move(int id, Vector3 position) =>
-            views.GetValueOrDefault(id).OrNull()?.Transform.Position = position;
+            mDebugObjects.GetValueOrDefault(id).OrNull()?.Transform.Position = position;
 
         public void Remove(int id)
         {
-            if (views.Remove(id, out var view))
+            if (mDebugObjects.Remove(id, out var view))
                 Utils.DestroyObject(view);
         }
 
         public void OnDestroy()
         {
-            foreach (var view in views.Values)
+            foreach (var view in mDebugObjects.Values)
                 Utils.DestroyObject(view);
         }
     }

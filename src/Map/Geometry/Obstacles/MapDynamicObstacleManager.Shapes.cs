@@ -87,42 +87,42 @@ public partial class MapDynamicObstacleManager
     /// <summary>A rectangle in a frame of its own. A segment that starts inside it does not hit it.</summary>
     public sealed class DynamicObstacleRectangle : DynamicObstacle
     {
-        private Vector2 localMin,
-            localMax;
-        private Matrix4x4 toWorld,
-            toLocal;
+        private Vector2 mLocalMin,
+            mLocalMax;
+        private Matrix4x4 mTransform,
+            mInverseTransform;
 
-        public Vector3 localCenter => Utils.ToVector3((localMin + localMax) * 0.5f);
-        public Vector3 worldCenter => Vector3.Transform(localCenter, toWorld);
+        public Vector3 localCenter => Utils.ToVector3((mLocalMin + mLocalMax) * 0.5f);
+        public Vector3 worldCenter => Vector3.Transform(localCenter, mTransform);
         public Vector3 size => Utils.ToVector3(GetSize());
         public Quaternion rotation =>
-            Matrix4x4.Decompose(toWorld, out _, out var turn, out _) ? turn : Quaternion.Identity;
+            Matrix4x4.Decompose(mTransform, out _, out var turn, out _) ? turn : Quaternion.Identity;
 
         internal override float Reach =>
             0.5f
             * Math.Max(
-                Utils.MultiplyVector2XZ(toWorld, GetSize()).Length(),
-                Utils.MultiplyVector2XZ(toWorld, GetSize() * new Vector2(1, -1)).Length()
+                Utils.MultiplyVector2XZ(mTransform, GetSize()).Length(),
+                Utils.MultiplyVector2XZ(mTransform, GetSize() * new Vector2(1, -1)).Length()
             );
 
-        public override Vector2 GetSize() => localMax - localMin;
+        public override Vector2 GetSize() => mLocalMax - mLocalMin;
 
         public override Vector3 GetWorldPosition() => worldCenter;
 
-        public override void SetWorldPosition(Vector3 pos) => Place(toWorld with { Translation = pos });
+        public override void SetWorldPosition(Vector3 pos) => Place(mTransform with { Translation = pos });
 
         public override bool Contains(float x, float z) =>
-            GeometricAlgorithm.PointInRect2D(ToLocal(new Vector2(x, z)), localMin, localMax);
+            GeometricAlgorithm.PointInRect2D(ToLocal(new Vector2(x, z)), mLocalMin, mLocalMax);
 
         /// <summary>The radius is taken in the rectangle's own frame.</summary>
         public override bool OverlapCircle(Vector2 center, float radius)
         {
             var local = ToLocal(center);
             return GeometricAlgorithm.IsRectCircleIntersected(
-                localMin.X,
-                localMin.Y,
-                localMax.X,
-                localMax.Y,
+                mLocalMin.X,
+                mLocalMin.Y,
+                mLocalMax.X,
+                mLocalMax.Y,
                 local.X,
                 local.Y,
                 radius
@@ -148,8 +148,8 @@ public partial class MapDynamicObstacleManager
                 !GeometricAlgorithm.TryEnterRect(
                     start,
                     ToLocal(lineEnd) - start,
-                    localMin,
-                    localMax,
+                    mLocalMin,
+                    mLocalMax,
                     out float fraction,
                     out var side
                 ) || fraction is not (>= 0 and <= 1)
@@ -159,7 +159,7 @@ public partial class MapDynamicObstacleManager
             // The travel and the distance are the world's, in which the hits of different obstacles are compared.
             var travel = lineEnd - lineStart;
             intersectionPoint = lineStart + travel * fraction;
-            normal = Utils.MultiplyVector2XZ(toWorld, side).Normalized;
+            normal = Utils.MultiplyVector2XZ(mTransform, side).Normalized;
             edgeDirection = TangentAlong(travel, normal);
             distance = travel.Length() * fraction;
             return true;
@@ -167,13 +167,13 @@ public partial class MapDynamicObstacleManager
 
         internal DynamicObstacleRectangle Shape(Vector3 center, Vector3 size, in Matrix4x4 transform)
         {
-            (localMin, localMax) = (center.XZ - size.XZ * 0.5f, center.XZ + size.XZ * 0.5f);
+            (mLocalMin, mLocalMax) = (center.XZ - size.XZ * 0.5f, center.XZ + size.XZ * 0.5f);
             Place(transform);
             return this;
         }
 
-        private void Place(in Matrix4x4 transform) => (toWorld, toLocal) = (transform, transform.Inverted);
+        private void Place(in Matrix4x4 transform) => (mTransform, mInverseTransform) = (transform, transform.Inverted);
 
-        private Vector2 ToLocal(Vector2 point) => Utils.MultiplyPoint2XZ(toLocal, point);
+        private Vector2 ToLocal(Vector2 point) => Utils.MultiplyPoint2XZ(mInverseTransform, point);
     }
 }

@@ -8,7 +8,7 @@ public partial class MapGlobalObstacleManager
     /// <summary>Maps of this size or more are too large to derive an outline while they run.</summary>
     private const float LargestDerivedSize = 2000;
 
-    private EdgeGrid? edgeGrid;
+    private EdgeGrid? mEdgeGrids;
 
     /// <summary>The sides of the obstacle mesh that belong to one triangle only.</summary>
     public Edges outlineEdges { get; private set; } = new(null, null);
@@ -24,15 +24,15 @@ public partial class MapGlobalObstacleManager
     {
         bool editing = Map.currentMap is { mIsEditorMap: true };
         var hit = new NearestHit(outlineEdges, start, end);
-        if (edgeGrid is not null && !editing)
+        if (mEdgeGrids is not null && !editing)
         {
-            edgeGrid.Offer(ref hit, start, end);
+            mEdgeGrids.Offer(ref hit, start, end);
         }
         else
         {
             if (!editing)
                 Log.Error("需要重新导出地图数据!");
-            hit = SearchAllEdges(start, end);
+            hit = FindIntersectionInEditor(start, end);
         }
 
         (intersection, edgeDirection) = (hit.Point, hit.Along.Normalized);
@@ -40,14 +40,14 @@ public partial class MapGlobalObstacleManager
         return hit.Found;
     }
 
-    private NearestHit SearchAllEdges(Vector2 start, Vector2 end)
+    private NearestHit FindIntersectionInEditor(Vector2 start, Vector2 end)
     {
         if (
             outlineEdges.edges.Count == 0
-            && meshData is [var mesh, ..]
+            && mMeshData is [var mesh, ..]
             && extent is { Width: < LargestDerivedSize, Height: < LargestDerivedSize }
         )
-            SetOutline(DeriveOutline(mesh.obstacleVertices, mesh.GetValidIntIndices() ?? []));
+            SetOutline(CreateOutlineEdges(mesh.obstacleVertices, mesh.GetValidIntIndices() ?? []));
 
         var hit = new NearestHit(outlineEdges, start, end);
         for (int i = 0; i < outlineEdges.edges.Count; i++)
@@ -58,10 +58,10 @@ public partial class MapGlobalObstacleManager
     private void SetOutline(Edges outline)
     {
         outlineEdges = outline;
-        edgeGrid = outline.edges.Count > 0 ? new EdgeGrid(outline, extent.Width / GRID_COUNT) : null;
+        mEdgeGrids = outline.edges.Count > 0 ? new EdgeGrid(outline, extent.Width / GRID_COUNT) : null;
     }
 
-    private static Edges DeriveOutline(Vector3[] vertices, int[] indices)
+    private static Edges CreateOutlineEdges(Vector3[] vertices, int[] indices)
     {
         var border = Enumerable
             .Range(0, indices.Length / 3 * 3)

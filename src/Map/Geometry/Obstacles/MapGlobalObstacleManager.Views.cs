@@ -5,9 +5,9 @@ public partial class MapGlobalObstacleManager
     private const int IndicesPerSubMesh = 60_000;
 
     private readonly List<SceneObject> blockViews = [];
-    private SceneObject? root;
-    private SceneObject? prefab;
-    private Material? fallbackMaterial;
+    private SceneObject? mRoot;
+    private SceneObject? mPrefab;
+    private Material? mObstacleMaterial;
 
     public string? obstacleMaterialPath { get; }
 
@@ -18,39 +18,42 @@ public partial class MapGlobalObstacleManager
     /// <summary>The views start hidden.</summary>
     public bool IsGlobalObstaclesVisible
     {
-        get => root.IsAlive() && root.ActiveSelf;
-        set => root.OrNull()?.SetActive(value);
+        get => mRoot.IsAlive() && mRoot.ActiveSelf;
+        set => mRoot.OrNull()?.SetActive(value);
     }
 
     /// <summary>The mesh of the first block, or the first mesh of the template that stands in for the blocks.</summary>
     public Mesh? obstacleMesh =>
         trees.Length == 0
             ? null
-            : (GetObstacleView() ?? prefab).OrNull()?.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Mesh;
+            : (GetObstacleView() ?? mPrefab)
+                .OrNull()
+                ?.GetComponentInChildren<MeshRenderer>(includeInactive: true)
+                ?.Mesh;
 
     public SceneObject? GetObstacleView() => blockViews.FirstOrDefault();
 
     public void InitView()
     {
-        root = new SceneObject(name);
-        root.Transform.SetParent(map.root, keepWorldPose: true);
-        Utils.HideGameObject(root);
-        root.SetActive(false);
-        root.Transform.Position = new Vector3(0, yOffset, 0);
+        mRoot = new SceneObject(name);
+        mRoot.Transform.SetParent(map.root, keepWorldPose: true);
+        Utils.HideGameObject(mRoot);
+        mRoot.SetActive(false);
+        mRoot.Transform.Position = new Vector3(0, yOffset, 0);
 
         if (string.IsNullOrEmpty(prefabPath))
         {
-            foreach (var mesh in meshData ?? [])
-                blockViews.Add(CreateObstacleView(mesh, root.Transform));
+            foreach (var mesh in mMeshData ?? [])
+                blockViews.Add(CreateObstacleView(mesh, mRoot.Transform));
         }
         else
         {
-            prefab = MapModuleResourceMgr.LoadGameObject(prefabPath);
-            prefab?.Transform.SetParent(root.Transform, keepWorldPose: false);
+            mPrefab = MapModuleResourceMgr.LoadGameObject(prefabPath);
+            mPrefab?.Transform.SetParent(mRoot.Transform, keepWorldPose: false);
         }
 
         if (!map.mIsEditorMap)
-            meshData = null;
+            mMeshData = null;
     }
 
     private SceneObject CreateObstacleView(config.MeshData block, Transform parent)
@@ -90,19 +93,19 @@ public partial class MapGlobalObstacleManager
             ? MapModule.defaultObstacleMaterial
             : obstacleMaterialPath;
         var loaded = string.IsNullOrEmpty(path) ? null : MapModuleResourceMgr.LoadMaterial(path);
-        return loaded ?? (fallbackMaterial ??= new Material(Shader.Find("Unlit/Transparent")));
+        return loaded ?? (mObstacleMaterial ??= new Material(Shader.Find("Unlit/Transparent")));
     }
 
     private void DestroyViews()
     {
         if (map.mIsEditorMap)
-            fallbackMaterial?.DestroyImmediate();
+            mObstacleMaterial?.DestroyImmediate();
         else
-            Utils.DestroyObject(fallbackMaterial);
+            Utils.DestroyObject(mObstacleMaterial);
 
         blockViews.ForEach(ObstacleViews.Destroy);
         blockViews.Clear();
-        Utils.DestroyObject(root);
-        (fallbackMaterial, root, prefab) = (null, null, null);
+        Utils.DestroyObject(mRoot);
+        (mObstacleMaterial, mRoot, mPrefab) = (null, null, null);
     }
 }

@@ -15,8 +15,8 @@ public partial class MapGlobalObstacleManager
     private readonly MapExtent extent;
     private readonly string? prefabPath;
     private ITriangleQuadTree[] trees = [];
-    private config.MeshData[]? meshData;
-    private float cellSize;
+    private config.MeshData[]? mMeshData;
+    private float mGridSize;
 
     /// <summary>Stores the settings only; <see cref="InitAsync"/> does the rest.</summary>
     /// <param name="prefabPath">A template that shows the obstacles in place of generated views, or empty.</param>
@@ -68,11 +68,11 @@ public partial class MapGlobalObstacleManager
     /// <summary>The side of a cell of <see cref="obstacleGrids"/>. Changing it drops the grid.</summary>
     public float gridSize
     {
-        get => cellSize;
+        get => mGridSize;
         set
         {
-            if (!Maths.Approximately(value, cellSize))
-                (cellSize, obstacleGrids) = (value, null);
+            if (!Maths.Approximately(value, mGridSize))
+                (mGridSize, obstacleGrids) = (value, null);
         }
     }
 
@@ -93,13 +93,13 @@ public partial class MapGlobalObstacleManager
 
         InitView();
         InitGridObstacles(gridObstacles, gridSize);
-        meshData = null;
+        mMeshData = null;
     }
 
     /// <summary>An empty array keeps the current grid.</summary>
     public void InitGridObstacles(byte[]? gridObstacles, float gridSize)
     {
-        cellSize = gridSize;
+        mGridSize = gridSize;
         if (gridObstacles is { Length: > 0 })
             obstacleGrids = gridObstacles;
     }
@@ -152,7 +152,7 @@ public partial class MapGlobalObstacleManager
     /// <summary>False for a cell outside the grid, and when there is no grid.</summary>
     public bool IsCollidedWithObstacle(int gx, int gy)
     {
-        int columns = Maths.CeilToInt(extent.Width / cellSize);
+        int columns = Maths.CeilToInt(extent.Width / mGridSize);
         long cell = (long)gy * columns + gx;
         return obstacleGrids is { } bits
             && gx >= 0
@@ -171,7 +171,7 @@ public partial class MapGlobalObstacleManager
     private void BuildIndexes(config.MeshData[]? meshes, config.MapGlobalObstacleOutlineEdgesData? outline)
     {
         SetOutline(new Edges(outline?.edges, outline?.edgeVertices));
-        meshData = meshes;
+        mMeshData = meshes;
         trees = Array.ConvertAll(
             meshes ?? [],
             mesh =>

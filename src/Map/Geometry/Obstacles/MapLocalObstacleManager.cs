@@ -9,9 +9,9 @@ public class MapLocalObstacleManager
     private const int TreeDepth = 4;
 
     private readonly MapExtent extent;
-    private readonly Dictionary<int, TriangleQuadTree<int>> trees = [];
-    private readonly MapLocalObstacleViewer viewer = new(MapModule.defaultObstacleMaterial);
-    private readonly List<Vector3> localCorners = [];
+    private readonly Dictionary<int, TriangleQuadTree<int>> mQuadTrees = [];
+    private readonly MapLocalObstacleViewer mObstacleViewer = new(MapModule.defaultObstacleMaterial);
+    private readonly List<Vector3> mLocalConvexPolygonVertices = [];
 
     /// <param name="tiles">The template key of each region, row by row; 0 for none.</param>
     /// <param name="obstacleMaterialPath">Not used: the views take the module's default obstacle material.</param>
@@ -48,8 +48,8 @@ public class MapLocalObstacleManager
                 PrefabOutlineType.ObjectPlacementObstacle,
                 regionWidth
             );
-            trees[key] = new TriangleQuadTree<int>();
-            trees[key]
+            mQuadTrees[key] = new TriangleQuadTree<int>();
+            mQuadTrees[key]
                 .Create(
                     "local obstacles",
                     Vector2.Zero,
@@ -72,7 +72,7 @@ public class MapLocalObstacleManager
     public float regionHeight { get; }
     public int[]? tiles { get; }
     public Dictionary<int, MapLocalObstacleTileData>? prefabTileDatas { get; private set; }
-    public string obstacleMaterialPath => viewer.obstacleMaterialPath;
+    public string obstacleMaterialPath => mObstacleViewer.obstacleMaterialPath;
 
     private Vector2 RegionSize => new(regionWidth, regionHeight);
 
@@ -86,7 +86,7 @@ public class MapLocalObstacleManager
             return true;
 
         var center = new Vector2(centerX, centerZ);
-        foreach (var (column, row) in RegionsOf(center - new Vector2(radius), center + new Vector2(radius)))
+        foreach (var (column, row) in GetIntersectedRegions(center - new Vector2(radius), center + new Vector2(radius)))
         {
             int index = row * horizontalRegionCount + column;
             var local = center - RegionSize * new Vector2(column, row);
@@ -95,7 +95,7 @@ public class MapLocalObstacleManager
                     $"invalid idx {index}, {new Vector2Int(column, row)}, {horizontalRegionCount}, {tiles.Length}"
                 );
             else if (
-                trees.TryGetValue(tiles[index], out var tree)
+                mQuadTrees.TryGetValue(tiles[index], out var tree)
                 && tree.IsTriangleIntersectedWithCircle(local.X, local.Y, radius)
             )
                 return true;
@@ -109,17 +109,22 @@ public class MapLocalObstacleManager
         if (tiles is null)
             return false;
 
-        foreach (var (column, row) in RegionsOf(polygonBounds.Min, polygonBounds.Max))
+        foreach (var (column, row) in GetIntersectedRegions(polygonBounds.Min, polygonBounds.Max))
         {
             int index = row * horizontalRegionCount + column;
-            if ((uint)index >= tiles.Length || !trees.TryGetValue(tiles[index], out var tree))
+            if ((uint)index >= tiles.Length || !mQuadTrees.TryGetValue(tiles[index], out var tree))
                 continue;
 
             var regionCorner = Utils.ToVector3(RegionSize * new Vector2(column, row));
-            localCorners.Clear();
+            mLocalConvexPolygonVertices.Clear();
             foreach (var corner in convexPolygons)
-                localCorners.Add(corner - regionCorner);
-            if (tree.IsTriangleIntersectedWithConvexPolygon(localCorners, Utils.CalculateRect(localCorners)))
+                mLocalConvexPolygonVertices.Add(corner - regionCorner);
+            if (
+                tree.IsTriangleIntersectedWithConvexPolygon(
+                    mLocalConvexPolygonVertices,
+                    Utils.CalculateRect(mLocalConvexPolygonVertices)
+                )
+            )
                 return true;
         }
         return false;
@@ -128,7 +133,7 @@ public class MapLocalObstacleManager
     /// <summary>A view to place at a tile's minimum corner; null for a template without obstacles.</summary>
     public SceneObject? RequireObstacleView(int modelTemplateID) =>
         prefabTileDatas?.GetValueOrDefault(modelTemplateID) is { } template
-            ? viewer.Require(modelTemplateID, template)
+            ? mObstacleViewer.Require(modelTemplateID, template)
             : null;
 
     public void ReleaseObstacleView(int modelTemplateID, SceneObject? gameObject)
@@ -138,16 +143,16 @@ public class MapLocalObstacleManager
 
         gameObject.SetActive(false);
         gameObject.Transform.SetParent(null, keepWorldPose: true);
-        viewer.Release(modelTemplateID, gameObject);
+        mObstacleViewer.Release(modelTemplateID, gameObject);
     }
 
     public void OnDestroy()
     {
-        trees.Clear();
+        mQuadTrees.Clear();
         prefabTileDatas = null;
-        viewer.OnDestroy();
+        mObstacleViewer.OnDestroy();
     }
 
-    private CellRange RegionsOf(Vector2 min, Vector2 max) =>
+    private CellRange GetIntersectedRegions(Vector2 min, Vector2 max) =>
         new(min / RegionSize, max / RegionSize, horizontalRegionCount, verticalRegionCount);
 }

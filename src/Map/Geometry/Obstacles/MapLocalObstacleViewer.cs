@@ -6,14 +6,14 @@ public class MapLocalObstacleViewer(string? materialPath)
     private const string BuiltInMaterial =
         "Assets/Framework/Script/Map/MapModuleRes/RuntimeRes/obstacle/obstacle_material.mat";
 
-    private readonly Dictionary<int, List<SceneObject>> freeByTemplate = [];
+    private readonly Dictionary<int, List<SceneObject>> mPoolObjects = [];
 
     public string obstacleMaterialPath { get; } = string.IsNullOrEmpty(materialPath) ? BuiltInMaterial : materialPath;
 
     /// <summary>A reused view comes back inactive.</summary>
     public SceneObject Require(int modelTemplateID, MapLocalObstacleTileData tileData)
     {
-        if (freeByTemplate.ListAt(modelTemplateID).TryPop(out var free) && free.IsAlive())
+        if (mPoolObjects.ListAt(modelTemplateID).TryPop(out var free) && free.IsAlive())
             return free;
 
         var mesh = new Mesh
@@ -29,13 +29,13 @@ public class MapLocalObstacleViewer(string? materialPath)
     }
 
     public void Release(int modelTemplateID, SceneObject gameObject) =>
-        freeByTemplate.ListAt(modelTemplateID).Add(gameObject);
+        mPoolObjects.ListAt(modelTemplateID).Add(gameObject);
 
     /// <summary>Destroys the pooled views. Borrowed ones belong to their borrowers.</summary>
     public void OnDestroy()
     {
-        foreach (var free in freeByTemplate.Values)
+        foreach (var free in mPoolObjects.Values)
             free.ForEach(ObstacleViews.Destroy);
-        freeByTemplate.Clear();
+        mPoolObjects.Clear();
     }
 }

@@ -13,7 +13,7 @@ public static class ConvexHullBuilder
 
     /// <summary>The hull of the meshes and sprites on the objects and their active descendants.</summary>
     public static List<Vector3> CreateGameObject2DConvexHullInXZPlane(IEnumerable<SceneObject> objs, bool worldSpace) =>
-        Create2DConvexHullInXZPlane(objs.SelectMany(obj => PointsOf(obj, worldSpace)));
+        Create2DConvexHullInXZPlane(objs.SelectMany(obj => CalculateVertices(obj, worldSpace)));
 
     /// <summary>The hull runs counter-clockwise (x to the right, z up) from the point with the smallest x.</summary>
     public static List<Vector3> Create2DConvexHullInXZPlane(IEnumerable<Vector3> vertices)
@@ -44,7 +44,7 @@ public static class ConvexHullBuilder
         return chain;
     }
 
-    private static List<Vector3> PointsOf(SceneObject obj, bool worldSpace)
+    private static List<Vector3> CalculateVertices(SceneObject obj, bool worldSpace)
     {
         List<Vector3> points = [];
         foreach (var renderer in obj.GetComponentsInChildren<MeshRenderer>())

@@ -44,7 +44,7 @@ public static partial class PolygonAlgorithm
     ) =>
         Union(
             obstacles.Select(obstacle =>
-                Grow(ObstaclePath(type, obstacle, scaleFactor), obstacle.IsExtendable() ? extentSize : 0)
+                Grow(CreateObstaclePath(type, obstacle, scaleFactor), obstacle.IsExtendable() ? extentSize : 0)
             )
         );
 
@@ -67,22 +67,22 @@ public static partial class PolygonAlgorithm
         return Clipper.IsPositive(outer) ? outer : Clipper.ReversePath(outer);
     }
 
-    private static Path64 ToPath(IEnumerable<Vector3> polygon) =>
+    private static Path64 ConvertPolygon(IEnumerable<Vector3> polygon) =>
         [.. polygon.Select(p => new Point64(Utils.UpScale(p.X), Utils.UpScale(p.Z)))];
 
-    private static Paths64 ToPaths(Polygons polygons) => [.. polygons.Select(ToPath)];
+    private static Paths64 ToPaths(Polygons polygons) => [.. polygons.Select(ConvertPolygon)];
 
-    private static Path64 BoundsPath(float minX, float minZ, float maxX, float maxZ) =>
-        ToPath([new(minX, 0, minZ), new(maxX, 0, minZ), new(maxX, 0, maxZ), new(minX, 0, maxZ)]);
+    private static Path64 CreateBoundsPath(float minX, float minZ, float maxX, float maxZ) =>
+        ConvertPolygon([new(minX, 0, minZ), new(maxX, 0, minZ), new(maxX, 0, maxZ), new(minX, 0, maxZ)]);
 
     private static Paths64 TrianglePaths(List<Vector3Int> triangles, Vector3[] vertices) =>
-        [.. triangles.Select(t => ToPath([vertices[t.X], vertices[t.Y], vertices[t.Z]]))];
+        [.. triangles.Select(t => ConvertPolygon([vertices[t.X], vertices[t.Y], vertices[t.Z]]))];
 
-    private static Path64 ObstaclePath(PrefabOutlineType type, IObstacle obstacle, float scaleFactor)
+    private static Path64 CreateObstaclePath(PrefabOutlineType type, IObstacle obstacle, float scaleFactor)
     {
         var outline = obstacle.GetOutlineVertices(type);
         var owner = obstacle.gameObject;
-        return ToPath(
+        return ConvertPolygon(
             owner.IsAlive()
                 ? outline.Select(p => (obstacle.offset + owner.Transform.TransformPoint(p)) * scaleFactor)
                 : outline
@@ -93,9 +93,9 @@ public static partial class PolygonAlgorithm
         path.ConvertAll(p => new Vector3((float)Utils.DownScale(p.X), 0, (float)Utils.DownScale(p.Y)));
 
     private static (Polygons Outers, Polygons Holes) Split(PolyTree64 tree) =>
-        (Contours(tree, PolygonType.NoneHole), Contours(tree, PolygonType.Hole));
+        (GetPolygonsFromPolyTree(tree, PolygonType.NoneHole), GetPolygonsFromPolyTree(tree, PolygonType.Hole));
 
-    private static Polygons Contours(PolyTree64 tree, PolygonType type) =>
+    private static Polygons GetPolygonsFromPolyTree(PolyTree64 tree, PolygonType type) =>
         [
             .. Nodes(tree)
                 .Where(node => type == PolygonType.All || node.IsHole == (type == PolygonType.Hole))

@@ -19,15 +19,15 @@ public static partial class PolygonAlgorithm
             ];
 
         var tree = new PolyTree64();
-        Offsetter(ToPath(polygonVertices), EndType.Polygon).Execute(Utils.UpScale(radius), tree);
-        return Contours(tree, PolygonType.NoneHole);
+        Offsetter(ConvertPolygon(polygonVertices), EndType.Polygon).Execute(Utils.UpScale(radius), tree);
+        return GetPolygonsFromPolyTree(tree, PolygonType.NoneHole);
     }
 
     /// <summary>The vertices of every part of the intersection, in one list.</summary>
     public static List<Vector3> GetPolygonIntersections(List<Vector3> pa, List<Vector3> pb)
     {
-        var parts = Contours(
-            Clip(ClipType.Intersection, [ToPath(pb)], [ToPath(pa)], FillRule.NonZero),
+        var parts = GetPolygonsFromPolyTree(
+            Clip(ClipType.Intersection, [ConvertPolygon(pb)], [ConvertPolygon(pa)], FillRule.NonZero),
             PolygonType.All
         );
         if (parts.Count > 1)
@@ -45,7 +45,7 @@ public static partial class PolygonAlgorithm
     )
     {
         (var outers, holes) = Split(
-            Clip(ClipType.Intersection, [BoundsPath(minX, minZ, maxX, maxZ)], ToPaths(polygons), FillRule.NonZero)
+            Clip(ClipType.Intersection, [CreateBoundsPath(minX, minZ, maxX, maxZ)], ToPaths(polygons), FillRule.NonZero)
         );
         return outers;
     }
@@ -54,8 +54,8 @@ public static partial class PolygonAlgorithm
     public static Polygons GetPolygonsUnion(Polygons polygons, float extentSize, out Polygons? holes)
     {
         var union = Union(ToPaths(polygons).Select(path => Grow(path, extentSize)));
-        holes = polygons.Count == 0 ? null : Contours(union, PolygonType.Hole);
-        return Contours(union, PolygonType.NoneHole);
+        holes = polygons.Count == 0 ? null : GetPolygonsFromPolyTree(union, PolygonType.Hole);
+        return GetPolygonsFromPolyTree(union, PolygonType.NoneHole);
     }
 
     /// <summary>Merges the obstacles of an inclusive range, and returns every contour of the union, its holes included.</summary>
@@ -74,8 +74,8 @@ public static partial class PolygonAlgorithm
             return [];
 
         var union = MergeObstacles(type, obstacles[startIndex..(endIndex + 1)], extentSize, scaleFactor);
-        holes = Contours(union, PolygonType.Hole);
-        return Contours(union, PolygonType.All);
+        holes = GetPolygonsFromPolyTree(union, PolygonType.Hole);
+        return GetPolygonsFromPolyTree(union, PolygonType.All);
     }
 
     public static void GetPolygonDifference(
@@ -83,7 +83,7 @@ public static partial class PolygonAlgorithm
         List<Vector3> b,
         out Polygons noneHoles,
         out Polygons holes
-    ) => (noneHoles, holes) = Subtract([ToPath(a)], [ToPath(b)], FillRule.EvenOdd, FillRule.EvenOdd);
+    ) => (noneHoles, holes) = Subtract([ConvertPolygon(a)], [ConvertPolygon(b)], FillRule.EvenOdd, FillRule.EvenOdd);
 
     public static void GetPolygonDifference(
         List<Vector3> a,
@@ -92,7 +92,7 @@ public static partial class PolygonAlgorithm
         out Polygons holes,
         FillRule subjType,
         FillRule clipType
-    ) => (noneHoles, holes) = Subtract([ToPath(a)], ToPaths(b), subjType, clipType);
+    ) => (noneHoles, holes) = Subtract([ConvertPolygon(a)], ToPaths(b), subjType, clipType);
 
     public static void GetPolygonDifference(Polygons a, Polygons b, out Polygons noneHoles, out Polygons holes) =>
         (noneHoles, holes) = Subtract(ToPaths(a), ToPaths(b), FillRule.EvenOdd, FillRule.EvenOdd);
@@ -107,7 +107,13 @@ public static partial class PolygonAlgorithm
         out Polygons holes,
         FillRule subjType,
         FillRule clipType
-    ) => (noneHoles, holes) = Subtract([BoundsPath(minX, minZ, maxX, maxZ)], ToPaths(obstacles), subjType, clipType);
+    ) =>
+        (noneHoles, holes) = Subtract(
+            [CreateBoundsPath(minX, minZ, maxX, maxZ)],
+            ToPaths(obstacles),
+            subjType,
+            clipType
+        );
 
     public static void GetPolygonsDifference(
         float minX,
@@ -120,7 +126,7 @@ public static partial class PolygonAlgorithm
         out Polygons holes
     ) =>
         (noneHoles, holes) = Subtract(
-            [BoundsPath(minX, minZ, maxX, maxZ)],
+            [CreateBoundsPath(minX, minZ, maxX, maxZ)],
             TrianglePaths(triangleIndices, triangleVertices),
             FillRule.NonZero,
             FillRule.NonZero
@@ -152,7 +158,7 @@ public static partial class PolygonAlgorithm
         (noneHoles, holes) =
             obstacles.Count == 0
                 ? ([polygon], [])
-                : Subtract([ToPath(polygon)], ToPaths(obstacles), subjType, clipType);
+                : Subtract([ConvertPolygon(polygon)], ToPaths(obstacles), subjType, clipType);
 
     /// <summary>Without obstacles the result holds the given polygons themselves, not copies.</summary>
     public static void GetPolygonsDifference(
@@ -182,7 +188,7 @@ public static partial class PolygonAlgorithm
         out Polygons holes
     )
     {
-        var bounds = BoundsPath(minX, minZ, maxX, maxZ);
+        var bounds = CreateBoundsPath(minX, minZ, maxX, maxZ);
         if (obstacles.Count == 0)
         {
             (noneHoles, holes) = ([ToPolygon(bounds)], []);

@@ -10,13 +10,13 @@ public static class Triangulator
 {
     private const float RepeatedPointDistance = 0.01f;
 
-    private static readonly TrianglePool[] Pools =
+    private static readonly TrianglePool[] mTrianglePools =
     [
         .. Enumerable.Range(0, Environment.ProcessorCount).Select(_ => new TrianglePool()),
     ];
 
     /// <summary>There is one pool for each processor, so that each thread can have its own.</summary>
-    public static TrianglePool GetPool(int index) => Pools[index];
+    public static TrianglePool GetPool(int index) => mTrianglePools[index];
 
     /// <summary>Triangulates without adding vertices. The triangles face up, and vertices snap to millimetres.</summary>
     public static void TriangulatePolygons(
@@ -50,7 +50,7 @@ public static class Triangulator
         if (useDelaunay)
         {
             var refiner = new MeshRefiner(regions.Select(region => Triangulate(region).ToList()));
-            (meshVertices, meshIndices) = WeldFacingUp(refiner.Refine(minimumAngle, maximumArea));
+            (meshVertices, meshIndices) = ProcessMesh(refiner.Refine(minimumAngle, maximumArea));
             return;
         }
 
@@ -61,7 +61,7 @@ public static class Triangulator
             {
                 pool.Corners.Clear();
                 pool.Corners.AddRange(regions.SelectMany(Triangulate));
-                (meshVertices, meshIndices) = WeldFacingUp(pool.Corners);
+                (meshVertices, meshIndices) = ProcessMesh(pool.Corners);
             }
         }
         catch (Exception e)
@@ -176,7 +176,7 @@ public static class Triangulator
     }
 
     /// <summary>Merges the corners within each millimetre cell, and drops the triangles that collapse.</summary>
-    private static (Vector3[] Vertices, int[] Indices) WeldFacingUp(List<(double X, double Y)> corners)
+    private static (Vector3[] Vertices, int[] Indices) ProcessMesh(List<(double X, double Y)> corners)
     {
         var cells = new Dictionary<(int X, int Z), int>();
         var indices = new List<int>(corners.Count);

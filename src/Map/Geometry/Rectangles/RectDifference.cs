@@ -13,11 +13,11 @@ public class RectDifference
     {
         visibleGrids.Clear();
         invisibleGrids.Clear();
-        Subtract(oldRect, newRect, invisibleGrids);
-        Subtract(newRect, oldRect, visibleGrids);
+        CalculateDifference(oldRect, newRect, invisibleGrids);
+        CalculateDifference(newRect, oldRect, visibleGrids);
     }
 
-    private static void Subtract(RectI a, RectI b, List<RectInt> pieces)
+    private static void CalculateDifference(RectI a, RectI b, List<RectInt> pieces)
     {
         // The regions round an inverted rectangle would overlap each other.
         if (b.IsEmpty())

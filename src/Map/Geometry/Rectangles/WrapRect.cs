@@ -3,16 +3,16 @@ namespace KAPH.Map;
 /// <summary>Folds a rectangle that hangs over the edge of a wrapping texture back into it. Main thread only.</summary>
 public static class WrapRect
 {
-    private static readonly RectDifference Difference = new();
-    private static readonly List<RectInt> Entered = [];
-    private static readonly List<RectInt> Left = [];
+    private static readonly RectDifference mDifference = new();
+    private static readonly List<RectInt> mVisibleRects = [];
+    private static readonly List<RectInt> mInvisibleRects = [];
 
     /// <summary>The folded parts of <paramref name="oldRect"/> outside <paramref name="newRect"/>, then the part inside.</summary>
     public static List<RectI> Calculate(RectI oldRect, RectI newRect, int textureResolution)
     {
-        Difference.Calculate(oldRect, newRect, Entered, Left);
-        var parts = new List<RectI>(Left.Count + 1);
-        foreach (var piece in Left)
+        mDifference.Calculate(oldRect, newRect, mVisibleRects, mInvisibleRects);
+        var parts = new List<RectI>(mInvisibleRects.Count + 1);
+        foreach (var piece in mInvisibleRects)
         {
             var part = new RectI();
             (part.xMin, part.xMax) = Fold(piece.X, piece.X + piece.Width, textureResolution);

@@ -9,10 +9,10 @@ public class DynamicGrid<T>
 {
     private readonly Vector2 origin;
     private readonly Vector2 cellSize;
-    private readonly int columns;
-    private readonly int rows;
-    private readonly DynamicGridNode<T>?[] cells;
-    private readonly Dictionary<int, T> objectsById = [];
+    private readonly int mHorizontalGridCount;
+    private readonly int mVerticalGridCount;
+    private readonly DynamicGridNode<T>?[] mGrids;
+    private readonly Dictionary<int, T> mAllObjects = [];
 
     // A shape can reach into cells that do not list it, so queries look this much further than they extend.
     private float largestReach;
@@ -21,27 +21,27 @@ public class DynamicGrid<T>
     {
         origin = new Vector2(mapMinX, mapMinZ);
         cellSize = new Vector2(gridWidth, gridHeight);
-        columns = Maths.CeilToInt((mapMaxX - mapMinX) / gridWidth);
-        rows = Maths.CeilToInt((mapMaxZ - mapMinZ) / gridHeight);
-        cells = new DynamicGridNode<T>?[checked(columns * rows)];
+        mHorizontalGridCount = Maths.CeilToInt((mapMaxX - mapMinX) / gridWidth);
+        mVerticalGridCount = Maths.CeilToInt((mapMaxZ - mapMinZ) / gridHeight);
+        mGrids = new DynamicGridNode<T>?[checked(mHorizontalGridCount * mVerticalGridCount)];
     }
 
     public void AddObject(T obj, Vector3 objPos)
     {
-        objectsById.Add(obj.GetEntityID(), obj);
+        mAllObjects.Add(obj.GetEntityID(), obj);
         largestReach = Math.Max(largestReach, obj.Reach);
         MoveToCell(obj, CellAt(objPos));
     }
 
     public void RemoveObject(T obj)
     {
-        if (objectsById.Remove(obj.GetEntityID()))
+        if (mAllObjects.Remove(obj.GetEntityID()))
             MoveToCell(obj, -1);
     }
 
     public void UpdateObjectPosition(int objectID, Vector3 newPos)
     {
-        if (!objectsById.TryGetValue(objectID, out var obj))
+        if (!mAllObjects.TryGetValue(objectID, out var obj))
         {
             Log.Error($"Update Object Position failed: invalid object id {objectID}");
             return;
@@ -54,13 +54,13 @@ public class DynamicGrid<T>
 
     /// <summary>The cell of the object's position, which may lie outside the grid; (−1, −1) for an unknown id.</summary>
     public Vector2Int GetGridCoordinate(int objID) =>
-        objectsById.TryGetValue(objID, out var obj) ? CoordinateAt(obj.GetWorldPosition()) : new Vector2Int(-1, -1);
+        mAllObjects.TryGetValue(objID, out var obj) ? CoordinateAt(obj.GetWorldPosition()) : new Vector2Int(-1, -1);
 
     public bool OverlapCircle(Vector2 center, float radius)
     {
         foreach (var (x, z) in CellsNear(center - new Vector2(radius), center + new Vector2(radius)))
         {
-            if (cells[z * columns + x] is { } cell && cell.OverlapCircle(center, radius))
+            if (mGrids[z * mHorizontalGridCount + x] is { } cell && cell.OverlapCircle(center, radius))
                 return true;
         }
         return false;
@@ -70,7 +70,7 @@ public class DynamicGrid<T>
     {
         foreach (var (x, z) in CellsNear(center - size * 0.5f, center + size * 0.5f))
         {
-            if (cells[z * columns + x] is { } cell && cell.OverlapRectangle(center, size))
+            if (mGrids[z * mHorizontalGridCount + x] is { } cell && cell.OverlapRectangle(center, size))
                 return true;
         }
         return false;
@@ -82,7 +82,7 @@ public class DynamicGrid<T>
         var point = new Vector2(x, z);
         foreach (var (column, row) in CellsNear(point, point))
         {
-            if (cells[row * columns + column]?.GetHitObjectID(x, z) is int id and not 0)
+            if (mGrids[row * mHorizontalGridCount + column]?.GetHitObjectID(x, z) is int id and not 0)
                 return id;
         }
         return 0;
@@ -100,7 +100,7 @@ public class DynamicGrid<T>
         float nearest = float.PositiveInfinity;
         foreach (var (x, z) in CellsNear(Vector2.Min(lineStart, lineEnd), Vector2.Max(lineStart, lineEnd)))
         {
-            if (cells[z * columns + x] is not { } cell)
+            if (mGrids[z * mHorizontalGridCount + x] is not { } cell)
                 continue;
 
             foreach (var obj in cell.objects)
@@ -125,7 +125,12 @@ public class DynamicGrid<T>
     private CellRange CellsNear(Vector2 min, Vector2 max)
     {
         var margin = Vector2.Max(new Vector2(largestReach), cellSize);
-        return new CellRange((min - margin - origin) / cellSize, (max + margin - origin) / cellSize, columns, rows);
+        return new CellRange(
+            (min - margin - origin) / cellSize,
+            (max + margin - origin) / cellSize,
+            mHorizontalGridCount,
+            mVerticalGridCount
+        );
     }
 
     private Vector2Int CoordinateAt(Vector3 position)
@@ -137,7 +142,9 @@ public class DynamicGrid<T>
     private int CellAt(Vector3 position)
     {
         var cell = CoordinateAt(position);
-        return (uint)cell.X < columns && (uint)cell.Y < rows ? cell.Y * columns + cell.X : -1;
+        return (uint)cell.X < mHorizontalGridCount && (uint)cell.Y < mVerticalGridCount
+            ? cell.Y * mHorizontalGridCount + cell.X
+            : -1;
     }
 
     private void MoveToCell(T obj, int cell)
@@ -145,9 +152,9 @@ public class DynamicGrid<T>
         if (obj.Cell == cell)
             return;
         if (obj.Cell >= 0)
-            cells[obj.Cell]?.RemoveObject(obj);
+            mGrids[obj.Cell]?.RemoveObject(obj);
         if (cell >= 0)
-            (cells[cell] ??= new()).AddObject(obj);
+            (mGrids[cell] ??= new()).AddObject(obj);
         obj.Cell = cell;
     }
 }

@@ -7,26 +7,26 @@ namespace KAPH.Map;
 public class QuadTree<T>(float mapMinX, float mapMinZ, float mapMaxX, float mapMaxZ, int maxDepth)
     where T : IQuadTreeObject
 {
-    private readonly QuadTreeNode<T> root = new(new Rect(mapMinX, mapMinZ, mapMaxX - mapMinX, mapMaxZ - mapMinZ), 0);
-    private readonly Dictionary<int, QuadTreeNode<T>> nodeById = [];
+    private readonly QuadTreeNode<T> mRoot = new(new Rect(mapMinX, mapMinZ, mapMaxX - mapMinX, mapMaxZ - mapMinZ), 0);
+    private readonly Dictionary<int, QuadTreeNode<T>> mObjectIDToNode = [];
 
-    public QuadTreeNode<T> GetRootNode() => root;
+    public QuadTreeNode<T> GetRootNode() => mRoot;
 
     public void AddObject(T model)
     {
         var bounds = model.GetBounds();
-        var node = root;
+        var node = mRoot;
         while (node.depth < maxDepth && ChildHolding(node, bounds) is { } child)
             node = child;
 
-        nodeById.Add(model.GetEntityID(), node);
+        mObjectIDToNode.Add(model.GetEntityID(), node);
         node.objects.Add(model);
     }
 
     public void RemoveObject(T model)
     {
         int id = model.GetEntityID();
-        if (!nodeById.Remove(id, out var node))
+        if (!mObjectIDToNode.Remove(id, out var node))
             return;
 
         for (int i = 0; i < node.objects.Count; i++)
@@ -43,7 +43,7 @@ public class QuadTree<T>(float mapMinX, float mapMinZ, float mapMaxX, float mapM
     public void GetIntersection(Rect worldBounds, CheckQuadTreeObjectVisibility func, List<T> intersections, int step)
     {
         // The root is always searched, because it also holds whatever reaches outside the tree's area.
-        Search(root);
+        Search(mRoot);
 
         void Search(QuadTreeNode<T> node)
         {
@@ -63,7 +63,7 @@ public class QuadTree<T>(float mapMinX, float mapMinZ, float mapMaxX, float mapM
         }
     }
 
-    public void GetAllObjects(List<T> objects) => Collect(root, objects);
+    public void GetAllObjects(List<T> objects) => Collect(mRoot, objects);
 
     private static void Collect(QuadTreeNode<T> node, List<T> objects)
     {

@@ -10,11 +10,11 @@ namespace KAPH.Map;
 public class TriangleQuadTree<T> : ITriangleQuadTree
     where T : struct, IBinaryInteger<T>
 {
-    private TriangleQuadTreeNode<T>? root;
+    private TriangleQuadTreeNode<T>? mRootNode;
 
     public string name { get; private set; } = "";
     public Vector3[]? vertices { get; private set; }
-    public Rect bounds => root?.bounds ?? default;
+    public Rect bounds => mRootNode?.bounds ?? default;
 
     /// <summary>The tree has no view, so this stays false.</summary>
     public bool visible
@@ -41,7 +41,7 @@ public class TriangleQuadTree<T> : ITriangleQuadTree
     {
         this.name = name;
         this.vertices = vertices;
-        root = new TriangleQuadTreeNode<T>(new Rect(startOffset.X, startOffset.Y, mapSize.X, mapSize.Y), 0);
+        mRootNode = new TriangleQuadTreeNode<T>(new Rect(startOffset.X, startOffset.Y, mapSize.X, mapSize.Y), 0);
         if (vertices is null)
             return;
 
@@ -54,7 +54,7 @@ public class TriangleQuadTree<T> : ITriangleQuadTree
                 Corner(vertices, triangle.v2).XZ
             );
             Descend(
-                root,
+                mRootNode,
                 Vector2.Min(a, Vector2.Min(b, c)),
                 Vector2.Max(a, Vector2.Max(b, c)),
                 maxDepth,
@@ -64,11 +64,11 @@ public class TriangleQuadTree<T> : ITriangleQuadTree
         }
 
         for (int i = 0; addVertex && i < vertices.Length; i++)
-            Descend(root, vertices[i].XZ, vertices[i].XZ, maxDepth, includeFarEdges: true)
+            Descend(mRootNode, vertices[i].XZ, vertices[i].XZ, maxDepth, includeFarEdges: true)
                 .vertices.Add(new VertexInfo(vertices[i], i));
     }
 
-    public void Reset() => (root, vertices) = (null, null);
+    public void Reset() => (mRootNode, vertices) = (null, null);
 
     public void OnDestroy() { }
 
@@ -104,7 +104,7 @@ public class TriangleQuadTree<T> : ITriangleQuadTree
         VertexInfo? hit = null;
         var center = new Vector3(centerX, 0, centerZ);
         var extent = SquareAround(centerX, centerZ, radius);
-        Visit(root, float.MaxValue);
+        Visit(mRootNode, float.MaxValue);
         vertexInfo = hit is null ? null : new VertexInfo(hit.position, hit.index);
         return hit is not null;
 
@@ -153,7 +153,7 @@ public class TriangleQuadTree<T> : ITriangleQuadTree
     }
 
     private bool Search<TShape>(in Rect2Df extent, TShape shape, List<Triangle<T>>? hits = null)
-        where TShape : struct, IShape => vertices is { } positions && Search(root, positions, extent, shape, hits);
+        where TShape : struct, IShape => vertices is { } positions && Search(mRootNode, positions, extent, shape, hits);
 
     // Without a list to fill, the search ends with true at the first hit.
     private static bool Search<TShape>(

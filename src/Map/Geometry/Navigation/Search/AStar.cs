@@ -10,7 +10,7 @@ public abstract class AStar : PathAlgorithm
     protected readonly int[] prev;
     protected readonly bool[] visited;
     protected readonly NodeHeap nodeheap;
-    private readonly List<int> touched = [];
+    private readonly List<int> cleanIndexs = [];
 
     protected AStar(int nCnt, bool multithreading)
     {
@@ -40,9 +40,9 @@ public abstract class AStar : PathAlgorithm
 
     public void Clean()
     {
-        foreach (int id in touched)
+        foreach (int id in cleanIndexs)
             (dist[id], prev[id], visited[id]) = (Unreached, Const.StubIndex, false);
-        touched.Clear();
+        cleanIndexs.Clear();
         nodeheap.Reset();
     }
 
@@ -50,7 +50,7 @@ public abstract class AStar : PathAlgorithm
     protected void Reach(int id, int from, uint cost, uint estimate)
     {
         (dist[id], prev[id]) = (cost, from);
-        touched.Add(id);
+        cleanIndexs.Add(id);
         nodeheap.DecreaseKey(id, cost + estimate, -1);
     }
 }

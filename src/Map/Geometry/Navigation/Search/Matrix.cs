@@ -6,7 +6,7 @@ namespace KAPH.Map.Nav;
 /// </summary>
 public class Matrix
 {
-    private List<int>[] neighbours =
+    private List<int>[] mEdgeAdjacentEdgeIDs =
     [
         [],
         [],
@@ -16,26 +16,26 @@ public class Matrix
 
     public void CreateEdgeMatrix(Mesh mesh)
     {
-        neighbours = Array.ConvertAll(mesh.adjacentEdges, _ => new List<int>(4));
+        mEdgeAdjacentEdgeIDs = Array.ConvertAll(mesh.adjacentEdges, _ => new List<int>(4));
         Span<int> buffer = stackalloc int[3];
         foreach (var triangle in mesh.triangles)
             JoinSides(Portals(mesh, triangle.Index, buffer));
     }
 
-    public int GetAdjacentEdgeIDsLength() => neighbours.Length;
+    public int GetAdjacentEdgeIDsLength() => mEdgeAdjacentEdgeIDs.Length;
 
-    public List<int> GetAdjacentEdgeIDs(int edgeID) => neighbours[edgeID];
+    public List<int> GetAdjacentEdgeIDs(int edgeID) => mEdgeAdjacentEdgeIDs[edgeID];
 
     public List<int> GetAdjacentEdgeIDsForMultithreading(int edgeID, ThreadContext context) =>
-        context.matrixModifier.GetAdjacentEdgeIDs(edgeID) ?? neighbours[edgeID];
+        context.matrixModifier.GetAdjacentEdgeIDs(edgeID) ?? mEdgeAdjacentEdgeIDs[edgeID];
 
     /// <summary>Links a virtual edge into a triangle, whose sides then lead to it instead of to each other.</summary>
     public void AdjustEdgeMartix(Mesh mesh, int polygonID, int newEdgeID)
     {
         var portals = Portals(mesh, polygonID, stackalloc int[3]);
-        neighbours[newEdgeID].AddRange(portals);
+        mEdgeAdjacentEdgeIDs[newEdgeID].AddRange(portals);
         foreach (int portal in portals)
-            Redirect(neighbours[portal], portals, newEdgeID);
+            Redirect(mEdgeAdjacentEdgeIDs[portal], portals, newEdgeID);
     }
 
     /// <summary>Like <see cref="AdjustEdgeMartix"/>, but records the change in the context and leaves the graph alone.</summary>
@@ -52,7 +52,7 @@ public class Matrix
         foreach (int portal in portals)
         {
             scratch.Clear();
-            scratch.AddRange(neighbours[portal]);
+            scratch.AddRange(mEdgeAdjacentEdgeIDs[portal]);
             Redirect(scratch, portals, newEdgeID);
             context.matrixModifier.RecordModification(portal, scratch);
         }
@@ -63,10 +63,10 @@ public class Matrix
     {
         var portals = Portals(mesh, polygonID, stackalloc int[3]);
         foreach (int portal in portals)
-            neighbours[portal].RemoveAll(static id => id < Const.FirstPortalID);
+            mEdgeAdjacentEdgeIDs[portal].RemoveAll(static id => id < Const.FirstPortalID);
         JoinSides(portals);
-        neighbours[Const.StartEdgeID].Clear();
-        neighbours[Const.EndEdgeID].Clear();
+        mEdgeAdjacentEdgeIDs[Const.StartEdgeID].Clear();
+        mEdgeAdjacentEdgeIDs[Const.EndEdgeID].Clear();
     }
 
     public void RevertEdgeMatrixWithMultithreading(ThreadContext context) => context.matrixModifier.Clear();
@@ -98,7 +98,7 @@ public class Matrix
         for (int i = 0; i < portals.Length; i++)
         {
             for (int step = 1; step < portals.Length; step++)
-                neighbours[portals[i]].Add(portals[(i + step) % portals.Length]);
+                mEdgeAdjacentEdgeIDs[portals[i]].Add(portals[(i + step) % portals.Length]);
         }
     }
 }
