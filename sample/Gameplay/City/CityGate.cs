@@ -6,7 +6,7 @@ using Sample.Gameplay.World;
 
 namespace Sample.Gameplay.City;
 
-/// <summary>The way between the world and the player's city. The city is made at the first visit, and kept until play ends.</summary>
+/// <summary>The way between the world and the player's city. The city is made at the first visit, and kept until the world is left.</summary>
 public sealed class CityGate : WorldFeature
 {
     private const float TownRadius = 30;
@@ -15,8 +15,15 @@ public sealed class CityGate : WorldFeature
     private Camera? worldCamera;
     private CityView? city;
 
-    /// <summary>Null outside play.</summary>
+    /// <summary>Null outside the world.</summary>
     public static CityGate? Current { get; private set; }
+
+    public static async Task EnterFromAnyMap()
+    {
+        if (WorldMap.Current is { MapName: not WorldPaths.MapName } elsewhere)
+            await elsewhere.TravelTo(WorldPaths.MapName);
+        Current?.Enter();
+    }
 
     public override void Start(WorldMap world)
     {

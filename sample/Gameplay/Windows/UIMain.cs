@@ -15,7 +15,7 @@ public sealed class UIMain : Window
     public static readonly (string Icon, string Caption, Action Open)[] Tools =
     [
         ("Map", "LC_MAPS_title", () => WndMgr.Show<UIMaps>()),
-        ("City", "LC_CITY_title", () => City.CityGate.Current?.Enter()),
+        ("City", "LC_CITY_title", () => City.CityGate.EnterFromAnyMap().Forget()),
         ("Gallery", "LC_GALLERY_title", () => WndMgr.Show<Gallery.UIGallery>()),
         ("Chat", "LC_CHAT_title", () => WndMgr.Show<UIChat>()),
         ("Mail", "LC_MAIL_title", () => WndMgr.Show<UIMail>()),

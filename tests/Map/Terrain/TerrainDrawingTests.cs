@@ -188,6 +188,9 @@ public sealed class TerrainDrawingTests : IDisposable
     {
         var layer = Load<BlendTerrainLayer>(fixture, TerrainKind.Blend);
         AddQuad("overview", Baked(Color.Blue), default, new(1000));
+        fixture.Resources.AddText(MapFixture.ConfigFolder + "paper.bytes", MapFixture.DefaultCameraSetting);
+        var (usual, paper) = (MapCameraMgr.cameraSetting, MapCameraMgr.mCameraHeightSettings!["paper"] = new());
+        paper.Load(MapFixture.ConfigFolder + "paper.bytes");
         List<string> calls = [];
         MapCameraMgr.SetCameraPositionChangingListener(
             (_, _, _) => fixture.CameraRoot.Transform.Position = MapCameraMgr.updatedCameraPosition
@@ -197,7 +200,7 @@ public sealed class TerrainDrawingTests : IDisposable
                 fixture.Resources.LoadPrefab("overview")!,
                 700,
                 400,
-                "",
+                "paper",
                 false,
                 goingOut => calls.Add($"start {goingOut}"),
                 goingOut => calls.Add($"finish {goingOut}"),
@@ -207,6 +210,7 @@ public sealed class TerrainDrawingTests : IDisposable
         fixture.Visit(500, 500, 700);
         Play(layer, () => calls.Count == 3);
         Assert.Equal(["before True", "start True", "finish True"], calls);
+        Assert.Same(paper, MapCameraMgr.cameraSetting);
         Assert.Equal(new Vector3(500, 700, 500), fixture.CameraRoot.Transform.Position);
         fixture.LookAt(500, 500, 700);
         Expect(window.Capture(), 500, 500, Color.Blue);
@@ -221,6 +225,7 @@ public sealed class TerrainDrawingTests : IDisposable
 
         Play(layer, () => calls.Count == 6);
         Assert.Equal("finish False", calls[^1]);
+        Assert.Same(usual, MapCameraMgr.cameraSetting);
         Assert.False(fixture.Camera.GetComponent<RadialFadingTransitionImpl>()!.Enabled);
         Assert.Null(SceneObject.Find("overview"));
         Assert.Equal(400, fixture.CameraRoot.Transform.Position.Y, 1);

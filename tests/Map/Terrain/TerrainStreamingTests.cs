@@ -89,6 +89,32 @@ public sealed class TerrainStreamingTests : IDisposable
     }
 
     [Fact]
+    public void Unloading_waits_for_the_thread_that_is_filling_the_grid()
+    {
+        // Without models every tile is logged, which lets the test watch that thread and slow it down.
+        var root = Create(fixture, TerrainKind.Blend);
+        root.terrainPrefabManager.groups = [];
+        fixture.Export(root);
+        var tiles = Enumerable
+            .Range(0, Side * Side)
+            .Count(cell => TypeAt(cell % Side, cell / Side, hasRock: false) != 0);
+        var logged = 0;
+        void Watch(LogEntry entry)
+        {
+            if (entry.Message.StartsWith("terrain tile model template") && Interlocked.Increment(ref logged) == 1)
+                Thread.Sleep(200);
+        }
+
+        Log.Written += Watch;
+        var routine = MapManager.LoadMapAsync(MapFixture.Name);
+        fixture.Host.RunUntil(() => !routine.MoveNext() || Volatile.Read(ref logged) > 0);
+        MapManager.UnloadAllMaps();
+        Log.Written -= Watch;
+
+        Assert.Equal(tiles, logged);
+    }
+
+    [Fact]
     public void A_damaged_baked_file_is_logged_and_the_grid_serves_every_level()
     {
         var root = Create(fixture, TerrainKind.Blend);

@@ -24,11 +24,4 @@ public sealed class SeaChart : WorldFeature
     }
 
     public override void Update() => ground?.UpdateLODTransition();
-
-    // A fade holds the camera still, and the map may be left in the middle of one.
-    public override void Stop()
-    {
-        MapCameraMgr.EnableCameraDrag(true);
-        MapCameraMgr.EnableCameraZoom(true);
-    }
 }

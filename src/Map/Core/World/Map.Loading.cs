@@ -14,6 +14,9 @@ public partial class Map
     /// <summary>The map file's records, held only between the two halves of a split load.</summary>
     public config.OrvaneData? configData => mConfigData;
 
+    /// <summary>What a layer's loading routine is adding to the map on another thread. Unloading waits for it.</summary>
+    internal Task loadingWork { get; set; } = Task.CompletedTask;
+
     /// <summary>The scalings and rotations that the children of tile templates refer to.</summary>
     public TransformTable? transformTable => mTransformTable;
 

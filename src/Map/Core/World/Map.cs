@@ -103,6 +103,7 @@ public partial class Map
     /// <summary>Releases everything. The map cannot be used again.</summary>
     public void Unload()
     {
+        loadingWork.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
         detailSprites?.OnDestroy();
         detailSprites = null;
         foreach (var layer in mMapLayers.ToArray().Reverse())

@@ -23,7 +23,7 @@ public partial class BlendTerrainLayer
             : LoadLODData();
         var data = mLayerData = CreateEmptyData(record, setting, baked, multithreading: false);
 
-        var pushing = Task.Run(() => PushTiles(record, multithreading: true));
+        var pushing = map.loadingWork = Task.Run(() => PushTiles(record, multithreading: true));
         while (!pushing.IsCompleted)
             yield return null;
         pushing.GetAwaiter().GetResult();
