@@ -1,6 +1,7 @@
 using KAPH;
 using KAPH.Engine.UI;
 using KAPH.Localization;
+using KAPH.UI;
 using NORV;
 using NORV.Login;
 using Sample.Gameplay.Windows;
@@ -17,6 +18,8 @@ public sealed class UIAccount : Window
     private bool isWaiting;
 
     public override string assetPath => "Account/UIAccount";
+
+    public override EPopPanelType PopPanelType { get; set; } = EPopPanelType.Mask;
 
     private string Address => Find<InputField>("Address").Value.Trim();
 
