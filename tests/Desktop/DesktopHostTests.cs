@@ -62,7 +62,7 @@ public sealed class DesktopHostTests : IDisposable
     public void Sound_is_taken_with_or_without_a_device(string driver)
     {
         var recording = Path.Combine(folder.FullName, "played.raw");
-        SDL_SetHint(SDL_HINT_AUDIO_DRIVER, driver);
+        SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, driver, SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, recording);
         var taken = 0;
 

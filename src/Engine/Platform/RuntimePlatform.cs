@@ -4,7 +4,7 @@ namespace KAPH.Engine;
 public enum RuntimePlatform
 {
     Android,
-    IPhonePlayer,
-    WindowsPlayer,
-    LinuxPlayer,
+    IOS,
+    Windows,
+    Linux,
 }

@@ -23,8 +23,8 @@ public static class BundleUtility
     public static string? GetPlatformForAssetBundles(RuntimePlatform platform) =>
         platform switch
         {
-            RuntimePlatform.WindowsPlayer => "win32",
-            RuntimePlatform.IPhonePlayer => "ios",
+            RuntimePlatform.Windows => "win32",
+            RuntimePlatform.IOS => "ios",
             RuntimePlatform.Android => "android",
             _ => null,
         };

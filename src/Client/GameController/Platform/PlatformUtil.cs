@@ -12,7 +12,7 @@ public static partial class PlatformUtil
 
     internal static bool IsAndroid => Application.Platform == RuntimePlatform.Android;
 
-    internal static bool IsIOS => Application.Platform == RuntimePlatform.IPhonePlayer;
+    internal static bool IsIOS => Application.Platform == RuntimePlatform.IOS;
 
     public static string GetPlatformName() =>
         IsAndroid ? "ANDROID"

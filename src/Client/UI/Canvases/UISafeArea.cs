@@ -28,7 +28,7 @@ public partial class UISafeArea : Component
     {
         isPad = Common.CheckPad(Panel);
         ConformX = false;
-        Enabled = ConformY = !isPad && Application.Platform == RuntimePlatform.IPhonePlayer;
+        Enabled = ConformY = !isPad && Application.Platform == RuntimePlatform.IOS;
     }
 
     public void Refresh(bool force = false)

@@ -39,8 +39,8 @@ public static partial class Foundation
         Platform() switch
         {
             RuntimePlatform.Android => "ANDROID",
-            RuntimePlatform.IPhonePlayer => "IOS",
-            RuntimePlatform.WindowsPlayer => "Windows",
+            RuntimePlatform.IOS => "IOS",
+            RuntimePlatform.Windows => "Windows",
             _ => "",
         };
 

@@ -51,7 +51,7 @@ public sealed partial class SDKPush
     public static void PushAutoInit()
     {
         LogUtil.I?.Log("PushAutoInit");
-        if (Application.Platform == RuntimePlatform.IPhonePlayer)
+        if (Application.Platform == RuntimePlatform.IOS)
             AutoInit(Mode.APNS);
         if (Application.Platform != RuntimePlatform.Android)
             return;
