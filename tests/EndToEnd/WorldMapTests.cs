@@ -12,8 +12,8 @@ namespace KAPH.Tests.EndToEnd;
 /// <summary>The generated world under the gameplay module's driver, in this process, for what pixels cannot show.</summary>
 public sealed class WorldMapTests : IDisposable
 {
-    private static readonly Land Land = new();
-    private static readonly Lazy<BuiltContent> Built = new(() => WorldContent.BuildAlone(Land));
+    internal static readonly Land Land = new();
+    internal static readonly Lazy<BuiltContent> Built = new(() => WorldContent.BuildAlone(Land));
 
     private readonly HeadlessHost host = HeadlessHost.Start();
     private readonly CancellationTokenSource play = new();
@@ -91,7 +91,9 @@ public sealed class WorldMapTests : IDisposable
             var atOnce = Graphics.Statistics.Instances;
             host.Step(200);
             Assert.NotEqual(level, world.Map.decorationLayer.GetCurrentLOD());
-            Assert.Equal(Graphics.Statistics.Instances, atOnce);
+
+            // A ship or the sails of a mill may have turned into or out of view.
+            Assert.InRange(Graphics.Statistics.Instances - atOnce, -6, 6);
         }
     }
 
@@ -130,6 +132,19 @@ public sealed class WorldMapTests : IDisposable
         Pull(world, out released);
         Assert.True(released < -10);
         Assert.InRange(world.Map.viewCenter.X, -0.1, 1);
+    }
+
+    [Fact]
+    public void The_lowest_camera_can_be_dragged_out_of_a_town()
+    {
+        var world = Enter();
+        var left = 0;
+        CityLODManager.EventLeaveCity += _ => left++;
+        world.LookAt(world.Map.center, CameraRig.LevelHeights[0]);
+        Pull(world, out _);
+        Pull(world, out _);
+        Assert.Equal(1, left);
+        Assert.Equal(CameraRig.LevelHeights[0], MapCameraMgr.currentCameraHeight, tolerance: 0.1);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class WorldTests : IDisposable
         Assert.True(first.Count(Palette.Beach, tolerance: 20) > 3000, "beach");
         Assert.True(first.Count(Palette.Rock, new(0, 380, 560, 260), tolerance: 25) > 5000, "mountains");
         Assert.True(Cloud(first) > 0.9, "fog");
+        Assert.True(first.Count(Palette.BlueRoof, new(490, 250, 300, 240), tolerance: 25) > 1500, "the player's town");
 
         // What begins on the interface is not for the map, and a drag that ends on fog is no click.
         var lake = LakeShore(first);
@@ -58,7 +59,8 @@ public sealed class WorldTests : IDisposable
             "the lake to leave the view",
             picture => picture.Count(Palette.Shallows, tolerance: 20) == 0
         );
-        Assert.Equal(0, player.Capture().Save("world-near").Count(Palette.DeepWater, tolerance: 3));
+        // No gap in the ground shows the background, though the edge of a blue roof can have its colour.
+        Assert.InRange(player.Capture().Save("world-near").Count(Palette.DeepWater, tolerance: 3), 0, 30);
 
         Turn(player, button: 5, "the whole world", picture => picture.Count(Palette.DeepWater, tolerance: 3) > 540_000);
         var whole = player.Capture().Save("world-whole");

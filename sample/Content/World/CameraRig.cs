@@ -11,11 +11,15 @@ public static class CameraRig
     public const string SettingName = "camera";
     public const string ZoomCurvePath = WorldPaths.ConfigFolder + "zoom.asset";
     public const string NearClipPath = WorldPaths.ConfigFolder + "near_clip.asset";
+    public const int Pitch = 47;
+
+    /// <summary>Between these heights buildings keep their size on screen, and a town shrinks to its keep.</summary>
+    public const float Open = 300,
+        Collapsed = 900;
 
     private const string BorderPath = WorldPaths.ConfigFolder + "border.asset";
     private const int Lowest = 70;
     private const int Highest = 10000;
-    private const int Pitch = 47;
 
     /// <summary>Above this height the camera tilts towards a view from overhead.</summary>
     private const float TiltStart = 700;
@@ -35,9 +39,12 @@ public static class CameraRig
                 { "name": "min", "height": "{{Lowest}}", "fov": "30" },
                 { "name": "world_min", "height": "{{Lowest}}", "fov": "30" },
                 { "name": "home", "height": "250", "fov": "30" },
+                { "name": "open", "height": "{{Open}}", "fov": "30" },
+                { "name": "collapsed", "height": "{{Collapsed}}", "fov": "30" },
                 { "name": "region", "height": "1300", "fov": "30" },
                 { "name": "max", "height": "{{Highest}}", "fov": "41" }
               ],
+              "building_lod_scale": { "min": "open", "max": "collapsed", "camera_height_when_city_is_at_center": "500" },
               "border_clamp": { "x": "{{BorderPath}}", "z": "{{BorderPath}}" }
             }
             """

@@ -15,7 +15,6 @@ public sealed class MapBuild
 
     private readonly List<string> sideFiles = [];
     private readonly List<string> models = [];
-    private readonly Material modelMaterial;
 
     public MapBuild(ContentSet content, string name, Land land)
     {
@@ -32,7 +31,7 @@ public sealed class MapBuild
             new(land.Size, 0, land.Size)
         );
         CameraRig.SetMargins(Root.map);
-        modelMaterial = AddMaterial("Model", "Model");
+        ModelMaterial = AddMaterial("Model", "Model");
     }
 
     public ContentSet Content { get; }
@@ -43,6 +42,9 @@ public sealed class MapBuild
 
     /// <summary>What the map file will hold.</summary>
     public Records.OrvaneData Root { get; }
+
+    /// <summary>The vertex colours, lit and with a shadow.</summary>
+    public Material ModelMaterial { get; }
 
     public int NextLayerId => Root.map.mapLayers.Length + 1;
 
@@ -115,17 +117,31 @@ public sealed class MapBuild
         return new() { Path = PathOf(name, "png") };
     }
 
-    /// <param name="material">By default, the vertex colours, lit and with a shadow.</param>
+    /// <param name="material">By default, <see cref="ModelMaterial"/>.</param>
     /// <returns>The path of the model's template.</returns>
     public string AddModel(string name, Mesh mesh, Material? material = null)
     {
         Content.Add(PathOf(name, "mesh"), mesh);
         var model = SceneObject.CreateTemplate(name);
         var renderer = model.AddComponent<MeshRenderer>();
-        (renderer.Mesh, renderer.SharedMaterial) = (mesh, material ?? modelMaterial);
-        Content.Add(PathOf(name, "prefab"), model);
-        models.Add(PathOf(name, "prefab"));
+        (renderer.Mesh, renderer.SharedMaterial) = (mesh, material ?? ModelMaterial);
+        return AddTemplate(model);
+    }
+
+    /// <returns>Its path, which is made from its name.</returns>
+    public string AddTemplate(SceneObject template)
+    {
+        models.Add(PathOf(template.Name, "prefab"));
+        Content.Add(models[^1], template);
         return models[^1];
+    }
+
+    /// <summary>Stores an asset in a file of its own, for templates to share.</summary>
+    public T AddAsset<T>(string name, string extension, T asset)
+        where T : Asset
+    {
+        Content.Add(PathOf(name, extension), asset);
+        return asset;
     }
 
     /// <summary>Writes the map file, the list of the files that a split load opens ahead, and that of the models.</summary>

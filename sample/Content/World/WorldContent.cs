@@ -11,6 +11,8 @@ public static class WorldContent
     [
         GroundLayer.Add,
         DecorationLayer.Add,
+        DetailSpriteLayer.Add,
+        SettlementLayer.Add,
         FogLayer.Add,
         NavigationMesh.Add,
         TroopContent.Add,

@@ -47,8 +47,15 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
     {
         foreach (var path in ResourceMgr.LoadText($"{mapFolder}/{WorldPaths.ModelList}")?.Split('\n') ?? [])
         {
-            if (LoadPrefab(path)?.GetComponent<MeshRenderer>() is { Mesh: { } mesh, SharedMaterial: { } material })
-                Graphics.DrawMesh(mesh, Matrix4x4.CreateScale(0.001f) * Matrix4x4.CreateTranslation(inView), material);
+            foreach (var part in LoadPrefab(path)?.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [])
+            {
+                if (part is { Mesh: { } mesh, SharedMaterial: { } material })
+                    Graphics.DrawMesh(
+                        mesh,
+                        Matrix4x4.CreateScale(0.001f) * Matrix4x4.CreateTranslation(inView),
+                        material
+                    );
+            }
         }
     }
 

@@ -11,7 +11,14 @@ public sealed class WorldMap : Component
     private const float WorkerSeconds = 5;
 
     /// <summary>What happens in the world; a small map has its own. A click goes to each in this order, until one takes it.</summary>
-    private WorldFeature[] features = [new City.CityGate(), new FogOfWar(), new Troop()];
+    private WorldFeature[] features =
+    [
+        new City.CityGate(),
+        new Settlements(),
+        new Travellers(),
+        new FogOfWar(),
+        new Troop(),
+    ];
 
     private readonly MapResources resources = new();
     private readonly InputTouchManager touches = new()
@@ -119,6 +126,13 @@ public sealed class WorldMap : Component
         MapManager.SetCurrentMap(MapName);
         Map.view?.SetViewCenterActive(false);
 
+        // Of the three ways of loading, only a split load leaves these to its caller.
+        Map.LoadDetailSprites(
+            MapCoreDef.GetDetailSpriteObjectPath(folder),
+            MapCoreDef.GetDetailSpriteSpawnPointFilePath(folder),
+            WorldPaths.SpriteScale
+        );
+
         driver = new(touches);
         MapCameraMgr.AddGlobalAction(new KeyboardPan());
         MapCameraMgr.SetCameraDragBounceRange(80);
@@ -129,6 +143,7 @@ public sealed class WorldMap : Component
         Array.ForEach(features, feature => feature.Start(this));
 
         FollowCamera();
+        Array.ForEach(features, feature => feature.Update());
         FinishQueuedWork();
         await Frame.End(token);
     }

@@ -150,8 +150,10 @@ public sealed class BuildingLODTests : IDisposable
         ResourceBuildingLODManagerContainer.InitGameObjectLOD(single);
         Assert.False(singleShed.isVisible);
         Look(100);
+        world.Camera.NearClip *= 3;
         Look(110);
         Assert.True(singleShed.isVisible && stateShed.isVisible);
+        Assert.Equal(1.1f, singleShed.Transform.LocalScale.X, 0.001f);
         Look(130);
         Assert.False(singleShed.isVisible || stateShed.isVisible);
 

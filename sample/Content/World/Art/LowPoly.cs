@@ -83,12 +83,28 @@ public sealed class LowPoly
         Lathe(at, 5, color, [(radius, 0), (0.82f * radius, 0.66f * height), (0, height)], twist: 0.5f);
 
     /// <summary>Without a bottom.</summary>
-    public LowPoly Box(Vector3 at, Vector3 size, Color color)
+    public LowPoly Box(Vector3 at, Vector3 size, Color color) =>
+        Loft([Corners(at, size.XZ), Corners(at + Vector3.Up * size.Y, size.XZ)], _ => color)
+            .Patch(at + Vector3.Up * size.Y, size.XZ, color);
+
+    /// <param name="ridge">Its length along x, as a share of the roof's: 1 gives gables, and 0 a spire.</param>
+    public LowPoly Roof(Vector3 at, Vector3 size, Color color, float ridge = 1) =>
+        Loft([Corners(at, size.XZ), Corners(at + Vector3.Up * size.Y, new(size.X * ridge, 0))], _ => color);
+
+    /// <summary>A level rectangle.</summary>
+    public LowPoly Patch(Vector3 at, Vector2 size, Color color)
     {
-        Vector3[] foot = [new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1), new(-1, 0, -1)];
-        foot = Array.ConvertAll(foot, corner => at + corner * size / 2);
-        var top = Array.ConvertAll(foot, corner => corner + Vector3.Up * size.Y);
-        return Loft([foot, top], _ => color).Quad(top[0], top[1], top[2], top[3], color);
+        var corners = Corners(at, size);
+        return Quad(corners[0], corners[1], corners[2], corners[3], color);
+    }
+
+    public LowPoly Disc(Vector3 at, float radius, int sides, Color color) => Cone(at, radius, 0, sides, color);
+
+    /// <summary>An upright rectangle that faces south: a door or a window.</summary>
+    public LowPoly Pane(Vector3 at, float width, float height, Color color)
+    {
+        var (right, up) = (Vector3.Right * width / 2, Vector3.Up * height);
+        return Quad(at - right, at - right + up, at + right + up, at + right, color);
     }
 
     public Mesh ToMesh() =>
@@ -99,4 +115,11 @@ public sealed class LowPoly
             Colors = [.. colors],
             Triangles = [.. Enumerable.Range(0, vertices.Count)],
         };
+
+    /// <summary>Of a level rectangle, clockwise from above.</summary>
+    private static Vector3[] Corners(Vector3 centre, Vector2 size) =>
+        Array.ConvertAll<Vector2, Vector3>(
+            [new(-1, 1), new(1, 1), new(1, -1), new(-1, -1)],
+            corner => centre + (corner * size / 2).ToXZ()
+        );
 }

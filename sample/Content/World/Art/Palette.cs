@@ -25,6 +25,19 @@ public static class Palette
     public static readonly Color AutumnLeaves = Color.FromRgb(0xE5A43E);
     public static readonly Color Cactus = Color.FromRgb(0x6CA566);
     public static readonly Color Blossom = Color.FromRgb(0xFFF3D0);
+    public static readonly Color Stone = Color.FromRgb(0xE9DFC9);
+    public static readonly Color Plaster = Color.FromRgb(0xFAF0DA);
+    public static readonly Color Timber = Color.FromRgb(0xB98552);
+    public static readonly Color Thatch = Color.FromRgb(0xDDB45A);
+    public static readonly Color Window = Color.FromRgb(0x3D3F52);
+    public static readonly Color Gold = Color.FromRgb(0xF4C542);
+    public static readonly Color BlueRoof = Color.FromRgb(0x3F74D6);
+    public static readonly Color RedRoof = Color.FromRgb(0xCF5240);
+    public static readonly Color VioletRoof = Color.FromRgb(0x8B5CC4);
+    public static readonly Color Cobbles = Color.FromRgb(0xD8C6A0);
+    public static readonly Color Earth = Color.FromRgb(0xC9B27A);
+    public static readonly Color Soil = Color.FromRgb(0x9A7048);
+    public static readonly Color Lawn = Color.FromRgb(0x9CC45C);
     public static readonly Color Cloud = Color.FromRgb(0xF4F6FA);
     public static readonly Color CloudShade = Color.FromRgb(0xB4C3D9);
 }

@@ -32,6 +32,13 @@ public sealed class Land
         new(new(-290, 200), 48),
     ];
 
+    private static readonly ResourceSite[] ValleyResources =
+    [
+        new(new(-48, -44), ResourceSite.Kind.Grain),
+        new(new(64, 24), ResourceSite.Kind.Timber),
+        new(new(-56, 34), ResourceSite.Kind.Ore),
+    ];
+
     /// <param name="size">A smaller one gives the middle of the same land.</param>
     public Land(int seed = 11, float size = FullSize)
     {
@@ -49,6 +56,7 @@ public sealed class Land
         );
         Walkable.KeepRegionOf(Home);
         FoundTowns();
+        ClearResourceSites();
         Forest = new(size, 8, ForestAt);
     }
 
@@ -74,7 +82,7 @@ public sealed class Land
     /// <summary>Negative under a mountain.</summary>
     public Field MountainDistance { get; }
 
-    /// <summary>Negative on a town's site.</summary>
+    /// <summary>Negative on the site of a town or a resource.</summary>
     public Field TownDistance { get; }
 
     /// <summary>Positive where one can walk to from <see cref="Home"/>, and there the distance to water or mountain.</summary>
@@ -84,6 +92,8 @@ public sealed class Land
 
     /// <summary>Open, walkable ground that nothing grows on. The first is the player's.</summary>
     public List<Site> Towns { get; } = [];
+
+    public List<ResourceSite> Resources { get; } = [];
 
     public Biome BiomeAt(Vector2 point) =>
         Cold[point] > 0.5f ? Biome.Snow
@@ -178,6 +188,28 @@ public sealed class Land
                 Towns.Add(new(point, TownRadius));
         }
         Towns.ForEach(site => TownDistance.Carve(site.Centre, site.Radius, Reach));
+    }
+
+    /// <summary>Grain grows only in the meadows, and no timber in the desert.</summary>
+    private void ClearResourceSites()
+    {
+        Resources.AddRange(ValleyResources.Select(site => site with { Centre = Home + site.Centre }));
+        foreach (var (point, dice) in Scatter(210, purpose: 9))
+        {
+            if (
+                Math.Min(Walkable[point], TownDistance[point]) < ResourceSite.Radius + 8
+                || Vector2.Distance(point, Home) < 200
+            )
+                continue;
+            var yield = (BiomeAt(point), dice.At(0, 0)) switch
+            {
+                (Biome.Meadow, < 0.45f) => ResourceSite.Kind.Grain,
+                (not Biome.Desert, < 0.75f) => ResourceSite.Kind.Timber,
+                _ => ResourceSite.Kind.Ore,
+            };
+            Resources.Add(new(point, yield));
+        }
+        Resources.ForEach(site => TownDistance.Carve(site.Centre, ResourceSite.Radius, Reach));
     }
 
     private float ForestAt(Vector2 point)

@@ -4,7 +4,7 @@ using KAPH.Map;
 
 namespace Sample.Content.World;
 
-/// <summary>The ground that can be reached on foot from the player's town, as triangles that go round water, mountains and towns.</summary>
+/// <summary>The ground that can be reached on foot from the player's town, as triangles that go round water, mountains and settlements.</summary>
 public static class NavigationMesh
 {
     /// <summary>How far an outline may stray to save a corner.</summary>
@@ -20,15 +20,16 @@ public static class NavigationMesh
                 .Select(outline => new PathD(outline.Select(point => new PointD(point.X, point.Y))))
         );
         var open = Clipper.InflatePaths(traced, -Clearance, JoinType.Square, EndType.Polygon);
-        var towns = new PathsD(
-            map.Land.Towns.Select(town =>
-                Clipper.Ellipse(new PointD(town.Centre.X, town.Centre.Y), town.Radius, town.Radius, steps: 12)
-            )
+        var settled = new PathsD(
+            map.Land.Towns.Concat(map.Land.Resources.Select(site => new Site(site.Centre, ResourceSite.Radius)))
+                .Select(site =>
+                    Clipper.Ellipse(new PointD(site.Centre.X, site.Centre.Y), site.Radius, site.Radius, steps: 12)
+                )
         );
 
         // Outlines that were close may cross once they are simplified, which the clipping undoes.
         var outlines = Clipper
-            .Difference(Clipper.SimplifyPaths(open, Tolerance), towns, FillRule.Positive)
+            .Difference(Clipper.SimplifyPaths(open, Tolerance), settled, FillRule.Positive)
             .ToLookup(
                 Clipper.IsPositive,
                 outline => outline.ConvertAll(point => new Vector3((float)point.x, 0, (float)point.y))

@@ -48,7 +48,6 @@ public class BuildingLODControl3D() : SizedBuildingControl(visible: true)
     {
         if (GetScaleConfig() is not { } range)
             return;
-        mInitViewportWidth = Utils.CalculateViewportWidth(range.cameraFovWhenScaleIsOne, Map.currentMap);
         maxDeltaScale = fMaxObjectScale / GetScaleFactor(range.maximumCameraHeight) - 1;
     }
 

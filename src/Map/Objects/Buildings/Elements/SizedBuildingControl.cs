@@ -10,7 +10,6 @@ public abstract class SizedBuildingControl : KeepScaleBySize, IBuilding, IGizmoS
 
     private protected readonly BuildingBody body;
     private protected float mMinScale;
-    private protected float mInitViewportWidth;
     private float mMaxScale;
 
     private protected SizedBuildingControl(bool visible) => body = new(visible);
@@ -53,7 +52,7 @@ public abstract class SizedBuildingControl : KeepScaleBySize, IBuilding, IGizmoS
     /// <param name="calculate">False takes this frame's viewport width, which is right only for the camera's own height.</param>
     public float GetScaleAtHeight(float cameraHeight, bool calculate)
     {
-        if (GetScaleConfig() is not { } range || Map.currentMap is not { } map || mInitViewportWidth == 0)
+        if (GetScaleConfig() is not { } range || Map.currentMap is not { } map)
             return Transform.LocalScale.X;
         if (cameraHeight >= range.maximumCameraHeight && mMaxScale != 0)
             return mMaxScale;
@@ -65,10 +64,10 @@ public abstract class SizedBuildingControl : KeepScaleBySize, IBuilding, IGizmoS
             : BuildingLODManagerUpdateDataCache.viewportWidthAtCurrentCameraHeight;
         var progress = Maths.InverseLerp(range.minimumCameraHeight, range.maximumCameraHeight, cameraHeight);
         var growth = mUseDeltaScale ? progress * maxDeltaScale + 1 : 1;
-        return width
-            / mInitViewportWidth
-            * (mPrefabInitScale / range.cameraHeightWhenScaleIsBaseScale * cameraHeight)
-            * growth;
+
+        // Both widths change with the window's shape and the near plane, so the reference cannot be kept.
+        var ratio = width / Utils.CalculateViewportWidth(range.cameraFovWhenScaleIsOne, map);
+        return ratio * (mPrefabInitScale / range.cameraHeightWhenScaleIsBaseScale * cameraHeight) * growth;
     }
 
     public void OnDrawGizmos() => body.DrawGizmos(Transform);
@@ -79,7 +78,6 @@ public abstract class SizedBuildingControl : KeepScaleBySize, IBuilding, IGizmoS
     {
         if (GetScaleConfig() is not { } range)
             return;
-        mInitViewportWidth = Utils.CalculateViewportWidth(range.cameraFovWhenScaleIsOne, Map.currentMap);
         SetInitScale();
         UpdateCollider();
         body.MaxRadius = mMaxScale = GetScaleAtHeight(range.maximumCameraHeight, calculate: true);
