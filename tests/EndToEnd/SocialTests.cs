@@ -99,8 +99,6 @@ public sealed class SocialTests : IDisposable
             picture => picture.Count(Skin.Paper, new(490, 90, 20, 30), tolerance: 30) > 10
         );
         player.Xdotool("type", "--delay", 15, text);
-        // A click that arrives in the same frame as the last keys would take the keyboard away before they count.
-        Thread.Sleep(700);
     }
 
     private static void Write(Player player, string text, int? emoji = null)

@@ -25,6 +25,7 @@ public static class MainWindows
         var tool = root.Child("Tools")
             .At(LowerRight, -16, 16, 688, 76)
             .Row(8, LowerRight)
+            .With<CanvasGroup>()
             .Child("Tool")
             .Sized(78, 76)
             .Paint(Skin.Frame, takesClicks: true)

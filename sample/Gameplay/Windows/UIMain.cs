@@ -25,6 +25,7 @@ public sealed class UIMain : Window
 
     private (bool IsReconnecting, long RoundTrip, string? Language) shownLink;
     private float tipEnd;
+    private CanvasGroup? tools;
 
     public override string assetPath => "Main/UIMain";
 
@@ -46,6 +47,7 @@ public sealed class UIMain : Window
 
     protected override void OnLoad()
     {
+        tools = Find<CanvasGroup>("Tools");
         var model = Find<Transform>("Tools/Tool");
         foreach (var (icon, caption, open) in Tools)
         {
@@ -63,6 +65,9 @@ public sealed class UIMain : Window
 
     protected override void Update(float deltaTime)
     {
+        // A window that blocks clicks puts the tools out of reach, and a tall one would cut them in half.
+        var isBlocked = WndMgr.GetTop() is { } top && WndMgr.GetUIRespCfg(top.PopPanelType) is { blockClick: true };
+        tools?.Alpha = isBlocked ? 0 : 1;
         if (tipEnd > 0 && Time.UnscaledNow > tipEnd)
         {
             tipEnd = 0;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Formats.Nrbf;
 using System.Reflection;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 using System.Runtime.Serialization;
 
@@ -21,6 +22,9 @@ public sealed class NrbfReader
 
     private readonly NrbfTypes allowed;
     private readonly Dictionary<SerializationRecordId, object> built = [];
+
+    // The records of one class share one name object, and constructing a generic type for each of them is slow.
+    private readonly Dictionary<TypeName, Type> resolved = new(ReferenceEqualityComparer.Instance);
     private int depth;
     private long referenceElements;
 
@@ -59,7 +63,8 @@ public sealed class NrbfReader
             return known;
         if (++depth > MaxDepth)
             throw new SerializationException($"The object graph is nested more than {MaxDepth} levels deep.");
-        var type = allowed.Resolve(record.TypeName);
+        if (!resolved.TryGetValue(record.TypeName, out var type))
+            resolved[record.TypeName] = type = allowed.Resolve(record.TypeName);
         var value = record is ArrayRecord array ? BuildArray(array, type) : BuildObject((ClassRecord)record, type);
         depth--;
         return value;

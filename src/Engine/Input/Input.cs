@@ -25,6 +25,9 @@ public static class Input
 
     public static ReadOnlySpan<Keystroke> Keystrokes => CollectionsMarshal.AsSpan(Strokes);
 
+    /// <summary>A text field has had this frame's keystrokes, so one that gets the focus next must leave them alone.</summary>
+    internal static bool AreKeystrokesTaken { get; set; }
+
     /// <summary>Whether any key or mouse button is held.</summary>
     public static bool AnyKey => Keys.Held.Count + Mouse.Held.Count > 0;
 
@@ -68,6 +71,7 @@ public static class Input
         Mouse.BeginFrame();
         Keys.BeginFrame();
         Strokes.Clear();
+        AreKeystrokesTaken = false;
         MouseScroll = default;
         Fingers.RemoveAll(static touch => touch.Phase >= TouchPhase.Ended);
         foreach (ref var touch in CollectionsMarshal.AsSpan(Fingers))

@@ -94,6 +94,25 @@ public sealed class CarouselTests : IDisposable
     }
 
     [Fact]
+    public void Code_steps_the_list_and_brings_a_hidden_item_into_view()
+    {
+        var list = Create(20);
+        list.set_showIndex(10);
+        Assert.Equal(-125, XOf(8), 0.01f);
+
+        list.ShowNext();
+        host.Advance(2);
+        Assert.Equal(10, list.CurrIndex());
+        list.ShowPrev();
+        host.Advance(2);
+        Assert.Equal(8, list.CurrIndex());
+
+        list.fullDisplayItem(11);
+        host.Advance(1);
+        Assert.InRange(XOf(11), -125.01f, 125.01f);
+    }
+
+    [Fact]
     public void A_merry_go_round_shrinks_and_aligns_what_is_behind()
     {
         var list = Create(

@@ -71,6 +71,8 @@ public sealed class TextTests : IDisposable
             "<b>",
             "</color>",
             "<quad ",
+            "<size=9999>",
+            "<quad size=9999 width=9999 />",
             ">",
             "\\n",
             " ",

@@ -160,6 +160,36 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_sprite_is_logged_and_its_window_still_works()
+    {
+        var window = host.Open("A", EPopPanelType.PopUp);
+        var board = window.GetComponent<KAPHImage>("Board")!;
+        UIHelperOLD.SetImage(board, "Nowhere/icon.png", window);
+        var picture = board.AddChild<KAPHSpriteRawImage>(new Rect(0, 0, 10, 10));
+        picture._texture = new() { assetPath = "Nowhere/picture.png" };
+        picture.SetTextureByPath();
+        var clicks = 0;
+        window.AddClickEvent(board.SceneObject, () => clicks++);
+        host.RunUntil(() => host.Errors.Any(line => line.Contains("icon.png")), realSeconds: 5);
+        host.Click(board);
+
+        Assert.Contains(host.Errors, line => line.Contains("picture.png"));
+        Assert.Equal((1, window), (clicks, WndMgr.GetTop()));
+    }
+
+    [Fact]
+    public void A_window_shown_again_during_its_closing_animation_keeps_the_blur_while_it_loads()
+    {
+        var old = WndMgr.Show<Probe>("A", new Probe.Data(EPopPanelType.Mask) { Animated = true });
+        host.AwaitLoad(old);
+        WndMgr.Hide("A");
+        var fresh = host.Open("A", EPopPanelType.Mask);
+
+        Assert.Equal((true, true), (old.IsDestroyed, fresh.IsLogicShown));
+        Assert.True(WndMgr.IsCommonBlurredBackgroundShown());
+    }
+
+    [Fact]
     public void A_proxy_stays_outside_the_stack_and_is_replaced_by_name()
     {
         var (old, proxy) = (WndMgr.AddProxy<Probe>("UIMain"), WndMgr.AddProxy<Probe>("UIMain"));

@@ -32,13 +32,14 @@ public class InputFieldTests : UITest
     }
 
     [Fact]
-    public void Keys_typed_in_the_frame_of_a_click_elsewhere_are_kept()
+    public void Keys_typed_in_the_frame_of_a_click_elsewhere_stay_in_their_own_field()
     {
+        var other = Canvas.AddControl<InputField>(new Rect(350, 380, 100, 50));
         Host.MoveTo(new(400, 400));
         InputFeed.Type("ab");
         InputFeed.SetMouseButton(0, true);
         Host.Step();
-        Assert.Equal(("ab", false), (field.Value, field.IsFocused));
+        Assert.Equal(("ab", "", true), (field.Value, other.Value, other.IsFocused));
     }
 
     [Theory]

@@ -126,6 +126,28 @@ public sealed class PlayerTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(PlayerKind.Engine)]
+    [InlineData(PlayerKind.Bones)]
+    [InlineData(PlayerKind.Vertices)]
+    public void Unknown_states_parameters_and_clips_change_nothing(PlayerKind kind)
+    {
+        var unit = Arm.Create(kind).Wrapper();
+        unit.CrossFade("Fly", 0.5f, 7);
+        unit.PlayInFixedTime(42, -1, 1);
+        unit.SetTrigger("Nothing");
+        unit.SetFloat("Waving", 1, 0.1f, 0.1f);
+        host.Step(2);
+
+        Assert.Equal(
+            (true, false, false),
+            (unit.IsPlayingAnimation("Rest"), unit.HasState(0, 42), unit.GetBool("Waving"))
+        );
+        Assert.Equal((0f, 0), (unit.GetFloat("Nothing"), unit.GetInteger(42)));
+        Assert.Null(unit.GetParameter(-1));
+        Assert.Equal(-1, unit.animationData?.GetAnimationOffset(3, RendererShaderType.SkinShader) ?? -1);
+    }
+
     [Fact]
     public void The_engine_adapter_keeps_its_snapshot_and_plays_both_states_of_a_transition()
     {

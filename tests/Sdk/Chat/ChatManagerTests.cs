@@ -100,6 +100,27 @@ public sealed class ChatManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_history_is_reported_as_one_and_a_refused_room_gets_no_session()
+    {
+        LogIn();
+        game.Events.Clear();
+        chat.EnterMucRoom("reserved_1");
+        socket.Reply(NextRequest("presence"), new { muc_jid = "reserved_1" }, success: false);
+        foreach (
+            var (result, success) in ((object?, bool)[])
+                [(new { chat_record = new[] { Private(1, "12") } }, false), (null, true)]
+        )
+        {
+            chat.GetHistoryMessageByTimeStamp("reserved_1", DateTime.UtcNow, afterTimeStamp: false, 10);
+            socket.Reply(NextRequest("muc_history"), result, success);
+        }
+        rig.Host.Advance(1);
+
+        Assert.Equal(["enter reserved_1 False", "history False ", "history False "], game.Events);
+        Assert.Empty(chat.GetSessionList());
+    }
+
+    [Fact]
     public void The_sync_goes_past_32_bits_stops_without_progress_and_keeps_partners_apart()
     {
         const long Big = 5_000_000_000;
@@ -162,6 +183,58 @@ public sealed class ChatManagerTests : IDisposable
                 isBefore
             );
             return ids;
+        }
+    }
+
+    [Fact]
+    public void A_kill_in_the_middle_of_a_write_loses_that_write_and_no_other()
+    {
+        var folder = RealmManager.GetWritableOsLocation() + "/norv/database";
+        Write(0);
+        var before = ReadOpenFile("1-log.realm").Length;
+        Write(20);
+        var (data, journal) = (ReadOpenFile("1.realm"), ReadOpenFile("1-log.realm"));
+
+        // The files as a kill leaves them: nothing closed, and the journal ending anywhere in the second write.
+        foreach (
+            var length in (int[])
+                [before, before + 100, (before + journal.Length) / 2, journal.Length - 1, journal.Length]
+        )
+        {
+            RealmManager.Instance.CloseAllRealms();
+            File.WriteAllBytes($"{folder}/1.realm", data);
+            File.WriteAllBytes($"{folder}/1-log.realm", journal[..length]);
+
+            Assert.Equal(length == journal.Length ? 40 : 20, Stored());
+            Assert.Equal(40, Write(20));
+        }
+
+        int Write(int first)
+        {
+            WsChatManager.Instance.AddPrivateChatToDB(
+                [
+                    .. Enumerable
+                        .Range(first, 20)
+                        .Select(i => new ChatMessageDataBaseModel
+                        {
+                            Dbid = $"{i}",
+                            From = "p",
+                            To = Me,
+                            TimeStamp = i,
+                            Body = new('x', 900),
+                        }),
+                ],
+                null
+            );
+            return Stored();
+        }
+
+        static int Stored() => WsChatManager.Instance.GetPrivateMessage("p", DateTime.MaxValue, isBefore: true).Count();
+
+        byte[] ReadOpenFile(string name)
+        {
+            using var file = File.Open($"{folder}/{name}", FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new BinaryReader(file).ReadBytes((int)file.Length);
         }
     }
 
@@ -310,14 +383,14 @@ public sealed class ChatManagerTests : IDisposable
 
         public void Push(string text) => listener?.Invoke("onMessage", text);
 
-        public void Reply(JsonNode request, object result) =>
+        public void Reply(JsonNode request, object? result, bool success = true) =>
             Push(
                 JsonSerializer.Serialize(
                     new
                     {
                         type = (string?)request["type"],
                         msg_id = (string?)request["msg_id"],
-                        success = true,
+                        success,
                         result = JsonSerializer.Serialize(result),
                     }
                 )

@@ -65,16 +65,21 @@ public static partial class WndMgr
         // An animation that was cut short, or had no root to run on, leaves the window active.
         menu.Hide();
 
-        if (IsAnyUIShown())
+        bool isAnyShown = IsAnyUIShown();
+        // A window that is still loading is not shown yet, but will not ask for its blur and its zoom lock again.
+        if (isAnyShown || GetTop() is { IsLoading: true })
         {
-            ReturnToRemainingWindows();
+            ServeRemainingWindows();
         }
         else
         {
             CommonBlurredBackground?.Hide();
             EnableCameraZoom(true);
-            EventMgr1.FireEvent(TEventType1.UIStackEmpty);
         }
+        if (isAnyShown)
+            GetTop()?.Focus();
+        else
+            EventMgr1.FireEvent(TEventType1.UIStackEmpty);
         m_UICachePool.Release(name, menu);
         CheckPopPopWnd(name);
     }
@@ -86,7 +91,7 @@ public static partial class WndMgr
             Hide(window.Name);
     }
 
-    private static void ReturnToRemainingWindows()
+    private static void ServeRemainingWindows()
     {
         var (blur, blockZoom) = (false, false);
         foreach (string name in m_UIOrderStack)
@@ -101,7 +106,6 @@ public static partial class WndMgr
         ToggleCommonBlurredBackground(blur && !IsOpaque(GetTop()));
         if (!blockZoom)
             EnableCameraZoom(true);
-        GetTop()?.Focus();
     }
 
     /// <summary>Reports a window that was destroyed behind the manager's back.</summary>

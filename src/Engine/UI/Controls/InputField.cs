@@ -32,7 +32,6 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
     private string valueAtFocus = "";
     private int caret;
     private int anchor;
-    private long keystrokesFrame = -1;
 
     /// <summary>Shows the part of the text around the caret.</summary>
     [Serialized]
@@ -175,9 +174,9 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
 
     private void TakeKeystrokes()
     {
-        if (keystrokesFrame == Time.FrameCount)
+        if (!IsFocused || Input.AreKeystrokesTaken)
             return;
-        keystrokesFrame = Time.FrameCount;
+        Input.AreKeystrokesTaken = true;
         foreach (var stroke in Input.Keystrokes)
         {
             if (IsFocused)

@@ -4,12 +4,13 @@ namespace VertexAnimation;
 public class AnimatorWrapper : KAPH.Map.UnitAnimatorWrapper<AnimatorBase>
 {
     [Serialized]
-    public BakedAnimationData? animationData { get; private set; }
+    private BakedAnimationData? mAnimationData;
 
+    public BakedAnimationData? animationData => mAnimationData;
     public AnimationParameterInfo[] parameters => Player.parameters;
 
     /// <summary>The data must be in place before the component is created.</summary>
-    public void SetAnimationData(BakedAnimationData? data) => animationData = data;
+    public void SetAnimationData(BakedAnimationData? data) => mAnimationData = data;
 
     /// <summary>For the bake tools: makes a new player only when the flag changes.</summary>
     public void InitInEditor(bool useCustomAnimator, SceneObject gameObject) => Choose(useCustomAnimator, gameObject);

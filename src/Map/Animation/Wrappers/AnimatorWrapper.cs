@@ -9,11 +9,13 @@ public partial class AnimatorWrapper : UnitAnimatorWrapper<AnimatorBase>
     public bool useVertexAnimator;
 
     [Serialized]
-    public BakedAnimationDataBase? animationData { get; private set; }
+    private BakedAnimationDataBase? mAnimationData;
 
     [Serialized]
-    public string? animationDataPath { get; private set; }
+    private string? mAnimationDataPath;
 
+    public BakedAnimationDataBase? animationData => mAnimationData;
+    public string? animationDataPath => mAnimationDataPath;
     public AnimationParameterInfo[] parameters => Player.parameters;
     public InterruptionType interruptionType
     {
@@ -27,7 +29,7 @@ public partial class AnimatorWrapper : UnitAnimatorWrapper<AnimatorBase>
 
     /// <summary>The data must be in place before the component is created.</summary>
     public void SetAnimationData(BakedAnimationDataBase? data, string? path) =>
-        (animationData, animationDataPath) = (data, path);
+        (mAnimationData, mAnimationDataPath) = (data, path);
 
     /// <summary>For the bake tools: stores the flags, and makes a new player only when the custom flag changes.</summary>
     public void InitInEditor(bool useCustomAnimator, bool useVertexAnimator, SceneObject gameObject)
