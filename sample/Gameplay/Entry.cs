@@ -1,4 +1,5 @@
 using KAPH;
+using KAPH.Localization;
 using Sample.Gameplay;
 using Sample.Protocol;
 
@@ -9,6 +10,8 @@ internal static class Entry
 {
     private static void Main()
     {
+        // The boot read its texts before the update, which may have brought those of this module.
+        LocalizationMgr.ReleaseLanguage();
         Messages.Register();
         GameApp.I.Register(new SampleApp());
     }

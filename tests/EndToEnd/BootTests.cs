@@ -109,6 +109,35 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void The_launcher_passes_a_link_on_restarts_a_repaired_player_and_ends_with_its_window()
+    {
+        game.StopBackend();
+        var launcher = game.Start(
+            new System.Diagnostics.ProcessStartInfo(
+                "dotnet",
+                [
+                    typeof(Sample.Launcher.Installation).Assembly.Location,
+                    "--data",
+                    Path.GetDirectoryName(game.Installation.PackageFolder)!,
+                    "--link",
+                    "kaph://start?from=test",
+                ]
+            )
+        );
+        launcher.FollowNextChild();
+        launcher.WaitForLine("kaph://start?from=test");
+        launcher.WaitForBox(Skin.Blue);
+        launcher.Click(new(1204, 684));
+        launcher.WaitForBox(Skin.Green);
+        launcher.Click(new(757, 244));
+
+        launcher.FollowNextChild();
+        launcher.AnswerBox(Skin.Blue);
+        launcher.WaitForPlay();
+        launcher.QuitCleanly();
+    }
+
+    [Fact]
     public void Records_made_while_the_collector_is_down_arrive_after_a_restart()
     {
         var stream = game.Backend.Get<Sample.Backend.Telemetry.RecordStream>();

@@ -16,6 +16,8 @@ public sealed class Player : IDisposable
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
     private int linesSeen;
+    private int? child;
+    private long? window;
 
     internal Player(ProcessStartInfo description)
     {
@@ -32,16 +34,27 @@ public sealed class Player : IDisposable
 
     public IReadOnlyCollection<string> Lines => lines;
 
-    public int ProcessId => process.Id;
+    public int ProcessId => child ?? process.Id;
 
     private static VirtualScreen Screen => VirtualScreen.Shared;
 
     private long Window =>
-        field != 0
-            ? field
-            : field = long.Parse(
-                Screen.Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id).Split('\n')[0]
-            );
+        window ??= long.Parse(Screen.Xdotool("search", "--sync", "--onlyvisible", "--pid", ProcessId).Split('\n')[0]);
+
+    /// <summary>For the launcher's process: from now on the window, and the request to quit, are those of the next player that it starts.</summary>
+    public void FollowNextChild()
+    {
+        int[] Children() =>
+            [
+                .. Process
+                    .GetProcessesByName("dotnet")
+                    .Select(each => each.Id)
+                    .Where(id => id != child && ParentOf(id) == process.Id),
+            ];
+
+        WaitUntil("a player", () => Children().Length > 0);
+        (child, window) = (Children()[0], null);
+    }
 
     /// <summary>Waits for a line printed after the one that the previous call found.</summary>
     public string WaitForLine(string text)
@@ -152,7 +165,7 @@ public sealed class Player : IDisposable
     /// <summary>Asks the player to quit, as closing its window does, and checks that the whole run went well.</summary>
     public void QuitCleanly()
     {
-        Process.Start("kill", ["-TERM", $"{process.Id}"]).WaitForExit();
+        Process.Start("kill", ["-TERM", $"{ProcessId}"]).WaitForExit();
         AssertEndsCleanly();
     }
 
@@ -169,8 +182,20 @@ public sealed class Player : IDisposable
     /// <summary>Kills the process.</summary>
     public void Dispose()
     {
-        process.Kill();
+        process.Kill(entireProcessTree: true);
         process.WaitForExit();
+    }
+
+    private static int? ParentOf(int id)
+    {
+        try
+        {
+            return int.Parse(File.ReadLines($"/proc/{id}/status").First(line => line.StartsWith("PPid:"))[5..]);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The left, middle or right place of a box's row of buttons, sampled beside the caption.</summary>

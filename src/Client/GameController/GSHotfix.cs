@@ -10,6 +10,8 @@ public class GSHotfix(Task? hotResourcesTask = null) : GSBase(needLoading: false
 {
     private static bool m_FirstEnter = true;
 
+    private readonly Task? m_HotResourcesTask = hotResourcesTask;
+
     static GSHotfix() => FrameLoop.Stopped += () => m_FirstEnter = true;
 
     public override GameStateType GameStateType => GameStateType.HotFix;
@@ -76,9 +78,9 @@ public class GSHotfix(Task? hotResourcesTask = null) : GSBase(needLoading: false
 
     private async Task<bool> WaitForHotResourcesFinished()
     {
-        if (hotResourcesTask is null)
+        if (m_HotResourcesTask is null)
             return true;
-        await Frame.Until(() => hotResourcesTask.IsCompleted);
-        return hotResourcesTask.IsCompletedSuccessfully;
+        await Frame.Until(() => m_HotResourcesTask.IsCompleted);
+        return m_HotResourcesTask.IsCompletedSuccessfully;
     }
 }

@@ -12,6 +12,7 @@ public class GSWorldPlay(bool needLoading, float leastTime) : GSBase(needLoading
     private const string MainWindow = "UIMain";
     private const float BootSceneSeconds = 15;
 
+    private readonly float minTime = leastTime;
     private CancellationTokenSource m_CancellationTokenSource = new();
 
     public string BackGroundName { get; set; } = "Background";
@@ -24,7 +25,7 @@ public class GSWorldPlay(bool needLoading, float leastTime) : GSBase(needLoading
     {
         m_CancellationTokenSource.Cancel();
         m_CancellationTokenSource = new();
-        await Frame.Delay(leastTime);
+        await Frame.Delay(minTime);
         Prepared = true;
         await base.Prepare();
     }

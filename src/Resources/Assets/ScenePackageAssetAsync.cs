@@ -3,6 +3,7 @@ namespace KAPH.ResourceManagement;
 /// <summary>An asset record that loads a scene's bundle and then the scene.</summary>
 public class ScenePackageAssetAsync(SceneLoadMode mode) : PackageAssetAsync
 {
+    private readonly SceneLoadMode m_Mode = mode;
     private AsyncOperation? m_SceneRequest;
 
     private protected override float ContentProgress => m_SceneRequest?.Progress ?? 0;
@@ -22,7 +23,7 @@ public class ScenePackageAssetAsync(SceneLoadMode mode) : PackageAssetAsync
     {
         foreach (string scene in bundle.assetBundle?.ScenePaths ?? [])
             D.I.Error(scene, memberName: nameof(isDone));
-        m_SceneRequest = Scenes.LoadAsync(path, mode);
+        m_SceneRequest = Scenes.LoadAsync(path, m_Mode);
         return true;
     }
 

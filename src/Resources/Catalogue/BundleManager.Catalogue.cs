@@ -42,20 +42,11 @@ public static partial class BundleManager
         }
     }
 
-    public static async Task PullAndMergeBundleManifest(UpdateType updateType)
-    {
-        BundleSourceManifest remote = BundleSourceMgr.RequiredRemote;
-        await remote.PullManifest(updateType);
-        foreach (BundleSource source in remote.OfType(updateType))
-            MergeBundleManifest(source.manifest);
-    }
+    public static async Task PullAndMergeBundleManifest(UpdateType updateType) =>
+        await PullAndMerge(BundleSourceMgr.RequiredRemote.OfType(updateType));
 
-    public static async Task PullAndMergeBundleManifest(string sourceName)
-    {
-        BundleSourceManifest remote = BundleSourceMgr.RequiredRemote;
-        await remote.PullManifest(sourceName);
-        MergeBundleManifest(remote.Get(sourceName)?.manifest);
-    }
+    public static async Task PullAndMergeBundleManifest(string sourceName) =>
+        await PullAndMerge(BundleSourceMgr.RequiredRemote.Get(sourceName) is { } source ? [source] : []);
 
     public static async Task PullAndMergeLocalBundleManifest(string sourceName) =>
         MergeBundleManifest(await ReadLocalBundleManifest(sourceName));
@@ -120,5 +111,11 @@ public static partial class BundleManager
     {
         string prefix = editorPath.StartsWith("assets", StringComparison.OrdinalIgnoreCase) ? "" : "assets.";
         return prefix + editorPath.Replace('/', '.') + ".ab";
+    }
+
+    private static async Task PullAndMerge(List<BundleSource> sources)
+    {
+        await BundleSourceMgr.PullOrKeepLastGood(sources);
+        sources.ForEach(source => MergeBundleManifest(source.manifest));
     }
 }

@@ -3,6 +3,9 @@ namespace KAPH.ResourceManagement;
 /// <summary>One fetch of a catalogue. It always ends: a failure is logged and leaves <see cref="data"/> null.</summary>
 public class BundleManifestRequest(string sourceName, string? version)
 {
+    private readonly string m_SourceName = sourceName;
+    private readonly string? m_Version = version;
+
     public bool isDone { get; private set; }
 
     public BundleManifest? data { get; private set; }
@@ -22,7 +25,7 @@ public class BundleManifestRequest(string sourceName, string? version)
     {
         try
         {
-            data = await BundleManifestDownloader.Get(sourceName, version);
+            data = await BundleManifestDownloader.Get(m_SourceName, m_Version);
         }
         catch (Exception exception)
         {

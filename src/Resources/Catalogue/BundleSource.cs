@@ -26,6 +26,9 @@ public class BundleSource
 
     public string LatestVersion => version.Contains(VersionSeparator) ? AscendingVersions()[^1] : version;
 
+    /// <summary>Whether the pull had to do without the catalogue of some version.</summary>
+    internal bool IsIncomplete { get; private set; }
+
     public bool Equals(BundleSource? other) =>
         other is not null
         && (name, version, update_type, autoLoad) == (other.name, other.version, other.update_type, other.autoLoad);
@@ -40,8 +43,13 @@ public class BundleSource
 
     private async Task Pull(BundleManifest merged)
     {
+        IsIncomplete = false;
         foreach (string each in AscendingVersions())
-            merged.Merge(await BundleManifestRequest.Fetch(name, each));
+        {
+            BundleManifest? fetched = await BundleManifestRequest.Fetch(name, each);
+            IsIncomplete |= fetched is null;
+            merged.Merge(fetched);
+        }
     }
 
     private string[] AscendingVersions() =>

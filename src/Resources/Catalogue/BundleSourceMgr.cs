@@ -76,6 +76,12 @@ public static class BundleSourceMgr
         try
         {
             (BundleSourceManifest cached, BundleSourceManifest remote) = (Cached, RequiredRemote);
+            // A catalogue goes only once its successor is here.
+            await PullOrKeepLastGood(
+                remote.sources.FindAll(source =>
+                    source.update_type != UpdateType.UpdateDisabled && cached.Get(source.name) is not null
+                )
+            );
             await Task.Run(() => Expire(cached, remote));
         }
         catch (Exception exception)
@@ -97,6 +103,26 @@ public static class BundleSourceMgr
         catch (Exception exception)
         {
             Failures.Log(exception, "Save remote source manifest to cache failed: ");
+        }
+    }
+
+    /// <summary>Pulls remote sources. One whose new catalogue cannot be had goes back to the versions of the last completed update.</summary>
+    internal static async Task PullOrKeepLastGood(List<BundleSource> sources)
+    {
+        foreach (BundleSource source in sources)
+        {
+            await source.PullBundleManifest();
+            if (
+                !source.IsIncomplete
+                || Cached.Get(source.name) is not { } lastGood
+                || lastGood.version == source.version
+            )
+                continue;
+            D.Error(
+                $"The source {source.name} stays at {lastGood.version}: its catalogue {source.version} cannot be had."
+            );
+            (source.version, source.manifest) = (lastGood.version, null);
+            await source.PullBundleManifest();
         }
     }
 

@@ -34,6 +34,24 @@ public sealed partial class AudioServiceTests
     }
 
     [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void An_audio_unit_sounds_for_a_tab_only_while_it_is_enabled(bool enabled, int sounds)
+    {
+        var canvas = UIBuilder.CreateCanvas();
+        var group = canvas.SceneObject.AddComponent<KAPHTabGroup>();
+        var tab = canvas.AddControl<KAPHTab>(new Rect(0, 0, 100, 100));
+        (tab.Enabled, tab.Group) = (false, group);
+        tab.Enabled = true;
+        AddUnit(group, UIType.TabGroup).Enabled = enabled;
+        Host.Step(2);
+
+        Host.Click(tab.Transform);
+
+        Assert.Equal(sounds, AudioMixer.VoiceCount);
+    }
+
+    [Theory]
     [InlineData(10, 3)]
     [InlineData(100, 1)]
     public void A_long_slider_beeps_only_for_a_big_step(float maximum, int beeps)

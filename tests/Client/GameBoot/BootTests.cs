@@ -1,4 +1,5 @@
 using KAPH.Desktop.Android;
+using KAPH.Tests.Shell;
 using KAPH.Tests.Support;
 using Sample.Backend.Cdn;
 
@@ -127,6 +128,19 @@ public sealed class BootTests : IDisposable
         GameBoot.I!.RestartBoot();
         rig.Host.RunUntil(() => LogoLoadingAnalytics.State == LogoLoadingState.HotfixEnd);
         Assert.Equal("first", ResourceMgr.LoadText(BootContent.News));
+    }
+
+    [Fact]
+    public void A_downloaded_patch_is_in_force_when_the_module_starts()
+    {
+        rig.Publish(
+            BootContent.Create("first").Add("Assets/Patch/Framework.patch.bytes", DownloadedCodeTests.Patch(42))
+        );
+        rig.BootToTheModule();
+        var answer = DownloadedCodeTests.Answer();
+        ILPatchMgr.Init(_ => null, null);
+
+        Assert.Equal(42, answer);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class DownloadedCodeTests : IDisposable
             )
         );
 
-    private static byte[] Patch(int answer) =>
+    internal static byte[] Patch(int answer) =>
         Assemble(
             "AnswerPatch",
             type =>

@@ -89,6 +89,25 @@ public sealed class UpdateTests : IDisposable
     }
 
     [Theory]
+    [InlineData(UpdateType.UpdateInLogo)]
+    [InlineData(UpdateType.UpdateOnDemand)]
+    public void A_new_catalogue_that_is_corrupt_leaves_the_last_good_one_in_use_and_on_disk(UpdateType updateType)
+    {
+        Update("a1", "b2", "r1");
+        rig.Restart();
+        rig.Publish(Texts("a3", "b3", "r3"), Plan);
+        BundleSourceMgr.Remote!.Get("hotfix")!.update_type = updateType;
+        File.WriteAllBytes(rig.CdnFolder + "/android/manifest/hotfix/2", [0, 0, 0, 9, 1]);
+
+        rig.Host.Run(AssetManager.UpdateChanges());
+        rig.Host.Run(AssetManager.PullManifest(UpdateType.UpdateOnDemand));
+
+        Assert.Equal("a1 b2 r1", ReadAll());
+        Assert.Equal("1", BundleSourceMgr.Cached.Get("hotfix")!.version);
+        Assert.True(File.Exists(BundleUtility.GetBundleManifestCachePath("hotfix", "1")));
+    }
+
+    [Theory]
     [InlineData("..")]
     [InlineData("../keep")]
     [InlineData("")]

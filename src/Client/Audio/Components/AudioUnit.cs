@@ -82,7 +82,8 @@ public class AudioUnit : Component, IPressHandler
     {
         yield return null;
         group.RemoveTabsClickEvent(OnTabClicked);
-        group.AddTabsClickEvent(OnTabClicked);
+        if (IsActiveAndEnabled)
+            group.AddTabsClickEvent(OnTabClicked);
     }
 
     private void OnTabClicked(KAPHTab tab, PointerEvent data) => PlayAudio(soundKey);

@@ -153,8 +153,10 @@ public static partial class GameQuality
     {
         if (!m_QualityResolutionDict.TryGetValue(m_CurrentQuality, out var limit))
             return;
-        var scale = Math.Min((double)limit / Math.Min(RawScreenWidth, RawScreenHeight), 1);
-        Screen.SetResolution((int)Math.Round(RawScreenWidth * scale), (int)Math.Round(RawScreenHeight * scale));
+        var shorterSide = Math.Min(RawScreenWidth, RawScreenHeight);
+        Screen.SetResolution(Scaled(RawScreenWidth), Scaled(RawScreenHeight));
+
+        int Scaled(int side) => shorterSide <= limit ? side : (side * limit + shorterSide - 1) / shorterSide;
     }
 
     private static void Save(string key, int value)
