@@ -17,7 +17,7 @@ public sealed class ExpressionTests
 
     [Theory]
     [InlineData("42", 42)]
-    [InlineData("-1.5f", -1.5f)]
+    [InlineData("-1.5", -1.5f)]
     [InlineData("true", true)]
     [InlineData("\"a b\"", "a b")]
     [InlineData("System.Math.Max(2, -3)", 2)]
@@ -54,8 +54,23 @@ public sealed class ExpressionTests
     [InlineData("new Keep(1, 2)", "Constructor not found")]
     [InlineData("keep.Greet<Keep>()", "Fail to find method")]
     [InlineData("keep.Fall()", "The walls fell")]
+    [InlineData("typeof(System)", "Type System not found")]
+    [InlineData("keep;", "Illegal character: ;")]
+    [InlineData("\"abc", "Syntax Error: illegal string abc")]
+    [InlineData("99999999999999999999", "Syntax Error: illegal number 99999999999999999999")]
+    [InlineData(" ", "Syntax Error: Unexpected token (EndOfFile, , ~)")]
+    [InlineData("a[1 2", "Syntax Error: unexpected token '2' while CloseSquareBracketToken expected")]
     public void A_failure_says_what_went_wrong(string text, string message) =>
         Assert.Equal(message, Assert.ThrowsAny<Exception>(() => context.Evaluate(text)).Message);
+
+    [Theory]
+    [InlineData(3, typeof(double), 3.0)]
+    [InlineData('a', typeof(float), 97f)]
+    [InlineData("a", typeof(object), "a")]
+    [InlineData(3, typeof(short), null)]
+    [InlineData(true, typeof(int), null)]
+    public void The_binder_only_widens(object value, Type target, object? expected) =>
+        Assert.Equal(expected, Context.Binder.ChangeType(value, target, null));
 
     [Theory]
     [InlineData("-")]

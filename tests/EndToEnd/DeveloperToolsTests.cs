@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using System.Text;
+using KAPH.Desktop.Android;
 using KAPH.ExprEval;
 using KAPH.Tests.Support;
 
@@ -46,20 +47,32 @@ public sealed class DeveloperToolsTests : IDisposable
             "True",
             console.Ask("DevelopTools.I.SceneObject.GetComponent<Sample.Gameplay.DeveloperAids>().Enabled")
         );
+        Assert.Equal("2.5", console.Ask("System.Math.Max(2.5, 1.5)"));
+        console.Ask("System.Math.DivRem(17, 5, out rest)");
+        Assert.Equal("2", console.Ask("rest"));
         Assert.Equal("Member Nothing not found", console.Ask("DevelopTools.I.Nothing"));
 
         player.MoveMouse(new(640, 360));
         player.Xdotool("key", "F1");
         player.WaitUntil("the menus", () => console.Ask("DevelopTools.ShowDetail") == "True");
-        Choose(player, column: 0, row: 4);
-        player.WaitUntil(
-            "the texts' keys",
-            () => console.Ask("KAPH.Localization.LocalizationMgr.ShowLocaleKey") == "True"
-        );
+        void Flip(string state, int column, int row)
+        {
+            var before = console.Ask(state);
+            Choose(player, column, row);
+            player.WaitUntil($"{state} to change from {before}", () => console.Ask(state) != before);
+        }
+        Flip("KAPH.Localization.LocalizationMgr.ShowLocaleKey", column: 0, row: 4);
         Choose(player, column: 0, row: 7);
-        var wasCaching = console.Ask("KAPH.UI.WndMgr.EnableUICache");
-        Choose(player, column: 1, row: 3);
-        player.WaitUntil("the window cache's switch", () => console.Ask("KAPH.UI.WndMgr.EnableUICache") != wasCaching);
+        Flip("Preferences.GetInt(\"EnableChatLog\", 1)", column: 1, row: 0);
+        Flip("Sample.Gameplay.DeveloperAids.ShowsClickAreas", column: 1, row: 1);
+        Flip("Sample.Gameplay.DeveloperAids.ShowsClickAreas", column: 1, row: 1);
+        Flip("Sample.Gameplay.DeveloperAids.ShowsClicks", column: 1, row: 2);
+        Flip("KAPH.UI.WndMgr.EnableUICache", column: 1, row: 3);
+
+        Choose(player, column: 0, row: 0);
+        Choose(player, column: 1, row: 0);
+        Choose(player, column: 2, row: 3);
+        player.WaitUntil("the lowest quality", () => console.Ask("KAPH.GameQuality.Quality") == "LowQuality");
 
         Choose(player, column: 0, row: 5);
         Choose(player, column: 1, row: 0);
@@ -74,7 +87,14 @@ public sealed class DeveloperToolsTests : IDisposable
         Choose(player, column: 1, row: 0);
         player.WaitForLine("Play has started.");
         Assert.Equal("3", console.Ask("Preferences.GetInt(KAPH.AppInfos.EnvironmentPrefKey)"));
-        player.QuitCleanly();
+
+        var bundles = console.Ask("BundleCache.Root").Trim('"');
+        Assert.True(Directory.Exists(bundles));
+        Choose(player, column: 0, row: 8);
+        Choose(player, column: 1, row: 0);
+        player.WaitUntil("the bundles to go", () => !Directory.Exists(bundles));
+        Choose(player, column: 1, row: 1);
+        player.AssertEndsCleanly(AppRestart.ExitCode);
         Assert.Contains("Play has started.", File.ReadAllText(Find(data, "log-*.txt")));
     }
 
@@ -103,7 +123,11 @@ public sealed class DeveloperToolsTests : IDisposable
         using var tool = new UdpClient(new IPEndPoint(IPAddress.Loopback, 11111));
         tool.Client.ReceiveTimeout = 30_000;
         IPEndPoint? sender = new(IPAddress.Loopback, 11112);
+        using var bystander = new UdpClient(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 11111));
+        tool.Send("DETECTION-127.0.0.2"u8, sender);
         tool.Send("DETECTION-127.0.0.1"u8, sender);
-        return Encoding.UTF8.GetString(tool.Receive(ref sender));
+        var answer = Encoding.UTF8.GetString(tool.Receive(ref sender));
+        Assert.Equal(0, bystander.Available);
+        return answer;
     }
 }

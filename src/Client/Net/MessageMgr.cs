@@ -11,6 +11,7 @@ public static partial class MessageMgr
 
     private static readonly Dictionary<string, List<MessageHandler>> m_MsgHandlers = [];
     private static int m_LastRegisterFrame;
+    private static long registrations;
 
     static MessageMgr()
     {
@@ -36,7 +37,7 @@ public static partial class MessageMgr
         var name = GetMsgName(callback);
         m_MsgHandlers.TryAdd(name, []);
         m_MsgHandlers[name].RemoveAll(handler => handler.listener.Equals(listener));
-        m_MsgHandlers[name].Add(new(listener, message => callback((T)message)));
+        m_MsgHandlers[name].Add(new(listener, message => callback((T)message), ++registrations));
         m_LastRegisterFrame = Time.FrameCount;
     }
 
@@ -85,9 +86,16 @@ public static partial class MessageMgr
             CacheMsg(msg);
             return;
         }
-        for (var i = 0; i < handlers.Count; i++)
+        // Handlers come and go meanwhile. Going by serial skips none that stays, and the limit on the turns keeps one that
+        // puts another in its place from passing the same message on for ever.
+        var (countAtStart, served) = (handlers.Count, 0L);
+        for (
+            var turn = 0;
+            turn < Math.Max(countAtStart, handlers.Count) && FirstAfter(served, handlers) is { } handler;
+            turn++
+        )
         {
-            var handler = handlers[i];
+            served = handler.serial;
             try
             {
                 handler.callback(msg);
@@ -96,9 +104,6 @@ public static partial class MessageMgr
             {
                 D.Error(failure.ToString());
             }
-            // A handler that unregisters itself must not cost the next one its turn.
-            if (!HasListener(handlers, handler.listener))
-                i--;
         }
     }
 
@@ -115,15 +120,15 @@ public static partial class MessageMgr
             ? handlers
             : null;
 
-    private static bool HasListener(List<MessageHandler> handlers, object listener)
+    private static MessageHandler? FirstAfter(long serial, List<MessageHandler> handlers)
     {
         foreach (var handler in handlers)
         {
-            if (handler.listener.Equals(listener))
-                return true;
+            if (handler.serial > serial)
+                return handler;
         }
-        return false;
+        return null;
     }
 
-    private readonly record struct MessageHandler(object listener, Action<IMessage> callback);
+    private readonly record struct MessageHandler(object listener, Action<IMessage> callback, long serial);
 }

@@ -48,7 +48,8 @@ public sealed class NetConnector : IHandlerMessage
 
     public TCPClient Client { get; }
 
-    public bool IsConnecting => isConnecting;
+    // The outcome of a quick attempt may come before the flag is raised.
+    public bool IsConnecting => isConnecting && Client.Running && !IsConnected;
 
     public bool IsConnected => m_Connection is not null;
 
@@ -63,10 +64,8 @@ public sealed class NetConnector : IHandlerMessage
     {
         try
         {
-            // The old connection's end clears the flag, and a quick result may come before Connect returns.
-            m_Connection?.Close();
-            isConnecting = true;
             Client.Connect(address, port, PubKey, ConnectSeconds);
+            isConnecting = true;
             LastConnectAddress = Client.RemoteEndPoint!.Address.ToString();
             return true;
         }

@@ -1,7 +1,6 @@
 using System.Collections;
+using KAPH;
 using KAPH.Engine.UI;
-
-namespace KAPH;
 
 /// <summary>Makes the UI read its pointers from a <see cref="CustomInput"/>, a frame after it starts, so that code can click.</summary>
 public class AttachCustomInput : Component

@@ -39,7 +39,8 @@ public sealed class ReplHost : Component
         {
             m_Instance.Listen(port, autoDetection);
         }
-        catch (Exception failure) when (failure is SocketException or ArgumentException or System.Xml.XmlException)
+        catch (Exception failure)
+            when (failure is SocketException or IOException or ArgumentException or System.Xml.XmlException)
         {
             Log.Error($"The remote console could not start: {failure.Message}");
         }
@@ -94,13 +95,14 @@ public sealed class ReplHost : Component
         var key = ProjectSettings.Config<ConsoleSettings>()?.rsaKey;
         var isLocal = string.IsNullOrEmpty(key);
         var address = isLocal ? IPAddress.Loopback : IPAddress.Any;
+        m_Server = new(new TCPServerHandler().H<ReplClient>(), address, port, key);
+        m_Server.Start();
+        // Only now, or a second player that finds the port taken would replace the first one's key.
         if (isLocal)
             AtomicFile.Write(
                 Path.Combine(Application.PersistentDataPath, PublicKeyFile),
                 Encoding.ASCII.GetBytes(Rsa.PublicHalf(TCPServer.DefaultRsaKey))
             );
-        m_Server = new(new TCPServerHandler().H<ReplClient>(), address, port, key);
-        m_Server.Start();
         if (!autoDetection)
             return;
         var detector = m_UdpDetector = new(DetectionPort, DetectionReplyPort, address);

@@ -13,6 +13,7 @@ public sealed class Context
 
     private static readonly ConcurrentDictionary<string, Context> m_Contexts = new();
 
+    private readonly Evaluator m_Evaluator;
     private readonly List<Assembly> m_ImportedAssemblies = [];
     private readonly HashSet<string> m_VisitedNamespaces = [];
     private readonly Dictionary<string, Symbol> m_Symbols = [];
@@ -20,7 +21,7 @@ public sealed class Context
 
     private Context(string name)
     {
-        Name = name;
+        (Name, m_Evaluator) = (name, new(this));
         CreateVariable(LastAnswerVariableName);
         foreach (var function in BuiltinFunctions.GetAll())
             m_Symbols[function.Name] = function;
@@ -57,7 +58,7 @@ public sealed class Context
         if (string.IsNullOrEmpty(text))
             return null;
         SyntaxTree = SyntaxTree.Parse(text);
-        return SetVariable(LastAnswerVariableName, new Evaluator(this).EvaluateExpression(SyntaxTree.Root)).Value;
+        return SetVariable(LastAnswerVariableName, m_Evaluator.EvaluateExpression(SyntaxTree.Root)).Value;
     }
 
     public void Clear()

@@ -28,9 +28,6 @@ public static class Input
     /// <summary>A text field has had this frame's keystrokes, so one that gets the focus next must leave them alone.</summary>
     internal static bool AreKeystrokesTaken { get; set; }
 
-    /// <summary>Whether any key or mouse button is held.</summary>
-    public static bool AnyKey => Keys.Held.Count + Mouse.Held.Count > 0;
-
     /// <inheritdoc cref="IDisplay.IsTextEntryActive"/>
     public static bool IsTextEntryActive
     {
@@ -53,8 +50,6 @@ public static class Input
     public static bool IsHeld(Key key) => Keys.Held.Contains((int)key);
 
     public static bool WasPressed(Key key) => Keys.Pressed.Contains((int)key);
-
-    public static bool WasReleased(Key key) => Keys.Released.Contains((int)key);
 
     internal static void Reset()
     {

@@ -65,9 +65,6 @@ public sealed partial class SceneObject : EngineObject
             ?.SceneObject;
     }
 
-    public static SceneObject? FindWithTag(string tag) =>
-        FindAll<Transform>().Find(transform => transform.SceneObject.Tag == tag)?.SceneObject;
-
     /// <summary>Walks every scene: not for per-frame use.</summary>
     public static List<T> FindAll<T>(bool includeInactive = false)
         where T : class

@@ -149,12 +149,6 @@ public partial class Transform : Component
     public void Rotate(Vector3 eulerAngles) =>
         LocalRotation = Quaternion.Normalize(localRotation * Quaternion.Euler(eulerAngles));
 
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = Quaternion.AngleAxis(degrees, axis);
-        SetPositionAndRotation(point + turn.Rotate(Position - point), Quaternion.Normalize(turn * Rotation));
-    }
-
     /// <summary>For a kind of transform that derives its position: moves it without <see cref="OnLocalPositionAssigned"/>.</summary>
     protected bool SetLocalPosition(Vector3 value)
     {

@@ -57,23 +57,6 @@ public static class Physics
         return count;
     }
 
-    /// <summary>The move that frees a sphere from a collider. A sphere whose centre is inside leaves upwards.</summary>
-    public static bool ComputePenetration(
-        Vector3 center,
-        float radius,
-        Collider other,
-        out Vector3 direction,
-        out float distance
-    )
-    {
-        var away = center - other.ClosestPoint(center);
-        (direction, distance) =
-            away.Normalized == Vector3.Zero
-                ? (Vector3.Up, other.Bounds.Max.Y - center.Y + radius)
-                : (away.Normalized, radius - away.Length());
-        return distance > 0;
-    }
-
     internal static Vector3 ClosestOnSegment(Vector3 from, Vector3 to, Vector3 point) =>
         from == to
             ? from

@@ -39,12 +39,6 @@ public static class Preferences
             isDirty |= values.Remove(key);
     }
 
-    public static void DeleteAll()
-    {
-        lock (Gate)
-            (values, isDirty) = ([], true);
-    }
-
     /// <summary>A failure is logged, leaves the stored file as it was, and is tried again at the next save.</summary>
     public static void Save()
     {

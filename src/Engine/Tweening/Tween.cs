@@ -1,6 +1,6 @@
 namespace KAPH.Engine.Tweening;
 
-/// <summary>A change over time, started by <see cref="Tweens"/>. It takes its first step in the next update.</summary>
+/// <summary>A steady change over time, started by <see cref="Tweens"/>. It takes its first step in the next update.</summary>
 public sealed class Tween
 {
     private readonly float duration;
@@ -8,7 +8,6 @@ public sealed class Tween
     private Action<float>? apply;
     private Action? completed;
     private Tween? previous;
-    private Ease ease;
     private bool unscaled;
     private float elapsed;
 
@@ -32,12 +31,6 @@ public sealed class Tween
     internal EngineObject? Owner { get; }
 
     private Status State { get; set; }
-
-    public Tween WithEase(Ease value)
-    {
-        ease = value;
-        return this;
-    }
 
     public Tween IgnoreTimeScale(bool value = true)
     {
@@ -80,15 +73,7 @@ public sealed class Tween
             (elapsed, previous) = (previous.elapsed - previous.duration, null);
 
         float t = elapsed >= duration ? 1 : elapsed / duration;
-        (apply ??= begin())(
-            ease switch
-            {
-                Ease.In => t * t,
-                Ease.Out => t * (2 - t),
-                Ease.InOut => t * t * (3 - 2 * t),
-                _ => t,
-            }
-        );
+        (apply ??= begin())(t);
 
         if (t == 1 && IsRunning)
         {

@@ -44,13 +44,6 @@ public sealed partial class RectTransform
         return meets;
     }
 
-    public bool ScreenToWorld(Vector2 screenPoint, Camera? camera, out Vector3 world)
-    {
-        bool meets = ScreenToLocal(screenPoint, camera, out var local);
-        world = TransformPoint(local.ToXY());
-        return meets;
-    }
-
     public bool ContainsScreenPoint(Vector2 screenPoint, Camera? camera) =>
         ScreenToLocal(screenPoint, camera, out var local) && Rect.Contains(local);
 

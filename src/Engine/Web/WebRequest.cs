@@ -41,8 +41,6 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
 
     public IReadOnlyDictionary<string, string> ResponseHeaders { get; private set; } = new Dictionary<string, string>();
 
-    public long DownloadedBytes => responseBody?.Received ?? 0;
-
     /// <summary>The downloaded fraction, from 0 to 1.</summary>
     public float Progress =>
         Handler.Progress
@@ -58,8 +56,6 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
     public static WebRequest Get(string url, DownloadHandler? handler = null) => new(url, "GET", handler);
 
     public void SetRequestHeader(string name, string value) => requestHeaders[name] = value;
-
-    public string? GetRequestHeader(string name) => requestHeaders.GetValueOrDefault(name);
 
     public string? GetResponseHeader(string name) => ResponseHeaders.GetValueOrDefault(name);
 

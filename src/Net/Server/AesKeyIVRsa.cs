@@ -8,9 +8,14 @@ namespace Net.Tcp.Common;
 public sealed class AesKeyIVRsa(Socket socket, IHandlerServer handler, IServer server, string rsaKey, byte cccFlag)
     : KeyBlockReader(socket, Rsa.BlockSize(rsaKey), DefaultPatience)
 {
+    private readonly IHandlerServer m_Handler = handler;
+    private readonly IServer m_Server = server;
+    private readonly string m_RsaKey = rsaKey;
+    private readonly byte m_CCCFlag = cccFlag;
+
     private protected override bool Accept(Socket peer, byte[] block)
     {
-        if (!Rsa.Decrypt(rsaKey, block, out var clientKey))
+        if (!Rsa.Decrypt(m_RsaKey, block, out var clientKey))
         {
             Log.Error("Rsa Decrypt Error ");
             return false;
@@ -22,8 +27,8 @@ public sealed class AesKeyIVRsa(Socket socket, IHandlerServer handler, IServer s
         }
         var sessionKey = AesKeyIV.GenKeyIV();
         AesKeyIV.SendAesKeyIVAes(peer, clientKey, sessionKey);
-        return handler.HandleAcceptConnected(
-            (listener, close) => new TCPConnection(peer, listener, server.Pack, close, sessionKey, cccFlag)
+        return m_Handler.HandleAcceptConnected(
+            (listener, close) => new TCPConnection(peer, listener, m_Server.Pack, close, sessionKey, m_CCCFlag)
         )
             is not null;
     }

@@ -13,17 +13,21 @@ public sealed class AesKeyIVAes(
     Action handleClose
 ) : KeyBlockReader(socket, AesKeyIV.Size, patience)
 {
+    private readonly Action<Socket, byte[]> m_HandleConnected = handleConnected;
+    private readonly Action m_HandleClose = handleClose;
+    private readonly byte[] m_KeyIV = keyIV;
+
     public override void IOCPClose()
     {
         base.IOCPClose();
-        handleClose();
+        m_HandleClose();
     }
 
     private protected override bool Accept(Socket peer, byte[] block)
     {
         using var sessionKey = new MemoryStream();
-        new AesDecryptor(keyIV, keyIV).Decrypt(block, sessionKey, 0, block.Length);
-        handleConnected(peer, sessionKey.ToArray());
+        new AesDecryptor(m_KeyIV, m_KeyIV).Decrypt(block, sessionKey, 0, block.Length);
+        m_HandleConnected(peer, sessionKey.ToArray());
         return true;
     }
 }

@@ -28,6 +28,8 @@ public class TCPConnection(
 
     private readonly AesEncryptor m_AesEncryptor = new(keyIV, keyIV);
     private readonly AesDecryptor m_AesDecryptor = new(keyIV, keyIV);
+    private readonly Action<IConnection> m_Close = close;
+    private readonly byte m_CCCFlag = cccFlag;
     private readonly Lock m_SendLock = new();
     private volatile Socket? liveSocket = socket;
     private volatile IHandlerMessage? liveHandler = handler;
@@ -63,7 +65,7 @@ public class TCPConnection(
             lock (m_SendLock)
             {
                 using var lease = MemoryStreamPool.Borrow(out var frame);
-                Pack.Encode(buffer, frame, offset, len, m_AesEncryptor, m_SendIdx, cccFlag);
+                Pack.Encode(buffer, frame, offset, len, m_AesEncryptor, m_SendIdx, m_CCCFlag);
                 m_SendIdx = (m_SendIdx + 1) % IndexCount;
                 for (var rest = frame.Content; !rest.IsEmpty && liveSocket is { } peer; )
                     rest = rest[peer.Send(rest[..Math.Min(rest.Length, SendPieceSize)])..];
@@ -83,7 +85,7 @@ public class TCPConnection(
         if (Interlocked.Exchange(ref liveSocket, null) is not { } peer)
             return;
         IOCPConn.Hangup(peer);
-        close(this);
+        m_Close(this);
         if (Interlocked.Exchange(ref liveHandler, null) is { } listener && m_Initialized)
         {
             listener.HandleDisconnected();

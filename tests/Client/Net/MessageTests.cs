@@ -48,6 +48,9 @@ public sealed class MessageTests : IDisposable
             7,
             Pump(MsgProcessing.Wait<HeartbeatAck>(MessageMgr.Send(new HeartbeatReq { ClientTime = 7 }))).ClientTime
         );
+        var refusal = SocketError.Success;
+        GameServer.Connect(new string('x', 300), game.Port, error => refusal = error);
+        Assert.Equal((SocketError.NotConnected, true), (refusal, GameServer.IsConnected));
         foreach (var compress in (bool[])[false, true])
         {
             echo.Compress = compress;
@@ -156,6 +159,50 @@ public sealed class MessageTests : IDisposable
 
         Assert.Equal([1], seen);
         Assert.Single(host.Errors);
+    }
+
+    [Fact]
+    public void A_handler_that_registers_anew_hears_a_message_once_and_so_does_the_next()
+    {
+        void Renew(HeartbeatAck ack)
+        {
+            seen.Add(1);
+            MessageMgr.RegisterMsg<HeartbeatAck>("renews", Renew);
+        }
+        var request = new HeartbeatReq();
+        void WaitAfresh(HeartbeatAck ack)
+        {
+            seen.Add(2);
+            MsgProcessing.UnregisterWait(request);
+            if (seen.Count < 10)
+                MsgProcessing.Wait<HeartbeatAck>(request, WaitAfresh);
+        }
+        MessageMgr.RegisterMsg<HeartbeatAck>("renews", Renew);
+        MsgProcessing.Wait<HeartbeatAck>(request, WaitAfresh);
+
+        MessageMgr.HandleMessage(new HeartbeatAck());
+
+        Assert.Equal([1, 2], seen);
+    }
+
+    [Fact]
+    public void A_burst_is_spread_over_frames_in_order()
+    {
+        MessageMgr.RegisterMsg<HeartbeatAck>(this, ack => seen.Add(ack.ClientTime));
+        for (var number = 0; number < 120; number++)
+        {
+            var payload = MemoryStreamPool.Get();
+            MessageMgr.MsgToStream(new HeartbeatAck { ClientTime = number }, payload);
+            NetMsgMgr.AddMsg(payload);
+        }
+
+        while (seen.Count is < 120 and var before)
+        {
+            NetMgr.FixedUpdate();
+            Assert.InRange(seen.Count - before, 1, 50);
+        }
+
+        Assert.Equal(Enumerable.Range(0, 120).Select(number => (long)number), seen);
     }
 
     private SocketError Connect(int port)

@@ -1,3 +1,4 @@
+using KAPH.Engine.UI;
 using KAPH.Utils;
 
 namespace KAPH.Tests.Utilities;
@@ -7,6 +8,22 @@ public sealed class SceneUtilityTests : IDisposable
     private readonly HeadlessHost host = HeadlessHost.Start();
 
     public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_toggle_set_quietly_still_lets_the_one_that_it_turns_off_tell_its_listeners()
+    {
+        var group = new SceneObject().AddComponent<ToggleGroup>();
+        var (first, second) = (new SceneObject().AddComponent<Toggle>(), new SceneObject().AddComponent<Toggle>());
+        (first.Group, second.Group, first.IsOn) = (group, group, true);
+        List<string> heard = [];
+        first.ValueChanged.AddListener(isOn => heard.Add($"first {isOn}"));
+        second.ValueChanged.AddListener(isOn => heard.Add($"second {isOn}"));
+
+        second.Set(true);
+        first.IsOn = true;
+
+        Assert.Equal(["first False", "second False", "first True"], heard);
+    }
 
     [Fact]
     public void A_trigger_relay_reports_real_contacts_even_after_its_shape_was_changed()

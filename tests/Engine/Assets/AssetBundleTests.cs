@@ -161,6 +161,23 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData("""{ "roots": [{ "name": """)]
+    [InlineData("""{ "roots": 7 }""")]
+    [InlineData("""{ "roots": [{ "components": [{ "$type": "System.Diagnostics.Process" }] }] }""")]
+    [InlineData("null")]
+    public void A_broken_scene_is_an_error_that_names_it_and_the_old_one_runs_on(string text)
+    {
+        Save("Scenes/Ruin.scene", System.Text.Encoding.UTF8.GetBytes(text));
+        var resident = new SceneObject();
+
+        Assert.Null(Scenes.Load("Ruin"));
+        host.Step();
+
+        Assert.Contains("Ruin.scene", $"{Assert.Single(host.Errors)}");
+        Assert.True(resident.IsAlive());
+    }
+
     private static byte[] Digest(byte[] bytes) => SHA256.HashData(bytes)[..16];
 
     private static WebRequest Fetch(string url, long size)

@@ -1,4 +1,5 @@
 using KAPH.Engine.UI;
+using KAPH.Utility;
 
 namespace KAPH;
 
@@ -13,8 +14,10 @@ public static class SceneObjectExtensions
     /// <summary>From the last child to the first.</summary>
     public static void DestroyAllChildren(this SceneObject? obj)
     {
-        for (var i = obj.OrNull()?.Transform.ChildCount ?? 0; i > 0; i--)
-            obj!.Transform.GetChild(i - 1).SceneObject.Destroy();
+        if (!obj.IsAlive())
+            return;
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+            obj.Transform.GetChild(i).SceneObject.Destroy();
     }
 
     public static void DestroyChildren(this SceneObject? obj) => obj.TraverseChildren(static child => child.Destroy());
@@ -27,17 +30,21 @@ public static class SceneObjectExtensions
             D.Error("Null game object instance");
             return;
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            func?.Invoke(child.SceneObject);
+        var children = ListPool<SceneObject>.Get();
+        obj.GetChildren(children);
+        VisitAndRelease(children, func);
     }
 
     /// <summary>Appends to the list.</summary>
     public static void GetChildren(this SceneObject? obj, List<SceneObject> children)
     {
-        if (obj.IsAlive())
-            obj.TraverseChildren(children.Add);
-        else
+        if (!obj.IsAlive())
+        {
             D.Error("Null gameObject");
+            return;
+        }
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+            children.Add(obj.Transform.GetChild(i).SceneObject);
     }
 
     /// <summary>The children keep their local poses.</summary>
@@ -48,9 +55,9 @@ public static class SceneObjectExtensions
             D.Error("Null target game object");
             return;
         }
-        List<SceneObject> children = [];
+        var children = ListPool<SceneObject>.Get();
         obj.GetChildren(children);
-        children.ForEach(child => child.Transform.SetParent(target.Transform, keepWorldPose: false));
+        VisitAndRelease(children, child => child.Transform.SetParent(target.Transform, keepWorldPose: false));
     }
 
     public static SceneObject? FirstChild(this SceneObject obj) =>
@@ -64,8 +71,9 @@ public static class SceneObjectExtensions
     )
         where T : class
     {
-        foreach (var component in obj.GetComponentsInChildren<T>())
-            handler?.Invoke(component);
+        var components = ListPool<T>.Get();
+        obj.GetComponentsInChildren(components);
+        VisitAndRelease(components, handler);
     }
 
     public static SceneObject? TrySetActive(this SceneObject? obj, bool active)
@@ -112,5 +120,12 @@ public static class SceneObjectExtensions
         for (var i = 0; found is null && i < root.ChildCount; i++)
             found = root.GetChild(i).FindRecursively(name);
         return found;
+    }
+
+    private static void VisitAndRelease<T>(List<T> borrowed, Action<T>? visit)
+    {
+        foreach (var item in borrowed)
+            visit?.Invoke(item);
+        ListPool<T>.Release(borrowed);
     }
 }

@@ -18,24 +18,28 @@ public static partial class TimerManager
 
     private sealed class Timer(long id, double duration, float interval, bool isRepeat, Action? callback) : TimerHandler
     {
-        private float time;
-        private float intervalTime;
-        private bool active = true;
+        private readonly double EndTime = duration;
+        private readonly float Interval = interval;
+        private readonly bool IsRepeat = isRepeat;
+        private readonly Action? CallBack = callback;
+        private float Time;
+        private float IntervalTime;
+        private bool Active = true;
         private bool destroyed;
 
         public long ID => id;
 
         public override void Stop()
         {
-            active = false;
-            time = 0;
-            intervalTime = 0;
+            Active = false;
+            Time = 0;
+            IntervalTime = 0;
         }
 
         public override void Restart()
         {
             Stop();
-            active = !destroyed;
+            Active = !destroyed;
         }
 
         public override void Destroy()
@@ -50,31 +54,31 @@ public static partial class TimerManager
 
         public void Advance(float deltaTime)
         {
-            if (!active)
+            if (!Active)
                 return;
-            if (duration <= time)
+            if (EndTime <= Time)
             {
-                if (!isRepeat || intervalTime >= interval)
-                    CallBack();
+                if (!IsRepeat || IntervalTime >= Interval)
+                    Call();
                 Destroy();
             }
-            else if (isRepeat)
+            else if (IsRepeat)
             {
-                if (intervalTime >= interval)
+                if (IntervalTime >= Interval)
                 {
-                    CallBack();
-                    intervalTime = 0;
+                    Call();
+                    IntervalTime = 0;
                 }
-                intervalTime += deltaTime;
+                IntervalTime += deltaTime;
             }
-            time += deltaTime;
+            Time += deltaTime;
         }
 
-        private void CallBack()
+        private void Call()
         {
             try
             {
-                (callback ?? throw new InvalidOperationException("The timer has no callback."))();
+                (CallBack ?? throw new InvalidOperationException("The timer has no callback."))();
             }
             catch (Exception failure)
             {
@@ -83,6 +87,6 @@ public static partial class TimerManager
             }
         }
 
-        private string Owner => $"{callback?.Target?.GetType().FullName ?? "null"}.{callback?.Method.Name ?? "null"}";
+        private string Owner => $"{CallBack?.Target?.GetType().FullName ?? "null"}.{CallBack?.Method.Name ?? "null"}";
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class Camera : Component
     [Serialized]
     public RenderTexture? TargetTexture { get; set; }
 
-    /// <summary>Width over height. It follows the target until it is set, and again after <see cref="ResetAspect"/>.</summary>
+    /// <summary>Width over height. It follows the target until it is set, and again once it is set to 0.</summary>
     public float Aspect
     {
         get => fixedAspect > 0 ? fixedAspect : (float)PixelWidth / PixelHeight;
@@ -64,8 +64,6 @@ public sealed partial class Camera : Component
     public RectInt PixelRect => AreaIn(TargetTexture.IsAlive() ? TargetTexture.Area.Size : Screen.Size);
     public int PixelWidth => PixelRect.Width;
     public int PixelHeight => PixelRect.Height;
-
-    public void ResetAspect() => fixedAspect = 0;
 
     /// <summary>Takes another camera's settings, pose and layer.</summary>
     public void CopyFrom(Camera other)

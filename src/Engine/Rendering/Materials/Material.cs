@@ -98,10 +98,6 @@ public sealed partial class Material : Asset
 
     public Matrix4x4 GetMatrix(PropertyId id) => properties.GetMatrix(id);
 
-    public void EnableKeyword(string keyword) => SetKeyword(keyword, true);
-
-    public void DisableKeyword(string keyword) => SetKeyword(keyword, false);
-
     public void SetKeyword(string keyword, bool enabled) => Keywords = Keywords.With(keyword, enabled);
 
     public bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);

@@ -87,13 +87,6 @@ public sealed partial class Mesh : Asset, IDeviceResourceOwner
         set => Changing(ref colors).Adopt(value);
     }
 
-    /// <summary>The colours as bytes. Always a copy.</summary>
-    public Color32[] Colors32
-    {
-        get => Array.ConvertAll(Colors, color => (Color32)color);
-        set => SetColors(value);
-    }
-
     /// <summary>The first set of texture coordinates. Always a copy.</summary>
     public Vector2[] Uvs
     {

@@ -69,8 +69,6 @@ public abstract class Renderer : Component
     /// <summary>The box around what is drawn, before <see cref="DrawMatrix"/>. Call <see cref="InvalidateBounds"/> when it changes.</summary>
     public abstract Bounds LocalBounds { get; }
 
-    public bool HasPropertyBlock => Properties is not null;
-
     /// <summary>The materials without a copy.</summary>
     public ReadOnlySpan<Material?> MaterialSpan => materials;
 

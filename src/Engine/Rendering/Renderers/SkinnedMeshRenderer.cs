@@ -12,9 +12,6 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     [Serialized]
     public Transform?[] Bones { get; set; } = [];
 
-    [Serialized]
-    public Transform? RootBone { get; set; }
-
     /// <summary>How far poses may reach beyond the mesh's bounds at rest, as a share of their longest side.</summary>
     [Serialized]
     public float BoundsMargin
@@ -31,15 +28,6 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
             var longest = MathF.Max(rest.Size.X, MathF.Max(rest.Size.Y, rest.Size.Z));
             return rest with { Extents = rest.Extents + new Vector3(longest * BoundsMargin) };
         }
-    }
-
-    /// <summary>Fills a mesh with the present pose, in this renderer's space.</summary>
-    public void BakeMesh(Mesh target)
-    {
-        if (Mesh is not { } source)
-            return;
-        CopyUnposedData(source, target);
-        Skin(source, target);
     }
 
     protected internal override Mesh? PrepareMesh(Camera camera)

@@ -88,8 +88,6 @@ public sealed class Shader : Asset
     public static void SetGlobalKeyword(string keyword, bool enabled) =>
         GlobalKeywords = GlobalKeywords.With(keyword, enabled);
 
-    public static bool IsGlobalKeywordEnabled(string keyword) => GlobalKeywords.Contains(keyword);
-
     public string? GetTag(string key) => definition.Tags.GetValueOrDefault(key);
 
     /// <summary>Compiles the passes for the given keywords now, so that their first use does not stall a frame.</summary>

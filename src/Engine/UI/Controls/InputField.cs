@@ -62,7 +62,7 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
     public string Value
     {
         get => value;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     [Serialized]
@@ -99,8 +99,6 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
             MoveCaret(value.Start + value.Length, extend: true);
         }
     }
-
-    public void SetValueWithoutNotify(string text) => Set(text, notify: false);
 
     public void SelectAll() => Selection = (0, value.Length);
 
@@ -197,7 +195,7 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
         EditEnded.Invoke(value);
     }
 
-    private void Set(string? text, bool notify)
+    private void Set(string? text)
     {
         text = (text ?? "").ReplaceLineEndings(LineMode == LineMode.SingleLine ? "" : "\n");
         if (CharacterLimit > 0 && text.Length > CharacterLimit)
@@ -206,8 +204,7 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
             return;
         (caret, anchor) = (Math.Min(caret, text.Length), Math.Min(anchor, text.Length));
         RefreshLabel();
-        if (notify)
-            ValueChanged.Invoke(text);
+        ValueChanged.Invoke(text);
     }
 
     private void MoveCaret(int index, bool extend)

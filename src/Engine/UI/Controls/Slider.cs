@@ -39,16 +39,14 @@ public class Slider : TrackControl
     public virtual float Value
     {
         get => Limit(value);
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     public float NormalizedValue
     {
         get => Maths.InverseLerp(MinValue, MaxValue, Value);
-        set => Set(Maths.Lerp(MinValue, MaxValue, value), notify: true);
+        set => Set(Maths.Lerp(MinValue, MaxValue, value));
     }
-
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     public override void OnPointerDown(PointerEvent pointer)
     {
@@ -61,15 +59,14 @@ public class Slider : TrackControl
 
     public override void OnDrag(PointerEvent pointer) => Follow(pointer);
 
-    protected void Set(float newValue, bool notify)
+    protected void Set(float newValue)
     {
         float old = Limit(value);
         if (float.IsNaN(newValue) || (value = Limit(newValue)) == old)
             return;
         if (IsActiveAndEnabled)
             RefreshParts();
-        if (notify)
-            ValueChanged.Invoke(value);
+        ValueChanged.Invoke(value);
     }
 
     protected override void RefreshParts()

@@ -105,12 +105,6 @@ public partial class Image : Graphic, ILayoutElement
         return new LayoutSize(0, axis == Axis.Horizontal ? border.X + border.Z : border.Y + border.W);
     }
 
-    public void SetNativeSize()
-    {
-        RectTransform.SetSize(Axis.Horizontal, NativeSize.X);
-        RectTransform.SetSize(Axis.Vertical, NativeSize.Y);
-    }
-
     protected override void Populate(VertexBuilder builder)
     {
         var sprite = Sprite.OrNull();
