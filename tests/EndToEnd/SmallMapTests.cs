@@ -33,21 +33,26 @@ public sealed class SmallMapTests : IDisposable
 
         Travel(player, SmallMaps.Farms, ("single tiles", Palette.Grass, 100_000), ("blocks", Farmland.Wheat, 20_000));
         var (plot, claimed) = (
-            new RectInt(400, 350, 30, 20),
+            new RectInt(375, 323, 30, 20),
             Color.Lerp(Farmland.Wheat, Plots.Tint, Plots.Tint.A) with
             {
                 A = 1,
             }
         );
         Assert.Equal(0, player.Capture().Count(claimed, plot, tolerance: 12));
-        player.Click(new(415, 360));
+        player.Click(new(390, 333));
         player.WaitForPicture(
             "the claimed plot",
             picture => picture.Count(claimed, plot, tolerance: 12) > 100,
             saveAs: "map-farms-claimed"
         );
 
-        Travel(
+        // The city lies in the world, so its tool leads there from any map.
+        OpenTool(player, "City");
+        player.WaitForPicture("the city", picture => picture.Count(Skin.Slate, new(20, 20, 540, 80)) > 12_000);
+        player.Xdotool("key", "Escape");
+        player.WaitForPicture("the tools", picture => picture.Count(Skin.Slate, new(20, 20, 300, 80)) < 1000);
+        See(
             player,
             WorldPaths.MapName,
             ("ground", Palette.Grass, 50_000),
@@ -64,7 +69,7 @@ public sealed class SmallMapTests : IDisposable
     private static void Travel(Player player, string mapName, params (string What, Color Color, int Pixels)[] sights)
     {
         var button = new Vector2(345, 441 - MapsWindow.LineHeight * Array.IndexOf(UIMaps.Maps, mapName));
-        player.OpenTool(UIMain.Tools.Reverse().TakeWhile(tool => tool.Icon != "Map").Count());
+        OpenTool(player, "Map");
         player.WaitForPicture(
             "the list of maps",
             picture => picture[(int)button.X, (int)button.Y].IsNear(Skin.Steel, tolerance: 12),
@@ -72,6 +77,14 @@ public sealed class SmallMapTests : IDisposable
         );
         player.Click(button);
         player.WaitForLine($"Arrived on the map {mapName}.");
+        See(player, mapName, sights);
+    }
+
+    private static void OpenTool(Player player, string icon) =>
+        player.OpenTool(UIMain.Tools.Reverse().TakeWhile(tool => tool.Icon != icon).Count());
+
+    private static void See(Player player, string mapName, params (string What, Color Color, int Pixels)[] sights)
+    {
         foreach (var (what, color, pixels) in sights)
             player.WaitForPicture(
                 $"the {what} of {mapName}",

@@ -53,12 +53,7 @@ public static class Farmland
             "Crops",
             new Material(Shader.Find("Orvane/GroundBlock"))
             {
-                MainTexture = map.AddTexture(
-                    "Crops",
-                    256,
-                    PaintCrops,
-                    new() { Wrap = TextureWrap.Clamp, Mipmaps = true }
-                ),
+                MainTexture = map.AddTexture("Crops", 256, PaintCrops),
                 RenderQueue = Island.Queue,
             }
         );
