@@ -25,7 +25,17 @@ public sealed class MapSchedulingScenario : IScenario
         var queue = manager.AddQueue("bench");
 
         report.AtMost("A frame of 100 actions with a child each", Measure.Bytes(() => RunFrame(0)), 0, "B");
-        var frames = Enumerable.Range(0, 200).Select(_ => RunFrame(ActionMilliseconds)).ToList();
+        List<double> frames = [];
+        var mostLate = 0;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            frames.Add(RunFrame(ActionMilliseconds));
+            mostLate = Math.Max(
+                mostLate,
+                Spin.Steps.Count(step => Stopwatch.GetElapsedTime(Spin.Steps[0].Start, step.End).TotalMilliseconds > 3)
+            );
+        }
+        report.AtMost("Most actions that end past the budget in any of 200 frames", mostLate, 1, "actions");
         report.AtMost(
             "Median frame on a 3 ms budget, in actions of 0.2 ms",
             Measure.Percentile(frames, 50),
@@ -41,6 +51,7 @@ public sealed class MapSchedulingScenario : IScenario
                 action.AddChildAction(Spin.Require(key, actionMilliseconds));
                 manager.AddAction(queue, action, false);
             }
+            Spin.Steps.Clear();
             var start = Stopwatch.GetTimestamp();
             manager.Update();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -99,6 +110,8 @@ public sealed class MapSchedulingScenario : IScenario
     {
         private static readonly KAPH.Map.ObjectPool<Spin> Pool = new(200, () => new());
 
+        public static readonly List<(long Start, long End)> Steps = new(200);
+
         private long id;
         private double milliseconds;
 
@@ -119,6 +132,7 @@ public sealed class MapSchedulingScenario : IScenario
         {
             var start = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < milliseconds) { }
+            Steps.Add((start, Stopwatch.GetTimestamp()));
         }
 
         protected override void OnDestroyImpl() => Pool.Release(this);

@@ -51,7 +51,7 @@ public sealed class MapLoadingTests : IDisposable
         Assert.Null(Map.currentMap);
         Assert.Null(MapManager.FindMap(MapFixture.Name));
         Assert.Empty(world.SceneObjectNames());
-        Assert.Equal((0, false), (world.Resources.OpenStreams, world.Resources.ClosedOnAnotherThread));
+        Assert.Equal((0, false), (world.Resources.OpenStreams, world.Resources.ClosedOffTheMainThread));
         Assert.Empty(world.Host.Errors);
     }
 
@@ -222,6 +222,20 @@ public sealed class MapLoadingTests : IDisposable
         Assert.False(MapManager.LoadMapView(MapFixture.Name));
         Assert.Null(MapManager.FindMap(MapFixture.Name));
         Assert.Contains("broken layer", world.Host.Errors[0]);
+    }
+
+    [Theory]
+    [InlineData(LoadMode.Foreground)]
+    [InlineData(LoadMode.Routine)]
+    public void A_load_that_throws_leaves_no_half_built_map(LoadMode mode)
+    {
+        world.RegisterLayer(MapCoreDef.MAP_LAYER_NODE_LOD, _ => throw new NotSupportedException());
+
+        Assert.Throws<NotSupportedException>(() => world.Load(MapFixture.NewMap(ProbeLayer.Record()), mode));
+        world.Step();
+
+        Assert.Null(MapManager.FindMap(MapFixture.Name));
+        Assert.Empty(world.SceneObjectNames());
     }
 
     [Fact]

@@ -56,4 +56,30 @@ public sealed class MapObstacleTests : IDisposable
         Assert.Equal([isEditorMap, true], map.bindings.Select(binding => binding.globalObstacleManager is not null));
         map.Unload();
     }
+
+    [Fact]
+    public void An_editor_map_derives_the_outline_that_its_file_lacks()
+    {
+        var root = MapFixture.NewMap();
+        root.bindings[0].globalObstacleManager.meshes =
+        [
+            new()
+            {
+                obstacleVertices = [new(100, 0, 100), new(100, 0, 200), new(200, 0, 200), new(200, 0, 100)],
+                obstacleShortIndices = [0, 1, 2, 0, 2, 3],
+            },
+        ];
+        var map = Map.currentMap = new Map("edited", null, isEditorMap: true, null);
+        map.Load(root, null, Vector3.Zero, Rect.Zero, "");
+
+        // From inside, across the diagonal that the two triangles share.
+        Assert.True(
+            map.FindIntersectionWithObstacle(new(120, 150), new(280, 150), out var point, out var normal, out _)
+        );
+
+        Assert.Equal((new Vector2(200, 150), Vector2.UnitX), (point, normal));
+        Assert.Equal(4, map.data!.globalObstacleManager!.outlineEdges.edges.Count);
+        Assert.Empty(world.Host.Errors);
+        map.Unload();
+    }
 }

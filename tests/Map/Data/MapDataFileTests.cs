@@ -87,6 +87,7 @@ public sealed class MapDataFileTests : IDisposable
             (Section.PluginLayerList, [1, -1]),
             (Section.Setting, [9, 0f, 0f, "", floats, false, 0, 0f, 0f, false, floats, floats, floats, 0, 0, 0, N(0)]),
             (Section.TerrainPrefabManager, [2, N(1), N(0), N(1), N(0)]),
+            (Section.GridModelLayer, [1, Header(0), 0, 0, 0f, 0f, 2, 0]),
             (Section.GridModelLayer2, [1, Header(0), -1, -1, 0f, 0f, true, 0]),
             (Section.BlendTerrainLayer, [6, Header(0), 1, 1, 0f, 0f, false, 0, true, 0, true, N(0)]),
             (Section.ShapeLayer, [1, Header(0), 0f, 0f, N(1), 21, 3, 5f, floats, "unknown kind", 1, 0]),

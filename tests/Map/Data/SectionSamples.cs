@@ -279,7 +279,7 @@ internal static class SectionSamples
                 true,
                 21,
                 2,
-                6,
+                N(6),
                 1.5f,
                 300f,
                 Point,

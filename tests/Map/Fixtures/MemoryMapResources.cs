@@ -16,8 +16,8 @@ public sealed class MemoryMapResources : IMapResourceMgr
 
     public int OpenStreams => openStreams;
 
-    /// <summary>Whether a stream was closed on a thread other than the one that opened it.</summary>
-    public bool ClosedOnAnotherThread { get; private set; }
+    /// <summary>Whether a worker closed a stream itself.</summary>
+    public bool ClosedOffTheMainThread { get; private set; }
 
     public void AddText(string path, string text) => Files[path] = Encoding.UTF8.GetBytes(text);
 
@@ -69,7 +69,6 @@ public sealed class MemoryMapResources : IMapResourceMgr
     private sealed class WatchedStream : MemoryStream
     {
         private readonly MemoryMapResources owner;
-        private readonly Thread opener = Thread.CurrentThread;
 
         public WatchedStream(MemoryMapResources owner, byte[] bytes)
             : base(bytes, writable: false)
@@ -82,8 +81,8 @@ public sealed class MemoryMapResources : IMapResourceMgr
         {
             if (CanRead)
                 Interlocked.Decrement(ref owner.openStreams);
-            if (Thread.CurrentThread != opener)
-                owner.ClosedOnAnotherThread = true;
+            if (!MainThread.IsCurrent)
+                owner.ClosedOffTheMainThread = true;
             base.Dispose(disposing);
         }
     }

@@ -88,7 +88,7 @@ public sealed class NavMeshFileTests : IDisposable
         fixture.Resources.Files["NavMesh1"] = Square(7).ToArray();
         NavigationManager.InitAsync("NavMesh1", true);
         fixture.Host.RunUntil(() => NavigationManager.Initialized && fixture.Resources.OpenStreams == 0);
-        Assert.False(fixture.Resources.ClosedOnAnotherThread);
+        Assert.False(fixture.Resources.ClosedOffTheMainThread);
         Assert.Empty(Route());
         Assert.Equal(["多线程寻路必须提供ThreadContext对象!"], fixture.Host.Errors);
     }

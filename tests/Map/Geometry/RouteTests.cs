@@ -114,6 +114,26 @@ public sealed class RouteTests : IDisposable
     }
 
     [Fact]
+    public void A_map_takes_routes_in_world_space_but_regions_in_its_own()
+    {
+        var ground = Corner();
+        (ground.triangleTypes, ground.triangleStates) = ([0, 0, 0, 0, Gate, Gate], [.. Enumerable.Repeat(true, 6)]);
+        NavigationManager.CreateNav(Load(ground), false);
+        var origin = new Vector3(100, 7, 200);
+        var map = new Map("shifted", new() { origin = origin }, isEditorMap: false, listener: null);
+        var (start, end) = (origin + Ground(19, 5), origin + Ground(5, 19));
+        List<Vector3> path = [];
+
+        map.FindPath(start, end, path);
+        Assert.Equal((3, start, end), (path.Count, path[0], path[^1]));
+        Assert.Equal((Gate, 0), (map.GetNavMeshRegionID(Ground(5, 19)), map.GetNavMeshRegionID(end)));
+
+        map.SetRegionState(Gate, false);
+        map.FindPath(start, end, path);
+        Assert.Empty(path);
+    }
+
+    [Fact]
     public void A_context_outlives_a_reload()
     {
         NavigationManager.CreateNav(Load(Corner()), true);

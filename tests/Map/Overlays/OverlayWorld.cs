@@ -38,9 +38,10 @@ internal sealed class OverlayWorld : IDisposable
         return Fixture.LoadExported(mode);
     }
 
-    public void Export(params config.MapLayerData[] layers)
+    public void Export(params config.MapLayerData[] layers) => Export(MapFixture.NewMap(layers));
+
+    public void Export(config.OrvaneData root)
     {
-        var root = MapFixture.NewMap(layers);
         root.modelTemplates.modelTemplates = [.. templates];
         root.modelTemplates.stringTables =
         [

@@ -12,10 +12,7 @@ public class CameraClampInRegion
     /// <returns>Null when the map has no such file, or a damaged one.</returns>
     public static CameraClampInRegion? Load(string dataPath, MapStreams? streams)
     {
-        if (
-            (streams is null ? MapModuleResourceMgr.LoadTextStream(dataPath, true) : streams.Get(dataPath))
-            is not { } stream
-        )
+        if (MapStreams.Open(dataPath, streams) is not { } stream)
             return null;
         using var reader = new BinaryReader(stream);
         try

@@ -23,11 +23,20 @@ public static partial class MapManager
 
         var map = BeginLoading(name, setting, async);
         var path = MapCoreDef.GetFullMapDataFilePath(setting.dataFileFolder, dataBindingName);
-        var editorData = Import(name, MapModuleResourceMgr.LoadTextStream(path, true));
-        map.Load(editorData, MapCameraMgr.MapCamera, Vector3.Zero, Rect.Zero, dataBindingName);
-        foreach (var layerData in editorData.map.mapLayers)
-            LoadMapLayer(layerData, setting, map, async);
-        FinishLoading(map, setting, editorData, async);
+        try
+        {
+            var editorData = Import(name, MapModuleResourceMgr.LoadTextStream(path, true));
+            map.Load(editorData, MapCameraMgr.MapCamera, Vector3.Zero, Rect.Zero, dataBindingName);
+            foreach (var layerData in editorData.map.mapLayers)
+                LoadMapLayer(layerData, setting, map, async);
+            LoadRest(map, setting, editorData, async);
+        }
+        catch
+        {
+            Abandon(map);
+            throw;
+        }
+        FinishLoading(setting);
         return map;
     }
 
@@ -46,12 +55,27 @@ public static partial class MapManager
         Stack<IEnumerator> callers = new([LoadOverFrames(map, setting, async)]);
         while (IsLoaded(map) && callers.TryPeek(out var steps))
         {
-            if (!steps.MoveNext())
+            if (!Advance(steps))
                 callers.Pop();
             else if (steps.Current is IEnumerator nested)
                 callers.Push(nested);
             else
                 yield return steps.Current;
+        }
+        if (IsLoaded(map))
+            FinishLoading(setting);
+
+        bool Advance(IEnumerator steps)
+        {
+            try
+            {
+                return steps.MoveNext();
+            }
+            catch
+            {
+                Abandon(map);
+                throw;
+            }
         }
     }
 
@@ -103,7 +127,7 @@ public static partial class MapManager
         yield return map.LoadAsync(editorData, MapCameraMgr.MapCamera, Vector3.Zero, Rect.Zero);
         foreach (var layerData in editorData.map.mapLayers)
             yield return LoadMapLayerAsync(layerData, setting, map, async);
-        FinishLoading(map, setting, editorData, async);
+        LoadRest(map, setting, editorData, async);
     }
 
     // A damaged file loads as an empty map, like a missing one. The importer has logged why.
@@ -139,7 +163,7 @@ public static partial class MapManager
         return new Map(name, setting, isEditorMap: false, listener: null);
     }
 
-    private static void FinishLoading(Map map, MapSetting setting, config.OrvaneData editorData, bool async)
+    private static void LoadRest(Map map, MapSetting setting, config.OrvaneData editorData, bool async)
     {
         LoadSplineLayer(setting, map, async);
         LoadCameraLookAtArea(map, null);
@@ -150,9 +174,20 @@ public static partial class MapManager
             MapModule.configResDirectory + "keep_decoration_size.asset"
         );
         LoadPluginLayers(map);
+    }
+
+    private static void FinishLoading(MapSetting setting)
+    {
         loadMapEvent?.Invoke();
         ApplyMapSetting(setting);
         MapStats.EndLoading();
+    }
+
+    // Left in the list, a map whose load threw would be handed to the next caller as a loaded one.
+    private static void Abandon(Map map)
+    {
+        config.BaseObject.Clear();
+        Unload(map);
     }
 
     private static string NameOrActive(string? mapName) => string.IsNullOrEmpty(mapName) ? activeMapName : mapName;

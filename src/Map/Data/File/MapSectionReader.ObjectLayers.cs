@@ -8,10 +8,16 @@ internal sealed partial class MapSectionReader
     /// <summary>An id, a position, two flags that leave out rotation and scale, and a template id.</summary>
     private const int PlacedModelBytes = 22;
 
+    // A railway keeps a slot for every piece that it could have, so the size of the file says nothing about these.
+    private const int MostRails = 4096;
+    private const int MostRailSlots = 1 << 20;
+
     private GridModelLayerData GridModelLayer(Header header)
     {
         var grid = GridSize();
         var gridType = (GridType)Int();
+        if (!Enum.IsDefined(gridType))
+            throw new InvalidDataException($"Layer {header.Name} has the unknown grid type {gridType}.");
         var cells = Cells<GridMapObjectData?>(grid, 1, () => Bool() ? GridModel() : null);
         var lods = Extend(LODList(), MapLODListFields.RenderTexture, since: 2);
         var yRotation = version >= 3 ? Float() : 0;
@@ -158,6 +164,9 @@ internal sealed partial class MapSectionReader
             center: Vector(),
             railPrefabLength: Float()
         );
+        var pieces = layer.railPrefabLength > 0 ? layer.railTotalLength / layer.railPrefabLength : 0;
+        if (layer.count > MostRails || layer.count * pieces > MostRailSlots)
+            throw new InvalidDataException($"A railway cannot have {layer.count} rails of {pieces} pieces.");
         Extend(lods, MapLODListFields.RenderTexture, since: 2);
         return layer;
     }

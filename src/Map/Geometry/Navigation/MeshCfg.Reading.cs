@@ -14,7 +14,7 @@ public partial class MeshCfg
         IsJson(filePath) ? CreateFromJson(filePath) : CreateFromBinary(filePath, streams);
 
     public static MeshCfg? CreateFromBinary(string filePath, MapStreams? streams) =>
-        CreateFromStream(streams is null ? MapModuleResourceMgr.LoadTextStream(filePath, true) : streams.Get(filePath));
+        CreateFromStream(MapStreams.Open(filePath, streams));
 
     /// <summary>Reads the binary file and closes the stream. A damaged file is logged and gives null.</summary>
     public static MeshCfg? CreateFromStream(Stream? stream)

@@ -22,7 +22,7 @@ public sealed partial class RuntimeDecorationBorderLayerData
     private void LoadPrefabInfos(MapStreams? streams)
     {
         var path = MapCoreDef.GetDecorationBorderLayerHeaderFilePath(map.dataFolder, BindingName);
-        if (OpenFile(path, streams) is { } stream)
+        if (MapStreams.Open(path, streams) is { } stream)
             TryRead(stream, "header", reader => prefabInfos = DecorationHeader.Read(reader, TileCount).Kinds);
         else
             Log.Error("invalid header " + path);

@@ -20,7 +20,7 @@ public sealed partial class TileGridObjectLayerData2
         else
             LogMissing(BigTilePath);
 
-        var stream = OpenFile(HeaderPath, streams: null);
+        var stream = MapStreams.Open(HeaderPath, streams: null);
         var header = Task.Run(() => LoadPrefabInfos(stream));
         while (!header.IsCompleted)
             yield return null;
@@ -35,7 +35,7 @@ public sealed partial class TileGridObjectLayerData2
 
     private void LoadAllTiles(string path, bool asyncLoading, MapStreams? streams)
     {
-        var removables = OpenFile(MapCoreDef.GetRemovableObjectsFilePath(map.dataFolder, BindingName), streams);
+        var removables = MapStreams.Open(MapCoreDef.GetRemovableObjectsFilePath(map.dataFolder, BindingName), streams);
         RequestFile(
             path,
             asyncLoading,

@@ -33,7 +33,7 @@ public sealed partial class TileGridObjectLayerData2 : QueuedTileLayerData<TileO
     {
         InitLayer(realLayerBounds);
         LoadAllTiles(BigTilePath, asyncLoading, streams);
-        LoadPrefabInfos(OpenFile(HeaderPath, streams));
+        LoadPrefabInfos(MapStreams.Open(HeaderPath, streams));
     }
 
     /// <summary>The area that the tiles cover, from the layer's origin.</summary>

@@ -17,7 +17,7 @@ public sealed partial class TileGridObjectLayerData
             RequestFile(path, asyncLoading, streams, Load);
             return;
         }
-        var opened = OpenFile(path, streams);
+        var opened = MapStreams.Open(path, streams);
         LoadingTaskManager.AddTask(new LoadingTask(() => Load(opened)));
 
         void Load(Stream? stream)

@@ -45,7 +45,7 @@ internal static class OverlayLoading
     )
         where T : class
     {
-        if ((streams is null ? MapModuleResourceMgr.LoadTextStream(path, true) : streams.Get(path)) is not { } stream)
+        if (MapStreams.Open(path, streams) is not { } stream)
         {
             if (optional)
                 Log.Info($"The map has no {path}");

@@ -21,7 +21,7 @@ internal sealed record BakedTerrainFile(
     /// <param name="movedTo">The folder that the models' "Res" folder now lies in, or null to keep their paths.</param>
     public static BakedTerrainFile? Load(string path, bool newFormat, MapStreams? streams, string? movedTo)
     {
-        if ((streams is null ? MapModuleResourceMgr.LoadTextStream(path, true) : streams.Get(path)) is not { } stream)
+        if (MapStreams.Open(path, streams) is not { } stream)
             return null;
         using var reader = new BinaryReader(stream);
         try

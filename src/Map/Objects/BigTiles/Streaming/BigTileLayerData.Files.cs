@@ -13,10 +13,6 @@ public abstract partial class BigTileLayerData<TRecord>
 
     private protected string BindingName => map.GetActiveBinding()?.pathName ?? "";
 
-    /// <summary>Takes the file from those that a split load has opened, or else from the host.</summary>
-    private protected static Stream? OpenFile(string path, MapStreams? streams) =>
-        streams is null ? MapModuleResourceMgr.LoadTextStream(path, true) : streams.Get(path);
-
     /// <summary>Hands the file, or null, to <paramref name="load"/>: at once, or when it arrives and on the loading thread.</summary>
     private protected static void RequestFile(string path, bool asyncLoading, MapStreams? streams, Action<Stream?> load)
     {
@@ -26,7 +22,7 @@ public abstract partial class BigTileLayerData<TRecord>
                 stream => LoadingTaskManager.AddTask(new(() => load(stream)))
             );
         else
-            load(OpenFile(path, streams));
+            load(MapStreams.Open(path, streams));
     }
 
     private protected static void LogMissing(string path) => Log.Error($"{path} is missing.");
