@@ -8,21 +8,32 @@ public class HideAtHeight : Component
     private List<Renderer>? mRenderers;
     private Map? followed;
 
+    // It stays subscribed while disabled, because subscribing allocates and pooled objects come and go all the time.
     protected override void OnEnabled()
     {
         mRenderers ??= [.. GetComponentsInChildren<Renderer>()];
-        followed = Map.currentMap;
-        followed?.ZoomChangeEvent += OnZoomChange;
-        OnZoomChange(0);
+        Follow(Map.currentMap);
+        Apply();
     }
 
-    protected override void OnDisabled()
+    protected override void OnDestroyed() => Follow(null);
+
+    private void Follow(Map? map)
     {
+        if (map == followed)
+            return;
         followed?.ZoomChangeEvent -= OnZoomChange;
-        followed = null;
+        followed = map;
+        followed?.ZoomChangeEvent += OnZoomChange;
     }
 
     private void OnZoomChange(float zoom)
+    {
+        if (IsActiveAndEnabled)
+            Apply();
+    }
+
+    private void Apply()
     {
         if (followed?.camera is { } camera)
             mRenderers?.SetEnabled(camera.transform.Position.Y < hideHeight);
