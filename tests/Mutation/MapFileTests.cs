@@ -26,6 +26,7 @@ public sealed class MapFileTests
         MapModule.Init(MapConfig.CreateFromFile(WorldPaths.Config, resources, new InputTouchManager())!);
         MapManager.LoadSetting(WorldPaths.MapList);
         MapCameraMgr.Init(SceneObject.Find(MapCoreDef.MAP_CAMERA_NAME)!);
+        resources.Streamed.Clear();
         Visit(host);
         Assert.Empty(host.Errors);
 
