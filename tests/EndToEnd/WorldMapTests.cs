@@ -70,7 +70,7 @@ public sealed class WorldMapTests : IDisposable
                 .SelectMany(leg =>
                     Enumerable.Range(0, 50).Select(step => Vector3.Lerp(leg.First, leg.Second, step / 50f).XZ)
                 );
-            Assert.DoesNotContain(steps, point => Land.RoomAt(point) < -4);
+            Assert.DoesNotContain(steps, point => Land.ObstacleDistanceAt(point) < -4);
         }
 
         static IEnumerable<Vector3> Gates(Site town) =>
@@ -81,6 +81,8 @@ public sealed class WorldMapTests : IDisposable
     public void A_new_level_of_detail_is_complete_in_its_first_frame()
     {
         var world = Enter();
+        // Otherwise the train would come into view.
+        Time.Scale = 0;
         foreach (var (from, to) in ((float, float)[])[(275, 295), (295, 275), (580, 620), (620, 580), (1550, 1290)])
         {
             world.LookAt(world.Map.center, from);
@@ -190,7 +192,7 @@ public sealed class WorldMapTests : IDisposable
         host.RunUntil(() => bearer.IsPlayingAnimation("Walk") && units.All(unit => !unit.IsPlayingAnimation("Stand")));
         host.RunUntil(() =>
         {
-            Assert.All(units, unit => Assert.True(Land.RoomAt(unit.Transform.Position.XZ) > -10));
+            Assert.All(units, unit => Assert.True(Land.ObstacleDistanceAt(unit.Transform.Position.XZ) > -10));
             return Vector3.Distance(units[0].Transform.Position, goal) < 1
                 && units.All(unit => unit.IsInTransition(0) && unit.IsPlayingAnimation("Walk"));
         });

@@ -64,8 +64,18 @@ public sealed class WorldTests : IDisposable
 
         Turn(player, button: 5, "the whole world", picture => picture.Count(Palette.DeepWater, tolerance: 3) > 540_000);
         var whole = player.Capture().Save("world-whole");
-        Assert.True(whole.Count(Palette.Snow, new(300, 420, 680, 300), tolerance: 20) > 10_000, "snow in the north");
-        Assert.True(whole.Count(Palette.Sand, new(300, 0, 680, 300), tolerance: 20) > 10_000, "sand in the south");
+        var (north, south) = (
+            Color.Lerp(Palette.Snow, Palette.Houses[1], 0.44f),
+            Color.Lerp(Palette.Sand, Palette.Houses[3], 0.44f)
+        );
+        Assert.True(
+            whole.Count(north, new(300, 420, 680, 300), tolerance: 20) > 10_000,
+            "snow under the northern house's colour"
+        );
+        Assert.True(
+            whole.Count(south, new(300, 0, 680, 300), tolerance: 20) > 10_000,
+            "sand under the southern house's colour"
+        );
 
         player.QuitCleanly();
         Assert.DoesNotContain(

@@ -8,7 +8,7 @@ using Records = KAPH.Map.config;
 namespace Sample.Content.World;
 
 /// <summary>One map in the making: each layer adds its assets, its side files and its record.</summary>
-public sealed class MapBuild
+public sealed partial class MapBuild
 {
     /// <summary>The side of a tile of ground, and of decorations.</summary>
     public const float TileSize = 180;
@@ -162,5 +162,5 @@ public sealed class MapBuild
         : level < CameraRig.LevelHeights.Length - 1 ? 0.02f
         : 0.003f;
 
-    private string PathOf(string name, string extension) => $"{Folder}/{MapCoreDef.RES_FOLDER_NAME}/{name}.{extension}";
+    private string PathOf(string name, string extension) => WorldPaths.AssetOf(Folder, name, extension);
 }

@@ -14,6 +14,10 @@ public static class WorldContent
         DetailSpriteLayer.Add,
         SettlementLayer.Add,
         FogLayer.Add,
+        RouteLayers.AddRivers,
+        RouteLayers.AddRoads,
+        RouteLayers.AddRailway,
+        RealmLayers.Add,
         NavigationMesh.Add,
         TroopContent.Add,
     ];
@@ -60,6 +64,7 @@ public static class WorldContent
             $$"""
             {
               "map_dir": "{{WorldPaths.Root}}", "map_list_dir": "{{WorldPaths.Root}}", "config_dir": "{{WorldPaths.ConfigFolder}}",
+              "default_shape_mesh_material": "{{WorldPaths.AssetOf(map.Folder, RealmLayers.ShapeMaterial, "mat")}}",
               "navigation_mode": "land", "global_obstacle_mode": "land",
               "intuitive_zoom_file": "", "brush_folder": "", "ground_baking_shader": "", "obstacle_material": "",
               "camera_clamp_border": true, "enable_camera_collision": false, "enable_update_near_clip_plane": true,

@@ -17,6 +17,8 @@ public sealed class WorldMap : Component
         new Settlements(),
         new Travellers(),
         new FogOfWar(),
+        new Realm(),
+        new Train(),
         new Troop(),
     ];
 

@@ -19,4 +19,7 @@ public static class WorldPaths
     public const string PlaceList = "places.txt";
 
     public static string FolderOf(string mapName) => $"{Root}/{mapName}";
+
+    public static string AssetOf(string mapFolder, string name, string extension) =>
+        $"{mapFolder}/{MapCoreDef.RES_FOLDER_NAME}/{name}.{extension}";
 }

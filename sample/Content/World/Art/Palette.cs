@@ -6,6 +6,7 @@ public static class Palette
     public static readonly Color DeepWater = Color.FromRgb(0x23659B);
     public static readonly Color Water = Color.FromRgb(0x3596C4);
     public static readonly Color Shallows = Color.FromRgb(0x55C6D0);
+    public static readonly Color River = Color.FromRgb(0x42AACB);
     public static readonly Color Beach = Color.FromRgb(0xEDDCA6);
     public static readonly Color Grass = Color.FromRgb(0x86B953);
     public static readonly Color SunnyGrass = Color.FromRgb(0xA9C95E);
@@ -20,6 +21,19 @@ public static class Palette
     public static readonly Color Slate = Color.FromRgb(0x828C9C);
     public static readonly Color Sandstone = Color.FromRgb(0xCB8556);
     public static readonly Color Wood = Color.FromRgb(0x85593B);
+    public static readonly Color Road = Color.FromRgb(0xCDB27E);
+    public static readonly Color Ballast = Color.FromRgb(0xB9B0A0);
+    public static readonly Color Iron = Color.FromRgb(0x3A3F4B);
+    public static readonly Color Brass = Color.FromRgb(0xFFD24A);
+    public static readonly Color Livery = Color.FromRgb(0xC8372D);
+    public static readonly Color Frontier = Color.FromRgb(0xFFFDF2) with { A = 0.9f };
+    public static readonly Color[] Houses =
+    [
+        Color.FromRgb(0xFFA860),
+        Color.FromRgb(0xC48CFF),
+        Color.FromRgb(0xFFEB7A),
+        Color.FromRgb(0xFF6B78),
+    ];
     public static readonly Color Pine = Color.FromRgb(0x3F8F5B);
     public static readonly Color Leaves = Color.FromRgb(0x68AC45);
     public static readonly Color AutumnLeaves = Color.FromRgb(0xE5A43E);

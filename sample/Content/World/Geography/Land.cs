@@ -40,7 +40,7 @@ public sealed class Land
     ];
 
     /// <param name="size">A smaller one gives the middle of the same land.</param>
-    public Land(int seed = 11, float size = FullSize)
+    public Land(int seed = 11, float size = FullSize, bool hasRoutes = true)
     {
         (Noise, Size, Home) = (new(seed), size, new(size / 2));
         Shore = new Field(size, 8, point => Elevation(point - Home)).ToDistances();
@@ -57,6 +57,9 @@ public sealed class Land
         Walkable.KeepRegionOf(Home);
         FoundTowns();
         ClearResourceSites();
+        Routes = new(this);
+        if (hasRoutes)
+            Routes.Plan();
         Forest = new(size, 8, ForestAt);
     }
 
@@ -88,6 +91,8 @@ public sealed class Land
     /// <summary>Positive where one can walk to from <see cref="Home"/>, and there the distance to water or mountain.</summary>
     public Field Walkable { get; }
 
+    public Routes Routes { get; }
+
     public List<Site> Mountains { get; } = [];
 
     /// <summary>Open, walkable ground that nothing grows on. The first is the player's.</summary>
@@ -100,9 +105,24 @@ public sealed class Land
         : Dryness[point] > 0.5f ? Biome.Desert
         : Biome.Meadow;
 
-    /// <summary>How far a point is from the nearest water, mountain or town.</summary>
-    public float RoomAt(Vector2 point) =>
+    /// <summary>How far a point is from the nearest lake, sea, mountain or town. Rivers can be forded.</summary>
+    public float ObstacleDistanceAt(Vector2 point) =>
         Math.Min(Shore[point], Math.Min(MountainDistance[point], TownDistance[point]));
+
+    /// <summary>How far a point is from the nearest obstacle or route.</summary>
+    public float RoomAt(Vector2 point) => Math.Min(ObstacleDistanceAt(point), Routes.Distance[point]);
+
+    /// <summary>How far a point is from the edge of the world.</summary>
+    public float EdgeDistance(Vector2 point) =>
+        Size / 2 - Math.Max(Math.Abs(point.X - Home.X), Math.Abs(point.Y - Home.Y));
+
+    /// <summary>Adds a mountain to land that is otherwise finished.</summary>
+    public void RaiseHill(Site hill)
+    {
+        Mountains.Add(hill);
+        MountainDistance.Carve(hill.Centre, hill.Radius * 0.9f, Reach);
+        Walkable.Carve(hill.Centre, hill.Radius * 0.9f, Reach);
+    }
 
     /// <summary>A point in each cell of a grid, with dice of its own. They are the same points whatever the world's size.</summary>
     public IEnumerable<(Vector2 Point, Noise Dice)> Scatter(float spacing, int purpose, float jitter = 0.8f)
@@ -146,9 +166,6 @@ public sealed class Land
             1800,
             Vector2.Dot(offset, pole) + 520 * noise.Rolling(offset, 1300, 5) * Ramp(200, 900, offset.Length())
         );
-
-    private float EdgeDistance(Vector2 point) =>
-        Size / 2 - Math.Max(Math.Abs(point.X - Home.X), Math.Abs(point.Y - Home.Y));
 
     private float Elevation(Vector2 offset)
     {
@@ -219,6 +236,7 @@ public sealed class Land
         var valley = 0.2f * Noise.Fork(8).Rolling(offset, 50, 2) - DistanceTo(ValleyWoods, offset) / 90;
         return Ramp(-0.08f, 0.14f, float.Lerp(wild, valley, Ramp(300, 190, offset.Length())))
             * Ramp(6, 20, Shore[point])
+            * Ramp(0, 8, Routes.Distance[point])
             * Ramp(4, 26, TownDistance[point]);
     }
 }

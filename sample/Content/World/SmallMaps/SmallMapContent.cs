@@ -41,7 +41,7 @@ public static class SmallMapContent
         List<string> entries = [];
         foreach (var (name, seed, build) in Maps)
         {
-            var map = new MapBuild(content, name, new Land(seed, SmallMaps.Size));
+            var map = new MapBuild(content, name, new Land(seed, SmallMaps.Size, hasRoutes: false));
             map.Root.map.lodConfig.lods = Array.FindAll(
                 map.Root.map.lodConfig.lods,
                 level => level.cameraHeight < Highest

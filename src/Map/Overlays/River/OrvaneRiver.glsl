@@ -1,5 +1,5 @@
 // Water on a ribbon whose u runs from 0 to 1 across the river and whose v counts river widths downstream.
-// The ripples are left out below level 100.
+// The ripples are left out below level 100. A vertex colour's alpha can fade the river out at its mouth.
 @shader "Orvane/River"
 @queue Transparent-10
 @include "OverlayPass.glsl"
@@ -8,17 +8,19 @@
 @property float _FlowSpeed = 0.35
 
 VARYING vec2 v_Uv;
+VARYING float v_Opacity;
 
 vec4 Water(float glint) {
     float bank = abs(v_Uv.x * 2.0 - 1.0);
     vec4 water = mix(_Color, _BankColor, max(smoothstep(0.55, 0.95, bank), glint));
-    return vec4(water.rgb, water.a * (1.0 - smoothstep(0.9, 1.0, bank)));
+    return vec4(water.rgb, water.a * v_Opacity * (1.0 - smoothstep(0.9, 1.0, bank)));
 }
 
 @vertex
 void main() {
     gl_Position = ObjectToClip(a_Position);
     v_Uv = a_Uv0.xy;
+    v_Opacity = VertexColor().a;
 }
 
 @lod 100

@@ -26,18 +26,26 @@ public sealed record TerritoryExporter(string AreaMaterial, string EdgeMaterial,
         RuntimePropertyManager? Properties = null
     );
 
+    /// <summary>Triangles on the ground. On an edge, each point also has its distance along the line.</summary>
+    public sealed record Patch(Vector2[] Points, float[] Along, int[] Triangles);
+
+    /// <summary>How a territory's area or, with a neighbour, one of its edges looks at each of the two levels.</summary>
+    public sealed record Drawing(int Territory, int? Neighbour, Patch Near, Patch Far);
+
     /// <param name="ids">By [row, column]; 0 is no territory.</param>
+    /// <param name="drawings">An area for each territory, and any edges. By default they follow the cells.</param>
     /// <returns>The record, and the contents of the side files by path.</returns>
     public (Records.CityTerritorySubLayerData SubLayer, Dictionary<string, byte[]> Files) Export(
         string dataFolder,
         int subLayerIndex,
         int[,] ids,
         float tileSize,
-        IReadOnlyList<Territory> territories
+        IReadOnlyList<Territory> territories,
+        IReadOnlyList<Drawing>? drawings = null
     )
     {
         var grid = new TerritoryGrid(ids, tileSize);
-        var (cells, areaStrips) = (grid.CellsByTerritory(), grid.Areas());
+        var cells = grid.CellsByTerritory();
         if (
             !territories
                 .Select(territory => territory.ID)
@@ -47,26 +55,23 @@ public sealed record TerritoryExporter(string AreaMaterial, string EdgeMaterial,
             throw new ArgumentException("The territories and the ids in the grid differ.", nameof(territories));
 
         var stem = $"territories{subLayerIndex}/";
+        drawings ??= [.. FollowCells(grid)];
         List<Part> areas =
         [
             .. territories.Select(
                 (territory, i) =>
-                    new Part($"{stem}area_{territory.ID}", territory.ID, null, i, [.. areaStrips[territory.ID]])
+                    new Part(
+                        $"{stem}area_{territory.ID}",
+                        i,
+                        drawings.Single(area => area.Territory == territory.ID && area.Neighbour is null)
+                    )
             ),
         ];
         List<Part> edges =
         [
-            .. grid.Borders(EdgeWidth)
-                .Select(
-                    (border, i) =>
-                        new Part(
-                            $"{stem}edge_{border.Key.Territory}_{border.Key.Neighbour}",
-                            border.Key.Territory,
-                            border.Key.Neighbour,
-                            areas.Count + i,
-                            [.. border]
-                        )
-                ),
+            .. drawings
+                .Where(edge => edge.Neighbour is not null)
+                .Select((edge, i) => new Part($"{stem}edge_{edge.Territory}_{edge.Neighbour}", areas.Count + i, edge)),
         ];
         List<Part> parts = [.. areas, .. edges];
 
@@ -83,7 +88,7 @@ public sealed record TerritoryExporter(string AreaMaterial, string EdgeMaterial,
                 (_, i) =>
                     new CityTerritoryDataBlock(
                         $"{stem}block_{i}",
-                        Enclosing(merged[i].Select(part => part.Bounds)),
+                        Enclosing(merged[i].SelectMany(part => part.Drawing.Far.Points)),
                         0,
                         0,
                         null
@@ -113,12 +118,16 @@ public sealed record TerritoryExporter(string AreaMaterial, string EdgeMaterial,
         );
         var near = parts.Select(part => new TerritoryAssetsWriter.Entry(
             part.Path,
-            MeshOf([part], part.Position),
+            MeshOf([part], drawing => drawing.Near, part.Position),
             part.Neighbour is null ? AreaMaterial : EdgeMaterial
         ));
         var far = blocks.Select(
             (block, i) =>
-                new TerritoryAssetsWriter.Entry(block.prefabPath, MeshOf(merged[i], block.position), BlockMaterial)
+                new TerritoryAssetsWriter.Entry(
+                    block.prefabPath,
+                    MeshOf(merged[i], drawing => drawing.Far, block.position),
+                    BlockMaterial
+                )
         );
         return (
             subLayer,
@@ -178,62 +187,73 @@ public sealed record TerritoryExporter(string AreaMaterial, string EdgeMaterial,
         return grid;
     }
 
-    // The texture coordinates are those that the territory shaders describe.
-    private static CustomMeshData MeshOf(IEnumerable<Part> parts, Vector3 origin)
+    private IEnumerable<Drawing> FollowCells(TerritoryGrid grid)
     {
-        var corners = (
-            from part in parts
-            from strip in part.Strips
-            from corner in CornersOf(strip.Area)
-            select (
-                Position: corner - origin,
-                Uv: new Vector4(strip.AlongX ? corner.X : corner.Z, part.Neighbour is null ? 0 : 1, part.Pixel, 0)
-            )
-        ).ToArray();
-        if (corners.Length > ushort.MaxValue + 1)
-            throw new ArgumentException(
-                $"A mesh of {corners.Length} vertices is too large: use smaller blocks or larger tiles."
-            );
+        return grid.Areas()
+            .Where(area => area.Key != 0)
+            .Select(area => Draw(area.Key, null, [.. area]))
+            .Concat(grid.Borders(EdgeWidth).Select(edge => Draw(edge.Key.Territory, edge.Key.Neighbour, [.. edge])));
 
-        int[] quad = [0, 1, 2, 0, 2, 3];
-        return new CustomMeshData
+        static Drawing Draw(int territory, int? neighbour, Strip[] strips)
         {
-            positions = Array.ConvertAll(corners, corner => corner.Position),
-            uvV4 = Array.ConvertAll(corners, corner => corner.Uv),
+            int[] quad = [0, 1, 2, 0, 2, 3];
+            var patch = new Patch(
+                [.. strips.SelectMany(strip => CornersOf(strip.Area))],
+                [
+                    .. strips.SelectMany(
+                        strip => CornersOf(strip.Area),
+                        (strip, corner) => strip.AlongX ? corner.X : corner.Y
+                    ),
+                ],
+                [.. Enumerable.Range(0, strips.Length).SelectMany(_ => quad, (i, corner) => 4 * i + corner)]
+            );
+            return new(territory, neighbour, patch, patch);
+        }
+
+        static Vector2[] CornersOf(Rect area) =>
+            [area.Min, new(area.XMin, area.YMax), area.Max, new(area.XMax, area.YMin)];
+    }
+
+    // The texture coordinates are those that the territory shaders describe.
+    private static CustomMeshData MeshOf(IEnumerable<Part> parts, Func<Drawing, Patch> level, Vector3 origin)
+    {
+        var (positions, uvs, indices) = (new List<Vector3>(), new List<Vector4>(), new List<ushort>());
+        foreach (var part in parts)
+        {
+            var patch = level(part.Drawing);
+            indices.AddRange(patch.Triangles.Select(index => (ushort)(positions.Count + index)));
+            positions.AddRange(patch.Points.Select(point => point.ToXZ() - origin));
+            uvs.AddRange(
+                patch.Along.Select(along => new Vector4(along, part.Neighbour is null ? 0 : 1, part.Pixel, 0))
+            );
+        }
+        if (positions.Count > ushort.MaxValue + 1)
+            throw new ArgumentException(
+                $"A mesh of {positions.Count} vertices is too large: use smaller blocks or larger tiles."
+            );
+        return new()
+        {
+            positions = [.. positions],
+            uvV4 = [.. uvs],
             submeshIndices =
             [
-                [
-                    .. Enumerable
-                        .Range(0, corners.Length / 4)
-                        .SelectMany(_ => quad, (i, corner) => (ushort)(4 * i + corner)),
-                ],
+                [.. indices],
             ],
         };
     }
 
-    private static Vector3[] CornersOf(Rect area) =>
-        [
-            new(area.XMin, 0, area.YMin),
-            new(area.XMin, 0, area.YMax),
-            new(area.XMax, 0, area.YMax),
-            new(area.XMax, 0, area.YMin),
-        ];
-
-    private static Rect Enclosing(IEnumerable<Rect> areas) =>
-        areas.Aggregate(
-            (a, b) =>
-                Rect.FromMinMax(
-                    Math.Min(a.XMin, b.XMin),
-                    Math.Min(a.YMin, b.YMin),
-                    Math.Max(a.XMax, b.XMax),
-                    Math.Max(a.YMax, b.YMax)
-                )
-        );
-
-    /// <summary>A territory's area or, when it has a neighbour, one of its edges.</summary>
-    private sealed record Part(string Path, int Territory, int? Neighbour, int Pixel, Strip[] Strips)
+    private static Rect Enclosing(IEnumerable<Vector2> points)
     {
-        public Rect Bounds { get; } = Enclosing(Strips.Select(strip => strip.Area));
+        var (min, max) = (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+        return new(min, max - min);
+    }
+
+    /// <summary>A drawing with its model's path and its pixel of the mask.</summary>
+    private sealed record Part(string Path, int Pixel, Drawing Drawing)
+    {
+        public int Territory => Drawing.Territory;
+        public int? Neighbour => Drawing.Neighbour;
+        public Rect Bounds { get; } = Enclosing([.. Drawing.Near.Points, .. Drawing.Far.Points]);
         public Vector3 Position => new(Bounds.Center.X, 0, Bounds.Center.Y);
     }
 }
