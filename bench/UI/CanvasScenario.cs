@@ -33,6 +33,9 @@ public sealed class CanvasScenario : IScenario
         report.AtMost("A still canvas of 1,000 labelled images, a frame", Measure.Bytes(frame), 0, "B");
         report.Note("… its time", Measure.Milliseconds(frame), "ms");
         report.Note("… its draw calls", canvas.Batches.Count, "");
+        // A whole turn first, since some angles make the buffers grow once.
+        for (var degree = 0; degree < 360; degree++)
+            changingFrame();
         report.AtMost("The same with one image turning, a frame", Measure.Bytes(changingFrame), 0, "B");
         report.Note("… its time", Measure.Milliseconds(changingFrame), "ms");
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
 namespace Crypto;
@@ -34,6 +35,7 @@ public sealed class CounterModeCryptoTransform : ICryptoTransform
         counterBlocks = new byte[blockSize * BlocksAhead];
         _xorMask = new byte[counterBlocks.Length];
         maskUsed = _xorMask.Length;
+        LayFirstBatch();
     }
 
     public int InputBlockSize => _counter.Length;
@@ -91,37 +93,49 @@ public sealed class CounterModeCryptoTransform : ICryptoTransform
         return new(aes, key, counter);
     }
 
+    // The last byte passes through all its values in one batch. So a batch is two runs of blocks with one carry between
+    // them, and the next batch differs from it only in the columns that its carries reach: mostly one.
     private void RefillMask()
     {
-        // The last byte passes through all its values in one batch. So the batch is two runs of blocks that differ
-        // only there, with one carry between them.
-        var size = _counter.Length;
-        var beforeCarry = BlocksAhead - _counter[^1];
-        Lay(counterBlocks.AsSpan(0, beforeCarry * size), _counter[^1]);
-        for (var i = size - 2; i >= 0 && ++_counter[i] == 0; i--) { }
-        Lay(counterBlocks.AsSpan(beforeCarry * size), 0);
         _counterEncryptor.TransformBlock(counterBlocks, 0, counterBlocks.Length, _xorMask, 0);
         maskUsed = 0;
+        var carryAt = (BlocksAhead - _counter[^1]) * _counter.Length;
+        AddBatch(counterBlocks.AsSpan(0, carryAt));
+        AddBatch(counterBlocks.AsSpan(carryAt));
     }
 
-    private void Lay(Span<byte> blocks, byte lastByte)
+    /// <summary>Adds 256 to blocks that differ only in their last bytes.</summary>
+    private void AddBatch(Span<byte> run)
     {
         var size = _counter.Length;
-        if (blocks.IsEmpty)
-            return;
-        _counter.CopyTo(blocks);
-        for (var filled = size; filled < blocks.Length; filled *= 2)
-            blocks[..Math.Min(filled, blocks.Length - filled)].CopyTo(blocks[filled..]);
-        for (var i = size - 1; i < blocks.Length; i += size)
-            blocks[i] = lastByte++;
+        for (var column = size - 2; column >= 0 && !run.IsEmpty; column--)
+        {
+            var next = (byte)(run[column] + 1);
+            for (var i = column; (uint)i < (uint)run.Length; i += size)
+                run[i] = next;
+            if (next != 0)
+                return;
+        }
+    }
+
+    private void LayFirstBatch()
+    {
+        byte[] block = [.. _counter];
+        for (var start = 0; start < counterBlocks.Length; start += block.Length)
+        {
+            block.CopyTo(counterBlocks, start);
+            for (var i = block.Length - 1; i >= 0 && ++block[i] == 0; i--) { }
+        }
     }
 
     private static void Xor(ReadOnlySpan<byte> input, ReadOnlySpan<byte> mask, Span<byte> output)
     {
-        var i = 0;
-        for (; i <= input.Length - Vector<byte>.Count; i += Vector<byte>.Count)
-            (new Vector<byte>(input[i..]) ^ new Vector<byte>(mask[i..])).CopyTo(output[i..]);
-        for (; i < input.Length; i++)
+        var inputs = MemoryMarshal.Cast<byte, Vector<byte>>(input);
+        var masks = MemoryMarshal.Cast<byte, Vector<byte>>(mask)[..inputs.Length];
+        var outputs = MemoryMarshal.Cast<byte, Vector<byte>>(output)[..inputs.Length];
+        for (var i = 0; i < inputs.Length; i++)
+            outputs[i] = inputs[i] ^ masks[i];
+        for (var i = inputs.Length * Vector<byte>.Count; i < input.Length; i++)
             output[i] = (byte)(input[i] ^ mask[i]);
     }
 }
