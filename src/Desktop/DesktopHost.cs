@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using static SDL.SDL3;
 
@@ -43,6 +44,10 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <returns>The process's exit code.</returns>
     public static int Run(AppPackage package, Vector2Int windowSize, Action start)
     {
+        // Compiling is half of a start's work. With this, another core compiles ahead what the last start needed.
+        ProfileOptimization.SetProfileRoot(package.DataFolder);
+        ProfileOptimization.StartProfile("start.profile");
+
         DesktopHost host;
         try
         {
