@@ -45,7 +45,12 @@ public sealed class WorldTests : IDisposable
         player.WaitForPicture("the fog to open", picture => Cloud(picture) < 0.1, saveAs: "world-fog-opened");
 
         lake = RestingShore(player);
-        player.Drag(new(700, 300), new(500, 300));
+        player.MoveMouse(new(700, 300));
+        player.Xdotool(
+            "mousedown 1 sleep 0.7 mousemove_relative -- -40 0 sleep 0.7 mousemove_relative -- -160 0 sleep 1 mouseup 1".Split(
+                ' '
+            )
+        );
         Assert.InRange(RestingShore(player), 0, lake - 85);
 
         lake = RestingShore(player);

@@ -34,6 +34,22 @@ public sealed class OverlayLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Layers_made_in_code_start_empty_in_the_middle_of_the_map()
+    {
+        var map = world.Load(LoadMode.Foreground);
+        var railway = map.CreateRailwayLayer(null, "LayerRailway", 800, 600, 4, 1000, 30, 4, new(500, 0, 500), 0);
+        var border = map.CreateCircleBorderLayer(null, "LayerCircleBorder", 800, 600, 0);
+        world.Look();
+
+        Assert.Equal(new Vector3((map.mapWidth - 800) / 2, 0, (map.mapHeight - 600) / 2), railway.layerOffset);
+        Assert.Equal((600, 800), (railway.tileWidth, railway.tileHeight));
+        Assert.Equal(new RailObjectData?[34], railway.GetRailObjects(3));
+        Assert.Null(railway.GetRailObjects(4));
+        Assert.Same(border, map.circleBorderLayer);
+        Assert.Null(border.GetBorderPrefabPath());
+    }
+
+    [Fact]
     public void Territories_answer_at_once_but_wait_for_their_meshes()
     {
         world.Export(world.Territories());

@@ -47,6 +47,8 @@ public static class Palette
     public static readonly Color Gold = Color.FromRgb(0xF4C542);
     public static readonly Color BlueRoof = Color.FromRgb(0x3F74D6);
     public static readonly Color RedRoof = Color.FromRgb(0xCF5240);
+    public static readonly Color OrangeRoof = Color.FromRgb(0xE8862E);
+    public static readonly Color YellowRoof = Color.FromRgb(0xEBC936);
     public static readonly Color VioletRoof = Color.FromRgb(0x8B5CC4);
     public static readonly Color Cobbles = Color.FromRgb(0xD8C6A0);
     public static readonly Color Earth = Color.FromRgb(0xC9B27A);

@@ -93,6 +93,8 @@ public sealed class Land
 
     public Routes Routes { get; }
 
+    public Provinces Provinces => field ??= new(this);
+
     public List<Site> Mountains { get; } = [];
 
     /// <summary>Open, walkable ground that nothing grows on. The first is the player's.</summary>

@@ -35,15 +35,15 @@ public sealed class Provinces
     public int IdAt(Vector2 point) => land.Shore[point] > 0 ? Nearest(point).Id : 0;
 
     /// <summary>The player begins with one province, and four houses share the rest by quarters.</summary>
-    public Color ColorOf(int id)
+    /// <returns>A place in <see cref="Palette.Houses"/>, or null for the player.</returns>
+    public int? HouseOf(int id)
     {
         var offset = Capitals[id - 1] - land.Home;
-        return id == 1
-            ? Realm.OwnColor
-            : Palette.Houses[
-                (int)((float.Atan2Pi(offset.Y, offset.X) / 2 + 1.07f) * Palette.Houses.Length) % Palette.Houses.Length
-            ];
+        var turn = float.Atan2Pi(offset.Y, offset.X) / 2 + 1.07f;
+        return id == 1 ? null : (int)(turn * Palette.Houses.Length) % Palette.Houses.Length;
     }
+
+    public Color ColorOf(int id) => HouseOf(id) is { } house ? Palette.Houses[house] : Realm.OwnColor;
 
     public List<Vector2[]> OutlinesOf(int id) =>
         OutlinesOf(point =>

@@ -15,9 +15,8 @@ public static class RealmLayers
 
     public static void Add(MapBuild map)
     {
-        var provinces = new Provinces(map.Land);
-        AddTerritories(map, provinces);
-        AddRegions(map, provinces);
+        AddTerritories(map, map.Land.Provinces);
+        AddRegions(map, map.Land.Provinces);
         AddShapes(map);
         AddRing(map);
     }

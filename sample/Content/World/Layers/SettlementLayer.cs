@@ -78,15 +78,21 @@ public sealed class SettlementLayer
             maximumCameraHeight = to,
         };
 
-    /// <summary>The player's roofs are blue. The others' colour goes by region.</summary>
+    /// <summary>Roofs are blue in the player's province, and elsewhere have the colour of the house that rules there.</summary>
     private void FoundTowns()
     {
         var own = Town("Blue", Palette.BlueRoof);
-        (string Near, string Far)[] others = [Town("Red", Palette.RedRoof), Town("Violet", Palette.VioletRoof)];
+        (string Near, string Far)[] others =
+        [
+            Town("Orange", Palette.OrangeRoof),
+            Town("Violet", Palette.VioletRoof),
+            Town("Yellow", Palette.YellowRoof),
+            Town("Red", Palette.RedRoof),
+        ];
         foreach (var (centre, _) in land.Towns)
         {
             var isOwn = centre == land.Home;
-            var (near, far) = isOwn ? own : others[land.Noise.Fork(60).Rolling(centre - land.Home, 2200) < 0 ? 0 : 1];
+            var (near, far) = land.Provinces.HouseOf(land.Provinces.IdAt(centre)) is { } house ? others[house] : own;
             places.Add(new(isOwn ? PlaceKind.OwnTown : PlaceKind.Town, centre, near, far));
         }
     }
