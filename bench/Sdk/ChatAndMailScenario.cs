@@ -93,7 +93,12 @@ public sealed class ChatAndMailScenario : IScenario
         );
         Thread.Sleep(100);
 
-        report.Note($"Opening a box of {Mails:N0} mails for the first time in a process", Measure.Once(Open), "ms");
+        report.AtMost(
+            $"Opening a box of {Mails:N0} mails for the first time in a process",
+            Measure.Once(Open),
+            100,
+            "ms"
+        );
         report.AtMost(
             $"Opening a box of {Mails:N0} mails: its index, counts and first page",
             Measure.Milliseconds(Open),

@@ -58,18 +58,18 @@ public static class Buildings
                 new(town.X + town.Width / 2f, 0, town.Y + town.Height / 2f),
                 side =>
                 {
-                    side.Turret(new(reach, 0, -reach), 0.58f, 1.45f, Royal);
+                    side.Turret(new(reach, 0, -reach), 0.58f, 1.45f, Palette.BlueRoof);
                     foreach (var hand in (float[])[-1, 1])
                     {
                         var (middle, length) = (hand * (reach + 1.5f) / 2, reach - 1.5f);
-                        side.Block(middle, 0, -reach, length, 0.72f, 0.56f, Stone)
+                        side.Block(middle, 0, -reach, length, 0.72f, 0.56f, Palette.Stone)
                             .Block(middle, 0, -reach, length, 0.18f, 0.66f, OldStone)
                             .Block(middle, 0.72f, -reach, length, 0.01f, 0.34f, OldStone)
                             .Bastion(new(hand * 1.48f, 0, -reach), 0.86f, 1.35f, merlons: 3)
-                            .Door(new(hand * 1.48f, 0.45f, -reach - 0.43f), 0.3f, 0.62f, Royal)
-                            .Flag(new(hand * 1.48f, 1.35f, -reach), 0.75f, Gold);
+                            .Door(new(hand * 1.48f, 0.45f, -reach - 0.43f), 0.3f, 0.62f, Palette.BlueRoof)
+                            .Flag(new(hand * 1.48f, 1.35f, -reach), 0.75f, Palette.Gold);
                         for (var x = 2.25f; x < reach - 0.6f; x += 0.55f)
-                            side.Block(hand * x, 0.72f, -reach - 0.21f, 0.3f, 0.19f, 0.14f, Stone);
+                            side.Block(hand * x, 0.72f, -reach - 0.21f, 0.3f, 0.19f, 0.14f, Palette.Stone);
                     }
                 },
                 yaw: yaw
@@ -79,9 +79,9 @@ public static class Buildings
 
     public static void Fountain(LowPoly shape) =>
         shape
-            .Lathe(default, 8, Stone, [(0.92f, 0), (0.92f, 0.24f), (0.76f, 0.24f), (0.76f, 0.1f)])
+            .Lathe(default, 8, Palette.Stone, [(0.92f, 0), (0.92f, 0.24f), (0.76f, 0.24f), (0.76f, 0.1f)])
             .Lathe(default, 8, Palette.Shallows, [(0.77f, 0.16f), (0, 0.16f)])
-            .Lathe(default, 8, Stone, [(0.2f, 0.1f), (0.1f, 0.5f), (0.4f, 0.68f), (0.33f, 0.68f)])
+            .Lathe(default, 8, Palette.Stone, [(0.2f, 0.1f), (0.1f, 0.5f), (0.4f, 0.68f), (0.33f, 0.68f)])
             .Lathe(default, 8, Palette.Shallows, [(0.34f, 0.67f), (0, 0.67f)])
             .Lathe(default, 5, Palette.Cloud, [(0.04f, 0.67f), (0.05f, 0.9f), (0.15f, 1), (0, 1.1f)]);
 
@@ -90,7 +90,7 @@ public static class Buildings
             .Plot(1.8f, Yard)
             .Hall(new(0.08f, 0, 0.05f), new(1.05f, 0.75f, 1.15f), 0.55f, Tiles)
             .Block(-0.16f, 0.9f, 0.35f, 0.17f, 0.6f, 0.17f, OldStone)
-            .Block(-0.16f, 1.5f, 0.35f, 0.1f, 0.01f, 0.1f, Opening)
+            .Block(-0.16f, 1.5f, 0.35f, 0.1f, 0.01f, 0.1f, Palette.Window)
             .Barrel(0.5f, -0.68f)
             .Ball(new(-0.64f, 0, -0.45f), 0.17f, 0.28f, Palette.Leaves);
 
@@ -99,35 +99,35 @@ public static class Buildings
             .Plot(1.8f, Yard)
             .Bastion(default, 1.05f, 1.15f, merlons: 4)
             .Door(new(0, 0, -0.57f), 0.34f, 0.6f, Palette.Wood)
-            .Door(new(-0.53f, 0.5f, 0), 0.16f, 0.32f, Opening, yaw: 90)
-            .Turret(new(0, 1.15f, 0), 0.36f, 0.95f, Royal)
-            .Flag(new(0, 2.95f, 0), 0.45f, Gold);
+            .Door(new(-0.53f, 0.5f, 0), 0.16f, 0.32f, Palette.Window, yaw: 90)
+            .Turret(new(0, 1.15f, 0), 0.36f, 0.95f, Palette.BlueRoof)
+            .Flag(new(0, 2.95f, 0), 0.45f, Palette.Gold);
 
     private static void Mill(LowPoly shape) =>
         shape
             .Plot(1.8f, Yard)
             .Lathe(default, 8, OldStone, [(0.66f, 0), (0.62f, 0.35f), (0.5f, 0.36f)])
-            .Lathe(default, 8, Plaster, [(0.6f, 0.3f), (0.42f, 1.5f)])
-            .Lathe(default, 8, Planks, [(0.55f, 0.8f), (0.62f, 0.84f), (0.5f, 0.9f)])
+            .Lathe(default, 8, Palette.Plaster, [(0.6f, 0.3f), (0.42f, 1.5f)])
+            .Lathe(default, 8, Palette.Timber, [(0.55f, 0.8f), (0.62f, 0.84f), (0.5f, 0.9f)])
             .Lathe(default, 8, Tiles, [(0.54f, 1.45f), (0.4f, 1.85f), (0, 2.15f)])
             .Door(LowPoly.Around(0.6875f, 0.62f), 0.26f, 0.52f, Palette.Wood, yaw: 67.5f)
-            .Ball(new(0.55f, 0, -0.6f), 0.14f, 0.26f, Plaster)
-            .Ball(new(0.7f, 0, -0.42f), 0.14f, 0.24f, Thatch);
+            .Ball(new(0.55f, 0, -0.6f), 0.14f, 0.26f, Palette.Plaster)
+            .Ball(new(0.7f, 0, -0.42f), 0.14f, 0.24f, Palette.Thatch);
 
     private static void Farm(LowPoly shape)
     {
         shape
             .Plot(2.8f, Yard)
-            .Block(0, 0, -0.55f, 2.2f, 0.04f, 1.15f, Soil)
-            .Block(-0.6f, 0, 0.6f, 1, 0.04f, 0.95f, Soil)
-            .Hall(new(0.6f, 0, 0.68f), new(0.9f, 0.58f, 0.85f), 0.5f, Thatch)
+            .Block(0, 0, -0.55f, 2.2f, 0.04f, 1.15f, Palette.Soil)
+            .Block(-0.6f, 0, 0.6f, 1, 0.04f, 0.95f, Palette.Soil)
+            .Hall(new(0.6f, 0, 0.68f), new(0.9f, 0.58f, 0.85f), 0.5f, Palette.Thatch)
             .Fence(new(0, 0, -1.2f), 2.4f)
             .Fence(new(-1.2f, 0, 0), 2.4f, yaw: 90);
         for (var i = 0; i < 44; i++)
             shape.Lathe(
                 new(-0.97f + i % 11 * 0.195f, 0.04f, -0.98f + i / 11 * 0.28f),
                 4,
-                Gold * (0.92f + 0.05f * (i * 7 % 3)),
+                Palette.Gold * (0.92f + 0.05f * (i * 7 % 3)),
                 [(0.04f, 0), (0.11f, 0.2f), (0, 0.34f + 0.03f * (i % 2))]
             );
         for (var i = 0; i < 9; i++)
@@ -146,8 +146,8 @@ public static class Buildings
             .Place(new(0.1f, 0, 0.62f), hall => hall.Hall(default, new(1, 1.05f, 1.9f), 0.55f, Tiles), yaw: 90)
             .Barrel(0, -0.3f)
             .Barrel(-1.05f, 0.2f)
-            .Block(0.05f, 0, -0.95f, 0.22f, 0.22f, 0.22f, Planks);
-        Stall(-0.65f, Royal, Palette.AutumnLeaves);
+            .Block(0.05f, 0, -0.95f, 0.22f, 0.22f, 0.22f, Palette.Timber);
+        Stall(-0.65f, Palette.BlueRoof, Palette.AutumnLeaves);
         Stall(0.7f, Palette.Pine, Tiles);
 
         void Stall(float x, Color awning, Color goods) =>
@@ -155,7 +155,7 @@ public static class Buildings
                 new(x, 0, -0.65f),
                 stall =>
                 {
-                    stall.Block(0, 0, -0.2f, 0.76f, 0.24f, 0.36f, Planks);
+                    stall.Block(0, 0, -0.2f, 0.76f, 0.24f, 0.36f, Palette.Timber);
                     for (var i = 0; i < 4; i++)
                     {
                         stall
@@ -168,7 +168,12 @@ public static class Buildings
                                 0.04f,
                                 Palette.Wood
                             )
-                            .Ball(new(i * 0.18f - 0.27f, 0.22f, -0.26f), 0.08f, 0.14f, i % 2 == 0 ? goods : Gold);
+                            .Ball(
+                                new(i * 0.18f - 0.27f, 0.22f, -0.26f),
+                                0.08f,
+                                0.14f,
+                                i % 2 == 0 ? goods : Palette.Gold
+                            );
                     }
                     for (var stripe = 0; stripe < 5; stripe++)
                     {
@@ -204,8 +209,8 @@ public static class Buildings
             .Hall(new(0.6f, 0, 0), new(1.05f, 0.8f, 2.1f), 0.55f, Palette.Slate)
             .Bastion(new(-0.55f, 0, 0.7f), 0.8f, 1.4f, merlons: 3)
             .Door(new(-0.55f, 0, 0.25f), 0.3f, 0.55f, Palette.Wood)
-            .Door(new(-0.95f, 0.5f, 0.7f), 0.3f, 0.6f, Royal, yaw: 90)
-            .Flag(new(-0.55f, 1.4f, 0.7f), 0.8f, Royal)
+            .Door(new(-0.95f, 0.5f, 0.7f), 0.3f, 0.6f, Palette.BlueRoof, yaw: 90)
+            .Flag(new(-0.55f, 1.4f, 0.7f), 0.8f, Palette.BlueRoof)
             .Fence(new(-0.6f, 0, -1.15f), 1.1f)
             .Fence(new(-1.15f, 0, -0.5f), 1.3f, yaw: 90);
         foreach (var dummy in (Vector3[])[new(-0.75f, 0, -0.35f), new(-0.35f, 0, -0.75f)])
@@ -213,7 +218,7 @@ public static class Buildings
             shape
                 .Box(dummy, new(0.05f, 0.55f, 0.05f), Palette.Wood)
                 .Box(dummy with { Y = 0.4f }, new(0.42f, 0.05f, 0.05f), Palette.Wood)
-                .Ball(dummy with { Y = 0.18f }, 0.11f, 0.32f, Thatch)
+                .Ball(dummy with { Y = 0.18f }, 0.11f, 0.32f, Palette.Thatch)
                 .Ball(dummy with { Y = 0.5f }, 0.08f, 0.15f, Steel);
         }
     }
@@ -224,19 +229,19 @@ public static class Buildings
             .Plot(3.8f, Paving)
             .Bastion(default, 2.4f, 1.35f, merlons: 7)
             .Bastion(new(0.1f, 1.35f, 0.1f), 1.45f, 1.15f, merlons: 4)
-            .Turret(new(0.1f, 2.5f, 0.1f), 0.46f, 0.8f, Royal)
-            .Flag(new(0.1f, 4.4f, 0.1f), 0.55f, Gold)
+            .Turret(new(0.1f, 2.5f, 0.1f), 0.46f, 0.8f, Palette.BlueRoof)
+            .Flag(new(0.1f, 4.4f, 0.1f), 0.55f, Palette.Gold)
             .Block(0, 0, -1.3f, 0.95f, 1, 0.3f, OldStone)
             .Door(new(0, 0.08f, -1.45f), 0.58f, 0.78f, Palette.Wood)
-            .Block(0, 0, -1.55f, 0.85f, 0.08f, 0.3f, Stone);
+            .Block(0, 0, -1.55f, 0.85f, 0.08f, 0.3f, Palette.Stone);
         foreach (var corner in (Vector3[])[new(-1, 0, -1), new(1, 0, -1), new(-1, 0, 1), new(1, 0, 1)])
-            shape.Turret(corner * 1.2f, 0.36f, corner.X + corner.Z < 0 ? 1.6f : 1.95f, Royal);
+            shape.Turret(corner * 1.2f, 0.36f, corner.X + corner.Z < 0 ? 1.6f : 1.95f, Palette.BlueRoof);
         foreach (var offset in (float[])[-0.35f, 0.35f])
         {
             shape
-                .Door(new(0.1f + offset, 1.8f, -0.63f), 0.2f, 0.4f, Opening)
-                .Door(new(-0.63f, 1.8f, 0.1f + offset), 0.2f, 0.4f, Opening, yaw: 90)
-                .Door(new(-1.2f, 0.45f, offset), 0.3f, 0.66f, Royal, yaw: 90);
+                .Door(new(0.1f + offset, 1.8f, -0.63f), 0.2f, 0.4f, Palette.Window)
+                .Door(new(-0.63f, 1.8f, 0.1f + offset), 0.2f, 0.4f, Palette.Window, yaw: 90)
+                .Door(new(-1.2f, 0.45f, offset), 0.3f, 0.66f, Palette.BlueRoof, yaw: 90);
         }
     }
 }

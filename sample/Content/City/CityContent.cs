@@ -170,7 +170,7 @@ public sealed class CityContent
         var leg = StoreMesh("Leg", Figures.Leg);
         var ring = StoreMesh("Ring", Figures.Circle(0.36f, 0.27f, Color.White));
         Put(AddFigure("Knight", Figures.Knight, 1.3f), "Ring", ring, mark);
-        foreach (var (i, clothes) in ((Color[])[CityPalette.Royal, CityPalette.Plaster, Palette.AutumnLeaves]).Index())
+        foreach (var (i, clothes) in ((Color[])[Palette.BlueRoof, Palette.Plaster, Palette.AutumnLeaves]).Index())
             AddFigure($"Villager{i}", Figures.Villager(clothes), 0.85f);
         Put(models, "Dot", StoreMesh("Dot", Figures.Circle(0.1f, 0, CityPalette.Crimson)), mark);
         Put(models, "Goal", StoreMesh("Goal", Figures.Circle(0.42f, 0.3f, CityPalette.Crimson)), mark);

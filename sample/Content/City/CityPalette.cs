@@ -3,19 +3,11 @@ namespace Sample.Content.City;
 /// <summary>What the city adds to the world's colours.</summary>
 public static class CityPalette
 {
-    public static readonly Color Stone = Color.FromRgb(0xDDD6C6);
     public static readonly Color OldStone = Color.FromRgb(0xB5AFA3);
-    public static readonly Color Plaster = Color.FromRgb(0xFBF0D5);
-    public static readonly Color Planks = Color.FromRgb(0xBC8B57);
     public static readonly Color Tiles = Color.FromRgb(0xD8603F);
-    public static readonly Color Royal = Color.FromRgb(0x3F7FD6);
     public static readonly Color Crimson = Color.FromRgb(0xD2334C);
-    public static readonly Color Gold = Color.FromRgb(0xF5C542);
-    public static readonly Color Thatch = Color.FromRgb(0xE2B65C);
-    public static readonly Color Soil = Color.FromRgb(0x96693F);
     public static readonly Color Yard = Color.FromRgb(0xD6BE88);
     public static readonly Color Paving = Color.FromRgb(0xE3D5B2);
-    public static readonly Color Opening = Color.FromRgb(0x3B4254);
     public static readonly Color Steel = Color.FromRgb(0xD5DEE8);
     public static readonly Color Skin = Color.FromRgb(0xF5C9A0);
     public static readonly Color Lawn = Color.FromRgb(0x97C75A);

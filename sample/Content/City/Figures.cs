@@ -14,7 +14,7 @@ public static class Figures
     /// <summary>It hangs from its origin.</summary>
     public static void Leg(LowPoly shape) =>
         shape
-            .Block(0, -HipHeight, 0, 0.09f, HipHeight, 0.1f, Opening)
+            .Block(0, -HipHeight, 0, 0.09f, HipHeight, 0.1f, Palette.Window)
             .Block(0, -HipHeight, 0.03f, 0.1f, 0.06f, 0.15f, Palette.Wood);
 
     public static void Knight(LowPoly shape) =>
@@ -28,12 +28,13 @@ public static class Figures
                 new(-0.2f, 0.14f, -0.27f),
                 Crimson
             )
-            .Block(-0.24f, 0.22f, 0.04f, 0.04f, 0.3f, 0.24f, Gold)
+            .Block(-0.24f, 0.22f, 0.04f, 0.04f, 0.3f, 0.24f, Palette.Gold)
             .Block(0.21f, 0.12f, 0.08f, 0.03f, 0.85f, 0.03f, Palette.Wood)
             .Cone(new(0.21f, 0.95f, 0.08f), 0.05f, 0.17f, 4, Steel);
 
     public static Action<LowPoly> Villager(Color clothes) =>
-        shape => Body(shape, clothes).Lathe(new(0, 0.71f, 0), 6, Thatch, [(0.2f, 0), (0.1f, 0.05f), (0, 0.14f)]);
+        shape =>
+            Body(shape, clothes).Lathe(new(0, 0.71f, 0), 6, Palette.Thatch, [(0.2f, 0), (0.1f, 0.05f), (0, 0.14f)]);
 
     /// <summary>A filled circle, or a ring when it has a hole.</summary>
     public static Action<LowPoly> Circle(float radius, float hole, Color color) =>

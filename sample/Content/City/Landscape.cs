@@ -125,7 +125,7 @@ public static class Landscape
             {
                 var color =
                     i % 5 == 0 ? Palette.Blossom
-                    : i % 11 == 0 ? CityPalette.Gold
+                    : i % 11 == 0 ? Palette.Gold
                     : Palette.Leaves;
                 for (var tuft = 0; tuft < 3; tuft++)
                     canvas.DrawCircle(

@@ -101,10 +101,10 @@ public static class Masonry
                 hall =>
                 {
                     var half = size / 2;
-                    hall.Box(default, size, Plaster)
+                    hall.Box(default, size, Palette.Plaster)
                         .Block(0, 0, 0, size.X + 0.05f, 0.16f, size.Z + 0.05f, OldStone)
                         .Block(0, size.Y - 0.06f, 0, size.X + 0.04f, 0.07f, size.Z + 0.04f, Palette.Wood)
-                        .Gable(new(0, size.Y, 0), size with { Y = rise }, roof, Plaster)
+                        .Gable(new(0, size.Y, 0), size with { Y = rise }, roof, Palette.Plaster)
                         .Block(0, size.Y, -half.Z, 0.06f, rise * 0.9f, 0.03f, Palette.Wood)
                         .Door(new(0, 0, -half.Z - 0.02f), 0.28f, Math.Min(0.5f, size.Y * 0.75f), Palette.Wood);
                     foreach (var corner in (Vector3[])[new(-1, 0, -1), new(1, 0, -1), new(-1, 0, 1)])
@@ -118,7 +118,7 @@ public static class Masonry
                             0.03f,
                             0.22f,
                             0.18f,
-                            Opening
+                            Palette.Window
                         );
                 }
             );
@@ -157,16 +157,16 @@ public static class Masonry
                     var top = side + 0.14f;
                     var tooth = top / (2 * merlons - 1);
                     bastion
-                        .Block(0, 0, 0, side, height, side, Stone)
+                        .Block(0, 0, 0, side, height, side, Palette.Stone)
                         .Block(0, 0, 0, side + 0.08f, 0.22f, side + 0.08f, OldStone)
-                        .Block(0, height - 0.16f, 0, top, 0.16f, top, Stone)
+                        .Block(0, height - 0.16f, 0, top, 0.16f, top, Palette.Stone)
                         .Block(0, height, 0, top - 0.28f, 0.01f, top - 0.28f, OldStone * 0.9f);
                     for (var i = 0; i < 4 * (merlons - 1); i++)
                     {
                         var x = (tooth - top) / 2 + i / 4 * 2 * tooth;
                         bastion.Place(
                             default,
-                            edge => edge.Block(x, height, 0.07f - top / 2, tooth, 0.17f, 0.14f, Stone),
+                            edge => edge.Block(x, height, 0.07f - top / 2, tooth, 0.17f, 0.14f, Palette.Stone),
                             yaw: i % 4 * 90
                         );
                     }
@@ -180,7 +180,7 @@ public static class Masonry
                 .Lathe(
                     at,
                     8,
-                    Stone,
+                    Palette.Stone,
                     [(radius, 0), (radius, height - 0.35f), (radius * 1.16f, height - 0.25f), (radius * 1.16f, height)]
                 )
                 .Lathe(
@@ -193,7 +193,7 @@ public static class Masonry
                     at + LowPoly.Around(0.5625f, radius * 0.93f, height * 0.52f),
                     radius * 0.32f,
                     radius * 0.7f,
-                    Opening,
+                    Palette.Window,
                     yaw: 22.5f
                 );
 
@@ -221,7 +221,7 @@ public static class Masonry
                 );
 
         public LowPoly Barrel(float x, float z) =>
-            shape.Lathe(new(x, 0, z), 6, Planks, [(0.09f, 0), (0.12f, 0.13f), (0.09f, 0.26f), (0, 0.26f)]);
+            shape.Lathe(new(x, 0, z), 6, Palette.Timber, [(0.09f, 0), (0.12f, 0.13f), (0.09f, 0.26f), (0, 0.26f)]);
 
         /// <summary>Along x, about its middle.</summary>
         public LowPoly Fence(Vector3 at, float length, float yaw = 0) =>
@@ -231,8 +231,8 @@ public static class Masonry
                 {
                     var gaps = (int)MathF.Round(length / 0.4f);
                     for (var post = 0; post <= gaps; post++)
-                        fence.Block(length * ((float)post / gaps - 0.5f), 0, 0, 0.06f, 0.28f, 0.06f, Planks);
-                    fence.Block(0, 0.16f, 0, length, 0.05f, 0.03f, Planks);
+                        fence.Block(length * ((float)post / gaps - 0.5f), 0, 0, 0.06f, 0.28f, 0.06f, Palette.Timber);
+                    fence.Block(0, 0.16f, 0, length, 0.05f, 0.03f, Palette.Timber);
                 },
                 yaw: yaw
             );
