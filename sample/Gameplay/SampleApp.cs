@@ -13,6 +13,8 @@ namespace Sample.Gameplay;
 /// <summary>The module's side of the shell: it decides which state follows which, and what happens when play starts and ends.</summary>
 public sealed class SampleApp : IGameApp
 {
+    private SceneObject? sdkEvents;
+
     /// <summary>There from the module's start to its end.</summary>
     public static Session Session { get; } = new();
 
@@ -37,11 +39,17 @@ public sealed class SampleApp : IGameApp
         GameApp.TimeGetter = () => Session.ServerTime;
         CommonMsgUIProxy.ShowFloatTips = UIMain.ShowTip;
         InputMgr.OnReturnClick += () => WndMgr.GetTop()?.OnReturn();
+        (sdkEvents = new(nameof(SdkEvents))).MakePersistent();
+        sdkEvents.AddComponent<SdkEvents>();
         if (AppInfos.IsDebug)
             DeveloperAids.Install();
     }
 
-    public void DeInit() => Session.Close();
+    public void DeInit()
+    {
+        sdkEvents?.Destroy();
+        Session.Close();
+    }
 
     public void Quit() => Session.Close();
 

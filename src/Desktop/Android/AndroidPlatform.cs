@@ -44,6 +44,7 @@ public static class AndroidPlatform
             ("java.lang.String", typeof(JavaString)),
             ("java.lang.System", typeof(JavaSystem)),
             ("java.util.ArrayList", typeof(ArrayList)),
+            ("java.util.HashMap", typeof(HashMap)),
             ("com.kaph.android.AndroidUtility", typeof(ManifestReader)),
             ("com.kaph.android.SecureStorage", new SecureStore(Path.Combine(Application.PersistentDataPath, "secure"))),
             ("com.norv.framework.channel.global.GlobalSDK", new GlobalChannel()),

@@ -85,6 +85,26 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(server.Url, Names.SharedInstance.GetServerUrl(GateWay));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_server_whose_certificate_nobody_vouches_for_gets_no_request(bool isNative)
+    {
+        Route(server.Url);
+        var url = $"https://{rig.Backend.ChatUrl.Authority}/norv/gateway2/ping";
+
+        var answer = rig.Await(done =>
+        {
+            if (isNative)
+                SDKCore.Get(url, Undefined, done.Invoke);
+            else
+                Http2.Get(url, Undefined, done.Invoke);
+        });
+
+        Assert.Equal((false, null), (answer.Success, answer.Content));
+        Assert.Matches("certificate|SSL", answer.Message);
+    }
+
     [Fact]
     public void A_request_without_its_token_fails_at_once()
     {

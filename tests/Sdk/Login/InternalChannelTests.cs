@@ -2,6 +2,8 @@ using KAPH.Tests.Support;
 using NORV;
 using NORV.Login;
 using Sample.Backend.Auth;
+using static NORV.SDKAuth.AuthV3CallbackCode;
+using Code = NORV.SDKAuth.AuthV3CallbackCode;
 
 namespace KAPH.Sdk.Tests;
 
@@ -100,6 +102,47 @@ public sealed class InternalChannelTests : AuthFixture
         );
     }
 
+    [Theory]
+    [InlineData("false", AUTH_SUCCESS)]
+    [InlineData("TRUE", AUTH_ACCOUNT_UNBOUND_PHONE)]
+    public void A_guest_from_the_screens_is_handed_over_and_may_be_asked_for_a_phone_number(
+        string needsPhone,
+        Code code
+    )
+    {
+        Start();
+        SDKAuthParameterTool.SetValue(AuthParameterKey.CheckPhoneBind, needsPhone);
+        LogsInAs("Anonymous");
+
+        Assert.Equal(code, SignIn(Record()).Code);
+        Assert.Equal("anonymous:guest", Manager.AuthResultInfo.account_name);
+        Assert.Equal(code == AUTH_SUCCESS ? 0 : 1, channel.CallsOf("Logout").Count);
+    }
+
+    [Fact]
+    public void A_real_name_dialog_that_cannot_be_opened_ends_the_sign_in()
+    {
+        Start();
+        SDKAuthParameterTool.SetValue(AuthParameterKey.CheckRealName, "true");
+        LogsInAs("Oppo");
+        screens.Throws("realName");
+
+        Assert.Equal(AUTH_CERTIFICATION_CHANGE_LOGIN_TYPE, SignIn(Record()).Code);
+    }
+
+    private static SDKAuthInitparameter Record() => SdkRig.Guest().CopyFor(Platform.Android);
+
+    private void LogsInAs(string loginType)
+    {
+        var user = new ScriptedClass()
+            .Returns("getLoginType", loginType)
+            .Returns("getUid", "42")
+            .Returns("getToken", ScriptedChannel.ChannelToken);
+        channel
+            .Returns("getLoginExtraInfo", $$"""{"login_type":"{{loginType}}"}""")
+            .On("Login", call => call.Listener.Invoke("onSuccess", user));
+    }
+
     private void Start()
     {
         channel = new ScriptedClass("com.norv.framework.NorvSdk")
@@ -111,9 +154,7 @@ public sealed class InternalChannelTests : AuthFixture
         SdkLifetime.Token.Register(() => Array.ForEach([channel, screens, cache], library => library.Dispose()));
         if (!Manager.isInit)
             Rig.Init();
-        var param = SdkRig.Guest();
-        param.Platform = Platform.Android;
-        Rig.Auth(done => SDKAuth.InitV3(param, done));
+        Rig.Auth(done => SDKAuth.InitV3(Record(), done));
     }
 
     private (ResultCode Code, string? Message) Refresh(string cachedType)

@@ -90,6 +90,23 @@ public sealed class VendorTests : IDisposable
     }
 
     [Fact]
+    public void Facebook_refreshes_its_token_and_names_its_app_link()
+    {
+        var vendor = All[Platform.Facebook];
+        using var library = vendor.Install().Returns("isLoggedIn", true);
+        library
+            .On("refreshToken", _ => Play(library, vendor.SignedIn))
+            .On("getAppLink", _ => Play(library, ["onResult", null, "game://invite"]));
+
+        FBLoginProxy.FBGetAPPLinkUrl();
+        var refreshed = rig.Channel(done => SDKLogin.RefreshAccessToken(Platform.Facebook, done));
+
+        Assert.Equal((ResultCode.OK, "FB refresh token while already login,Error="), refreshed);
+        Assert.Equal(vendor.Credentials, (SDKAuth.UserId(Platform.Facebook), SDKAuth.Token(Platform.Facebook)));
+        Assert.Equal("game://invite", SDKAuth.AppLinkUrl);
+    }
+
+    [Fact]
     public void VK_restores_its_login_in_a_later_run_until_a_logout()
     {
         var vendor = All[Platform.VK];

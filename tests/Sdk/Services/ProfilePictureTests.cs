@@ -132,6 +132,26 @@ public sealed class ProfilePictureTests : ServiceFixture
         );
     }
 
+    [Theory]
+    [InlineData("picked.png", UPLOAD_SUCCESS)]
+    [InlineData("missing.png", UPLOAD_ERROR)]
+    public void A_picker_that_names_a_file_has_it_uploaded(string name, SDKFileProfileStatus outcome)
+    {
+        Rig.SignIn();
+        Own(new ScriptedClass(PickerClass));
+        AtomicFile.Write(Path.Combine(Rig.DeviceFolder, "picked.png"), Png);
+        SDKFileServer.SelectUserProfile(settings, Receive);
+
+        SDKFileServer.IOS_Native_Callback(
+            1,
+            TypedJson.Write(new { image_uri = Path.Combine(Rig.DeviceFolder, name) }),
+            ""
+        );
+        Rig.Host.RunUntil(() => reports.Count == 2);
+
+        Assert.Equal([LOCAL_SUCCESS, outcome], reports.Select(report => report.Status));
+    }
+
     private void Receive(SDKFileProfileStatus status, string message, string data)
     {
         Assert.True(MainThread.IsCurrent);

@@ -1,6 +1,5 @@
 using NORV.Login;
 using NORV.Utils;
-using static NORV.AuthEvents;
 using static NORV.SDKAuth;
 using static NORV.SDKAuth.AuthV3CallbackCode;
 
@@ -66,7 +65,7 @@ public sealed partial class SDKAuthImplement
         );
 
     /// <summary>Has the player certify the account where the current channel demands it.</summary>
-    /// <param name="callBack">Told whether the account may stay signed in.</param>
+    /// <param name="callBack">Told whether the account may stay signed in, which it may not without the dialog.</param>
     /// <returns>Whether the real-name dialog was opened.</returns>
     public bool CheckCertificationStatus(Platform platform, Action<bool>? callBack)
     {
@@ -80,13 +79,15 @@ public sealed partial class SDKAuthImplement
             callBack?.Invoke(true);
             return false;
         }
-        InternalSDK.RealName(
+        var isOpen = InternalSDK.TryRealName(
             (code, message, data) =>
             {
                 LogUtil.I?.Log($"Finish callback android real name.code={code} msg={message} data={data}");
                 NorvThreadMgr.RunInMainThread(() => callBack?.Invoke(code == AUTH_SUCCESS), checkMainThread: true);
             }
         );
-        return true;
+        if (!isOpen)
+            callBack?.Invoke(false);
+        return isOpen;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using NORV.Utils;
+using sdknorv.Runtime.Native;
 
 namespace NORV;
 
@@ -34,7 +35,7 @@ public sealed class SDKAuthParameterTool
         "true".Equals(GetCustomParams(key.ToParameterString()), StringComparison.OrdinalIgnoreCase);
 
     internal static string? GetCustomParams(string? key) =>
-        sdknorv.Runtime.Native.AndroidObject.Guard(
+        AndroidObject.Guard(
             () => GlobalSDK.Instance().GetCustomParams(key),
             "",
             failure => $"Exception get custom params.key={key} e={failure}"

@@ -1,6 +1,7 @@
 using NORV.Login;
 using NORV.SDK.AICS;
 using NORV.Utils;
+using sdknorv.Runtime.Native;
 using static NORV.AuthEvents;
 using static NORV.SDKAuth.AuthV3CallbackCode;
 
@@ -108,7 +109,11 @@ public static partial class SDKAuth
             LogUtil.I?.LogWarning("sdk message service isn't opened");
         var support = AicsParamConfig.Current();
         (support.AccountToken, support.PlayerId) = (GlobalUtil.sCharacterJwtToken, character.CharacterId);
-        SDKAicsManager.Instance.UpdateConfig(support);
+        AndroidObject.Guard(
+            () => SDKAicsManager.Instance.UpdateConfig(support),
+            false,
+            failure => "Exception update aics config.e=" + failure
+        );
     }
 
     private static (AuthV3CallbackCode Code, string? Message) JudgeCharacterFailure(

@@ -1,6 +1,5 @@
 using NORV.Login;
 using NORV.Utils;
-using static NORV.AuthEvents;
 using static NORV.SDKAuth;
 using static NORV.SDKAuth.AuthV3CallbackCode;
 

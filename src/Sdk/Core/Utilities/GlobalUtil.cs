@@ -61,8 +61,8 @@ public static class GlobalUtil
     public static long StrToInt64(string? str, long defaultValue = 0) =>
         long.TryParse(str, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
-    internal static bool IsGame(string gameId) =>
-        gameId.Equals(V3SDKManager.Existing?.appInfo?.GameId, StringComparison.OrdinalIgnoreCase);
+    internal static bool IsGame(params string[] gameIds) =>
+        gameIds.Contains(V3SDKManager.Existing?.appInfo?.GameId, StringComparer.OrdinalIgnoreCase);
 
     private static void Reset()
     {

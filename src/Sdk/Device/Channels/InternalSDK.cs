@@ -23,8 +23,7 @@ public class InternalSDK
     public static void ShowToast(string? msg) => Notify("showToast", Activity, msg);
 
     /// <summary>Opens the real-name dialog. The callback hears of a passed certification or of a change of account.</summary>
-    public static void RealName(SDKAuth.AuthCallBack? authCallBack) =>
-        Notify("realName", Activity, new RealNameListener(authCallBack));
+    public static void RealName(SDKAuth.AuthCallBack? authCallBack) => TryRealName(authCallBack);
 
     /// <summary>The name of the login platform that the library last used, or "".</summary>
     public static string GetInternalCacheLoginType() =>
@@ -53,9 +52,20 @@ public class InternalSDK
     /// <summary>Tells the library that the next login is made to bind its platform.</summary>
     internal static void SetBindAction() => Notify("setBindAction", true);
 
-    internal static void Notify(string method, params object?[] arguments) =>
-        AndroidObject.Swallow(() =>
-            new NativeClass(ClassName).CallStatic<NativeObject>("getInstance")?.Call(method, arguments)
+    /// <returns>Whether the dialog could be opened.</returns>
+    internal static bool TryRealName(SDKAuth.AuthCallBack? authCallBack) =>
+        Notify("realName", Activity, new RealNameListener(authCallBack));
+
+    /// <returns>Whether the library took the call.</returns>
+    internal static bool Notify(string method, params object?[] arguments) =>
+        AndroidObject.Guard(
+            () =>
+            {
+                var library = new NativeClass(ClassName).CallStatic<NativeObject>("getInstance");
+                library?.Call(method, arguments);
+                return library is not null;
+            },
+            false
         );
 
     private static bool ShowDialog(string method, OnNorvFinish<object>? callBack, params object[] details)

@@ -9,12 +9,10 @@ public sealed partial class AndroidGlobalLogin
     public const string OSTRA_CACHE_LAST_LOGIN_TYPE = "CacheLastLoginType";
     public const string VELKA_CACHE_LAST_CHARACTER = "CacheAccount";
 
-    private static bool IsGame(params string[] ids) => ids.Contains(GameId, StringComparer.OrdinalIgnoreCase);
-
     private static Platform FindEarlierClientPlatform()
     {
         LogUtil.I?.Log("currentGId: " + GameId);
-        var word = IsGame(GlobalUtil.GAME_ID_VELKA)
+        var word = GlobalUtil.IsGame(GlobalUtil.GAME_ID_VELKA)
             ? ParseVelkaCacheLoginType()
             : Preferences.GetString(OSTRA_CACHE_LAST_LOGIN_TYPE, "");
         LogUtil.I?.Log("Get ostra cached login platform. " + word);
@@ -27,9 +25,9 @@ public sealed partial class AndroidGlobalLogin
 
     private static void ForgetEarlierClient()
     {
-        if (IsGame(GlobalUtil.GAME_ID_OSTRA, GlobalUtil.GAME_ID_OSTRACN, GlobalUtil.GAME_ID_DUNMO))
+        if (GlobalUtil.IsGame(GlobalUtil.GAME_ID_OSTRA, GlobalUtil.GAME_ID_OSTRACN, GlobalUtil.GAME_ID_DUNMO))
             Preferences.DeleteKey(OSTRA_CACHE_LAST_LOGIN_TYPE);
-        else if (IsGame(GlobalUtil.GAME_ID_VELKA))
+        else if (GlobalUtil.IsGame(GlobalUtil.GAME_ID_VELKA))
             Preferences.DeleteKey(VELKA_CACHE_LAST_CHARACTER);
     }
 
