@@ -217,7 +217,7 @@ public sealed class BootTests : IDisposable
         var player = game.Install();
         Picture Open(string saveAs)
         {
-            player.OpenTool(0);
+            player.OpenTool("Settings");
             return player.WaitForPicture(
                 "the settings",
                 picture => picture.Count(Skin.Red, new(750, 205, 190, 10), tolerance: 22) > 1000,

@@ -1,6 +1,7 @@
 using KAPH.Tests.Support;
 using Sample.Content.City;
 using Sample.Content.Interface;
+using Sample.Content.World;
 using Sample.Gameplay.City;
 
 namespace KAPH.Tests.EndToEnd;
@@ -53,7 +54,7 @@ public class CityTests
         );
 
         var meadow = PixelOf(26, 11);
-        Assert.Equal(0, Count(player.Capture(), CityPalette.Lawn, meadow, 20));
+        Assert.Equal(0, Count(player.Capture(), Palette.Lawn, meadow, 20));
         player.Click(meadow);
         player.WaitForPicture(
             "the ring round the opening ground",
@@ -62,7 +63,7 @@ public class CityTests
         );
         player.WaitForPicture(
             "the open ground",
-            picture => Count(picture, CityPalette.Lawn, meadow, 20, tolerance: 18) > 1200,
+            picture => Count(picture, Palette.Lawn, meadow, 20, tolerance: 18) > 1200,
             "city-opened"
         );
 

@@ -10,5 +10,4 @@ public static class CityPalette
     public static readonly Color Paving = Color.FromRgb(0xE3D5B2);
     public static readonly Color Steel = Color.FromRgb(0xD5DEE8);
     public static readonly Color Skin = Color.FromRgb(0xF5C9A0);
-    public static readonly Color Lawn = Color.FromRgb(0x97C75A);
 }

@@ -115,7 +115,7 @@ public static class Landscape
             {
                 var (x, y) = (i % Span - 1, i / Span - 1);
                 var lawn = Color.Lerp(
-                    CityPalette.Lawn,
+                    Palette.Lawn,
                     Palette.Grass,
                     0.3f + 0.5f * Dice.Rolling(new(x, y), 7) + 0.15f * Dice.At(x, y)
                 );

@@ -30,13 +30,7 @@ public static partial class PlatformUtil
 
     public static string GetIDFV() => "";
 
-    public static string GetNetworkType() =>
-        Device.Reachability switch
-        {
-            Reachability.MobileData => "wwan",
-            Reachability.LocalNetwork => "wifi",
-            _ => "",
-        };
+    public static string GetNetworkType() => Foundation.CurrentNetworkName();
 
     /// <summary>In MiB.</summary>
     public static float GetTotalMemorySize() => Foundation.GetMemorySize();

@@ -1,61 +1,14 @@
+using NORV;
+
 namespace KAPH;
 
 public static partial class GameQuality
 {
     /// <summary>The graphics chips whose level is known, whatever the processor beside them.</summary>
-    private static readonly Dictionary<RenderQuality, string[]> m_LowGpuDict = new()
+    private static readonly Dictionary<RenderQuality, IReadOnlyList<string>> m_LowGpuDict = new()
     {
-        [RenderQuality.LowQuality] =
-        [
-            "Adreno (TM) 306",
-            "Adreno (TM) 308",
-            "Adreno (TM) 405",
-            "Adreno (TM) 504",
-            "Adreno (TM) 505",
-            "Adreno (TM) 506",
-            "Mali-450 MP4",
-            "Mali-G71 MP1",
-            "Mali-G71 MP2",
-            "Mali-T604 MP4",
-            "Mali-T628 MP4",
-            "Mali-T628 MP6",
-            "Mali-T720 MP1",
-            "Mali-T720 MP2",
-            "Mali-T760 MP2",
-            "Mali-T760 MP4",
-            "Mali-T760 MP6",
-            "Mali-T830 MP1",
-            "Mali-T830 MP2",
-            "Mali-T860 MP2",
-            "Mali-T880 MP2",
-            "Mali-T880 MP4",
-            "PowerVR Rogue G6200",
-            "PowerVR Rogue GE8100",
-            "PowerVR Rogue GE8320",
-        ],
-        [RenderQuality.MediumQuality] =
-        [
-            "Adreno (TM) 418",
-            "Adreno (TM) 420",
-            "Adreno (TM) 430",
-            "Adreno (TM) 508",
-            "Adreno (TM) 509",
-            "Adreno (TM) 510",
-            "Adreno (TM) 512",
-            "Adreno (TM) 610",
-            "Adreno (TM) 612",
-            "Adreno (TM) 615",
-            "PowerVR Rogue GM9446",
-            "Mali-G51",
-            "Mali-G52 MC2",
-            "Mali-G52 MP1",
-            "Mali-G71 MP8",
-            "Mali-G72 MP3",
-            "Mali-T760 MP8",
-            "Mali-T830 MP3",
-            "Mali-T860 MP4",
-            "Mali-T880 MP12",
-        ],
+        [RenderQuality.LowQuality] = GraphicsChips.VeryWeak,
+        [RenderQuality.MediumQuality] = GraphicsChips.Weak,
         [RenderQuality.HighQuality] =
         [
             "Mali-G52 MP6",

@@ -26,6 +26,9 @@ public class KeepScaleUpdater(KeepScaleConfig?[] configs)
         return 0;
     }
 
+    /// <summary>The factor for an object that appears now: <see cref="currentScaleFactor"/>, worked out if there is none.</summary>
+    internal float KnownOrFirstFactor() => currentScaleFactor != 0 ? currentScaleFactor : UpdateObjectScaleAtHeight();
+
     public float CalculateObjectScale(int idx, float cameraHeight)
     {
         if (mScaleInfos[idx] is not { } info || Map.currentMap is not { } map)

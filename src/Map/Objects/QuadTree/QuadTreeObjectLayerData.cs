@@ -107,12 +107,7 @@ public class QuadTreeObjectLayerData : MapObjectLayerData
     /// <summary>Gives the model the layer's present keep-scale factor, if there is one.</summary>
     public void SetObjectScale(IMapObjectData model)
     {
-        if (mScaleUpdater == null)
-            return;
-        var factor =
-            mScaleUpdater.currentScaleFactor != 0
-                ? mScaleUpdater.currentScaleFactor
-                : mScaleUpdater.UpdateObjectScaleAtHeight();
+        var factor = mScaleUpdater?.KnownOrFirstFactor() ?? 0;
         if (factor != 0)
             SetScale(model, factor);
     }

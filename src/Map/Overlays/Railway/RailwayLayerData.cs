@@ -103,12 +103,7 @@ public partial class RailwayLayerData : MapObjectLayerData
 
     public void SetObjectScale(IMapObjectData data)
     {
-        if (mScaleUpdater is null)
-            return;
-        var factor =
-            mScaleUpdater.currentScaleFactor != 0
-                ? mScaleUpdater.currentScaleFactor
-                : mScaleUpdater.UpdateObjectScaleAtHeight();
+        var factor = mScaleUpdater?.KnownOrFirstFactor() ?? 0;
         if (factor != 0)
             SetScale(data, factor);
     }

@@ -22,59 +22,6 @@ public static partial class Foundation
         "/sys/devices/platform/s5p-tmu/curr_temp",
     ];
 
-    private static readonly HashSet<string> WeakGraphics =
-    [
-        "Adreno (TM) 418",
-        "Adreno (TM) 420",
-        "Adreno (TM) 430",
-        "Adreno (TM) 508",
-        "Adreno (TM) 509",
-        "Adreno (TM) 510",
-        "Adreno (TM) 512",
-        "Adreno (TM) 610",
-        "Adreno (TM) 612",
-        "Adreno (TM) 615",
-        "PowerVR Rogue GM9446",
-        "Mali-G51",
-        "Mali-G52 MC2",
-        "Mali-G52 MP1",
-        "Mali-G71 MP8",
-        "Mali-G72 MP3",
-        "Mali-T760 MP8",
-        "Mali-T830 MP3",
-        "Mali-T860 MP4",
-        "Mali-T880 MP12",
-    ];
-
-    private static readonly HashSet<string> VeryWeakGraphics =
-    [
-        "Adreno (TM) 306",
-        "Adreno (TM) 308",
-        "Adreno (TM) 405",
-        "Adreno (TM) 504",
-        "Adreno (TM) 505",
-        "Adreno (TM) 506",
-        "Mali-450 MP4",
-        "Mali-G71 MP1",
-        "Mali-G71 MP2",
-        "Mali-T604 MP4",
-        "Mali-T628 MP4",
-        "Mali-T628 MP6",
-        "Mali-T720 MP1",
-        "Mali-T720 MP2",
-        "Mali-T760 MP2",
-        "Mali-T760 MP4",
-        "Mali-T760 MP6",
-        "Mali-T830 MP1",
-        "Mali-T830 MP2",
-        "Mali-T860 MP2",
-        "Mali-T880 MP2",
-        "Mali-T880 MP4",
-        "PowerVR Rogue G6200",
-        "PowerVR Rogue GE8100",
-        "PowerVR Rogue GE8320",
-    ];
-
     public enum RenderQuality
     {
         LowQuality,
@@ -160,8 +107,8 @@ public static partial class Foundation
             return RenderQuality.LowQuality;
 
         var penalty =
-            VeryWeakGraphics.Contains(Device.GraphicsName) ? 2
-            : WeakGraphics.Contains(Device.GraphicsName) ? 1
+            GraphicsChips.VeryWeak.Contains(Device.GraphicsName) ? 2
+            : GraphicsChips.Weak.Contains(Device.GraphicsName) ? 1
             : 0;
         var (ceiling, memoryBit) = Device.GraphicsMemoryMegabytes switch
         {
