@@ -1,5 +1,6 @@
 using KAPH;
 using KAPH.GameState;
+using KAPH.Localization;
 using KAPH.UI;
 using KAPHConfig;
 using NORV;
@@ -94,7 +95,20 @@ public sealed class SampleApp : IGameApp
     /// <summary>The loading screen stays until the window "UIMain" is there. The token is cancelled when play ends.</summary>
     private static async Task StartPlay(CancellationToken token)
     {
-        await WorldMap.Enter(token);
+        try
+        {
+            await WorldMap.Enter(token);
+        }
+        catch (Exception failure) when (failure is IOException or InvalidDataException)
+        {
+            // The boot goes on after a download that failed, and only a new boot fetches what is missing.
+            Log.Error(failure.Message);
+            CommonMsgUIProxy.ShowCommonRetryMessage(
+                PlatformUtil.RestartGame,
+                LocalizationMgr.Get("LC_MAIN_incomplete")
+            );
+            return;
+        }
         (Mail, Chat) = (new(token), new(token));
         WndMgr.AddProxy<UIMain>();
         Sounds.PlayTheme(token).Forget();

@@ -80,11 +80,8 @@ public sealed class Player : IDisposable
     public void WaitForPlay()
     {
         WaitForLine("Play has started.");
-        WaitForMainWindow();
-    }
-
-    public void WaitForMainWindow() =>
         WaitForPicture("the main window", picture => picture.Count(Skin.Blue, new(26, 646, 48, 48)) > 500);
+    }
 
     public Picture WaitForPicture(string what, Func<Picture, bool> holds, string? saveAs = null)
     {

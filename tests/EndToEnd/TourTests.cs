@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using KAPH.Tests.Support;
+using Sample.Backend.Game;
 using Sample.Content.Interface;
 using Sample.Gameplay.Windows;
 
@@ -33,6 +34,8 @@ public sealed class TourTests : IDisposable
     private static bool HasDialog(Picture picture) =>
         ((Color[])[Skin.Slate, Skin.Night]).Sum(color => picture.Count(color, new(340, 200, 600, 320))) > 60_000;
 
+    private static bool HasCityBar(Picture picture) => picture.Count(Skin.Slate, new(20, 20, 540, 80)) > 12_000;
+
     private static void Open(Player player, string tool)
     {
         player.OpenTool(tool);
@@ -56,9 +59,12 @@ public sealed class TourTests : IDisposable
     private void Tour(Player player, string map)
     {
         player.OpenTool("City");
-        player.WaitForPicture("the city", picture => picture.Count(Skin.Slate, new(20, 20, 540, 80)) > 12000);
+        player.WaitForPicture("the city", HasCityBar);
         player.Xdotool("key", "Escape");
-        player.WaitForMainWindow();
+        player.WaitForPicture(
+            "the world's tools",
+            picture => !HasCityBar(picture) && picture.Count(Skin.Slate, new(930, 20, 330, 70)) > 10_000
+        );
 
         foreach (var tool in (string[])["Chat", "Mail", "Account"])
         {
@@ -72,9 +78,7 @@ public sealed class TourTests : IDisposable
         Travel(player, map);
         Travel(player, UIMaps.Maps[0]);
 
-        game.StopBackend();
-        player.WaitForLine("Server disconnected");
-        game.StartBackend();
+        game.Backend.Get<GameService>().DropClients();
         player.WaitForLine("Logged in to the game server.");
 
         Open(player, "Settings");

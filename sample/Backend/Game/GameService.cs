@@ -1,8 +1,10 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using Crypto;
 using KAPH;
 using Microsoft.Extensions.Hosting;
+using Net.Common;
 using Net.Tcp.Server;
 
 namespace Sample.Backend.Game;
@@ -11,6 +13,7 @@ namespace Sample.Backend.Game;
 public sealed class GameService : IHostedService
 {
     private readonly TCPServer server;
+    private readonly ConcurrentDictionary<GameSession, IConnection> connections = new();
 
     public GameService(BackendOptions options, Auth.Tokens tokens)
     {
@@ -19,7 +22,7 @@ public sealed class GameService : IHostedService
         PublicKey = Rsa.PublicHalf(key);
         var sessions = new TCPServerHandler
         {
-            HandleConnFunc = connect => connect(new GameSession(token => AcceptsToken(token))),
+            HandleConnFunc = connect => connect(new GameSession(token => AcceptsToken(token), connections)),
         };
         server = new(sessions, IPAddress.Loopback, options.GamePort, key) { Pack = new KAPHPack() };
     }
@@ -39,6 +42,13 @@ public sealed class GameService : IHostedService
         if (!File.Exists(path))
             PrivateFile.Write(path, Encoding.UTF8.GetBytes(Rsa.GenerateKey()));
         return File.ReadAllText(path);
+    }
+
+    /// <summary>Cuts every client off, as a broken network does.</summary>
+    public void DropClients()
+    {
+        foreach (var connection in connections.Values)
+            connection.Close();
     }
 
     public Task StartAsync(CancellationToken cancellationToken)

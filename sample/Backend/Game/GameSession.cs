@@ -7,7 +7,8 @@ using Sample.Protocol;
 namespace Sample.Backend.Game;
 
 /// <summary>One client of the game server. Anything but a good login as the first message ends the connection.</summary>
-internal sealed class GameSession(Func<string, bool> acceptsToken) : IHandlerMessage
+internal sealed class GameSession(Func<string, bool> acceptsToken, IDictionary<GameSession, IConnection> open)
+    : IHandlerMessage
 {
     private static readonly Dictionary<uint, Func<IMessage>> Requests = new()
     {
@@ -21,13 +22,13 @@ internal sealed class GameSession(Func<string, bool> acceptsToken) : IHandlerMes
 
     private static long Now => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
-    public void HandleInitialize(IConnection conn) => connection = conn;
+    public void HandleInitialize(IConnection conn) => open[this] = connection = conn;
 
     public void HandleConnected(bool v) { }
 
     public void HandleDisconnected() { }
 
-    public void HandleClose() { }
+    public void HandleClose() => open.Remove(this);
 
     public void Handle(PooledMemoryStream msg)
     {

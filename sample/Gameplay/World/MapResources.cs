@@ -45,7 +45,10 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
     /// <param name="inView">A point that a camera sees, behind the loading screen.</param>
     public void Preload(string mapFolder, Vector3 inView)
     {
-        foreach (var path in ResourceMgr.LoadText($"{mapFolder}/{WorldPaths.ModelList}")?.Split('\n') ?? [])
+        foreach (
+            var path in ResourceMgr.LoadText($"{mapFolder}/{WorldPaths.ModelList}")?.Split('\n')
+                ?? throw new FileNotFoundException($"The map {mapFolder} is not on this device.")
+        )
         {
             foreach (var part in LoadPrefab(path)?.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [])
             {
