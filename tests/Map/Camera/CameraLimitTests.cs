@@ -111,6 +111,67 @@ public sealed class CameraLimitTests
         );
     }
 
+    [Fact]
+    public void The_edge_size_keeps_the_whole_view_over_the_map_but_for_its_offset()
+    {
+        using var rig = new CameraRig(
+            setting: CameraRig.Setting.Insert(1, """ "calculate_edge_size": { "enable": true, "x_offset": 10 }, """)
+        );
+        MapCameraMgr.clampBorder = true;
+        Jump(rig, -500, 500);
+        Assert.Equal(-10, rig.Map.originalViewport.XMin, 0.1f);
+    }
+
+    [Fact]
+    public void A_view_from_straight_above_stays_inside_its_range() =>
+        Assert.True(
+            Vector3.Distance(
+                new(200, 100, 900),
+                ClampTopDownViewCameraToRange.Clamp(new(5, 100, 995), fov: 90, aspect: 2, 0, 0, 1000, 1000)
+            ) < 0.01f
+        );
+
+    [Fact]
+    public void The_cameras_sphere_is_pushed_out_of_another()
+    {
+        using var rig = new CameraRig(
+            prepare: (world, _) =>
+            {
+                MapCameraMgr.Uninit();
+                world.Camera.SceneObject.AddComponent<SphereCollider>().Radius = 5;
+                MapCameraMgr.Init(world.CameraRoot);
+                MapCameraMgr.AddGlobalAction(
+                    new CameraCollisionResolveSphereCollider(CameraActionType.CollisionResolveSphereCollider)
+                );
+            }
+        );
+        rig.Map.data!.maxCameraColliderHeight = 1000;
+        AddBall(new(600, 300, 200), radius: 20);
+        Jump(rig, 590, 500);
+        rig.AssertView(575, 500, 300);
+    }
+
+    [Fact]
+    public void The_collision_check_backs_the_camera_out_along_its_line_of_sight()
+    {
+        using var rig = new CameraRig();
+        AddBall(rig.World.CameraRoot.Transform.Position, radius: 10);
+        MapCameraMgr.AddGlobalAction(new CameraCollisionCheck(CameraActionType.CollisionCheck));
+        rig.Step();
+        AddBall(rig.World.CameraRoot.Transform.Position, radius: 20);
+        rig.Step(5);
+
+        // What is in the way from the start is taken as it is; only the ten units more count.
+        rig.AssertView(500, 500, 300 + 10 * MathF.Sqrt(0.5f), tolerance: 0.2f);
+    }
+
+    private static void AddBall(Vector3 center, float radius)
+    {
+        var ball = new SceneObject("Ball") { Layer = Layers.IndexOf(MapCoreDef.CAMERA_COLLIDER_LAYER) };
+        ball.Transform.Position = center;
+        ball.AddComponent<SphereCollider>().Radius = radius;
+    }
+
     private static void Jump(CameraRig rig, float x, float z)
     {
         MapCameraMgr.MoveCameraToTargetLookAtInstantly(x, z);

@@ -154,6 +154,76 @@ public sealed class CameraMoveTests
         MapCameraMgr.SetAutoUpdateTargetHeight(450, CameraAutoUpdateState.InTransitionRange);
         rig.Step(2);
         rig.AssertView(500, 500, 400);
+
+        // Once the transition is behind, other actions move the camera again.
+        MapCameraMgr.SetAutoUpdateTargetHeight(0, CameraAutoUpdateState.InWorld);
+        MapCameraMgr.EnableDirMove(Vector3.Right);
+        rig.Step(60);
+        rig.AssertView(505, 500, 400);
+    }
+
+    [Fact]
+    public void A_jump_out_of_a_city_lifts_the_camera_to_the_worlds_least_height()
+    {
+        using var rig = new CameraRig();
+        MapCameraMgr.AddGlobalAction(new CameraAutoUpdateHeight(CameraActionType.AutoUpdateHeight));
+        rig.Driver.LookAt(500, 500, 110);
+        MapCameraMgr.SetAutoUpdateTargetHeight(0, CameraAutoUpdateState.InWorld);
+        rig.Step(2);
+        rig.AssertView(500, 500, 150);
+    }
+
+    [Fact]
+    public void A_restored_move_skips_its_glide_takes_the_rest_of_its_zoom_and_arrives_once()
+    {
+        using var rig = new CameraRig();
+        var arrivals = 0;
+        MapCameraMgr.MoveCameraToTargetByHeight(700, 500, 600, 5, 1, () => arrivals++);
+        rig.Step(30);
+        MapCameraMgr.SaveMoveToTargetState(keepOriginalDuration: false);
+        MapCameraMgr.RestoreMoveToTargetState(angleChanged: false);
+        rig.Step(35);
+
+        rig.AssertView(700, 500, 600);
+        Assert.Equal((1, false), (arrivals, MapCameraMgr.clampBorder));
+    }
+
+    [Fact]
+    public void Above_the_split_the_curve_steepens_the_view()
+    {
+        using var rig = new CameraRig();
+        MapCameraMgr.cameraZoomCurveSetting = new()
+        {
+            forwardDistanceCurveAbove = Curve.Linear(0, 0, 1, 1),
+            curveMovementSplitHeight = 300,
+            curveMovementMaxHeight = 600,
+        };
+        MapCameraMgr.enableCameraXAngleChange = true;
+        MapCameraMgr.MoveCameraToTargetByHeight(500, 500, 450, 0, 0.5f);
+        rig.Step(40);
+
+        // Halfway up it is pushed by half of the 600 that it would stand back at the top.
+        Assert.Equal(MathF.Atan2(450, 450 - 300) * Maths.RadToDeg, rig.Pitch, 0.05f);
+        rig.AssertView(500, 500, 450);
+    }
+
+    [Fact]
+    public void The_plain_pinch_and_the_orthographic_one_follow_the_spread_a_frame_late()
+    {
+        using (var rig = new CameraRig())
+        {
+            MapCameraMgr.EnableCameraZoom(false);
+            MapCameraMgr.AddGlobalAction(new CameraZoom(CameraActionType.Zoom));
+            rig.TwoFingers(new(-10, 0), new(10, 0), 10);
+            rig.AssertView(500, 500, 300f * 200 / 380);
+        }
+
+        using var flat = new CameraRig($"\"{MapCoreDef.MAP_2D_GAME}\": true");
+        (flat.World.Camera.IsOrthographic, flat.World.Camera.OrthographicSize) = (true, 190);
+        flat.TwoFingers(new(-10, 0), new(10, 0), 10);
+
+        // This one begins with the fingers' first move, not as they land.
+        Assert.Equal(190f * 220 / 380, flat.World.Camera.OrthographicSize, 0.01f);
     }
 
     [Fact]

@@ -144,6 +144,19 @@ public sealed class DecorationTests
         Assert.Equal(6, world.Models.Single().Transform.LocalScale.Y, 3);
     }
 
+    [Fact]
+    public void The_list_of_all_decorations_has_each_place_once_with_its_levels()
+    {
+        using var world = new TileWorld();
+        world.Add(510, 510, StaticObject, TileWorld.Tree, TileWorld.FarTree);
+        world.Add(200, 200, StaticObject, TileWorld.Tree);
+        world.Load();
+
+        List<DecorationObjectInfo> all = [];
+        world.Map.decorationLayer!.GetAllDecorationObjectsInfo(all);
+        Assert.Equal([(200f, 1), (510f, 2)], all.Select(info => (info.position.X, info.objectIDsInEachLOD.Count)));
+    }
+
     private static void LeaveAndReturn(TileWorld world)
     {
         world.Visit(100, 100);

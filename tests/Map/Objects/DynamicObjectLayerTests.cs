@@ -82,6 +82,22 @@ public sealed class DynamicObjectLayerTests : IDisposable
     }
 
     [Fact]
+    public void An_object_that_only_reached_into_the_view_leaves_with_it()
+    {
+        var layer = Load();
+        world.LookAt(500, 500);
+        world.Step();
+        world.LookAt(500 + 599.9f - layer.map.viewport.XMax, 500);
+        world.Step();
+        var entity = Add(layer, 600.1f, 500);
+        Assert.True(entity.IsObjActive());
+
+        world.LookAt(100, 100);
+        world.Step();
+        Assert.Empty(Models(layer));
+    }
+
+    [Fact]
     public void A_circle_hides_what_reaches_into_it_and_a_removed_object_is_forgotten()
     {
         var layer = Load();

@@ -43,6 +43,25 @@ public sealed class SpatialObjectTests
     }
 
     [Fact]
+    public void A_grid_that_switches_whole_cells_reports_those_that_enter_and_leave_and_answers_circles()
+    {
+        var grid = new CullManager();
+        grid.Init(null, Vector3.Zero, "cells", 100, 1000, 1000, 0, useRectDifference: true, gridVisible: false);
+        List<string> told = [];
+        long Add(float x) =>
+            grid.RegisterRectangle(30, 30, x, 550, (_, name, seen) => told.Add($"{name} {seen}"), x, out _);
+        var (near, _) = (Add(290), Add(510));
+
+        grid.UpdateViewport(new Rect(200, 500, 10, 10));
+        grid.UpdateViewport(new Rect(590, 500, 5, 10));
+        Assert.Equal(["290 True", "510 True", "290 False"], told);
+
+        List<long> found = [];
+        grid.GetCircleObjectsIntersectedWithCircleCollider(5, 322, 550, found);
+        Assert.Equal([near], found);
+    }
+
+    [Fact]
     public void A_tile_templates_children_are_found_by_area_and_followed_across_levels()
     {
         using var world = new MapFixture();

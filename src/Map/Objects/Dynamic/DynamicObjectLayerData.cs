@@ -7,7 +7,7 @@ public class DynamicObjectLayerData : MapLayerData
     private readonly Dictionary<int, IDynamicObjectData> mAllObjects = new(1000);
     private readonly List<IDynamicObjectData> mOverlappedObjects = [];
 
-    // Added just out of view, to a region that was on already and so would never switch them on.
+    // Added at the view's rim in another state than their region's, which may never be switched to put that right.
     private readonly List<IDynamicObjectData> latecomers = [];
     private DynamicObjectRegion[] mRegions;
     private Action<IDynamicObjectData, int>? mObjectActionStateChangeCallback;
@@ -62,7 +62,7 @@ public class DynamicObjectLayerData : MapLayerData
 
         var inView = IsInViewRange(obj, map.viewport);
         SetObjectActive(obj, inView && !Hides(mCurrentLOD), mCurrentLOD);
-        if (!inView && IsAmong(obj, RegionsUnder(mLastViewport)))
+        if (obj.GetGridIndex() >= 0 && inView != IsAmong(obj, RegionsUnder(mLastViewport)))
             latecomers.Add(obj);
     }
 

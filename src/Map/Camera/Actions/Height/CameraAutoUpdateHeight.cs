@@ -32,15 +32,18 @@ public class CameraAutoUpdateHeight : ZoomActionBase
     public override void UpdateImpl(Vector3 currentCameraPos)
     {
         mCurrentCameraPos = currentCameraPos;
+        isFinished = true;
         if (!on || !mUpdated)
             return;
         mUpdated = false;
-        if (mIsInTransitionRange)
-            enabled = true;
-        MapCameraMgr.currentMinimumHeight =
+        var least =
             mIsInCityRange ? MapCameraMgr.Setting.cameraMinHeight
             : mIsInTransitionRange ? mMinimumTransitionHeight
             : MapCameraMgr.Setting.cameraWorldMapMinHeight;
+
+        // Running has the pose clamped, but also stops every later action, so it runs only while it has work.
+        enabled = mIsInTransitionRange || least > Math.Max(MapCameraMgr.currentMinimumHeight, currentCameraPos.Y);
+        MapCameraMgr.currentMinimumHeight = least;
     }
 
     public override Vector3 GetTargetPosition() => mCurrentCameraPos;
