@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using KAPH.Tests.Support;
 using static KAPH.Engine.PrimitiveShape;
 
@@ -40,6 +41,26 @@ public sealed class DrawingTests : IDisposable
         frame.AssertPixel(camera, new Vector3(-5, -1, 0), new Color(lit, 0, 0));
         frame.AssertPixel(camera, new Vector3(-3, -1, 0), new Color(0, lit, 0));
         frame.AssertPixel(camera, new Vector3(-5, 1, 0), new Color(0, 0, lit));
+    }
+
+    [Fact]
+    public void The_device_frees_a_texture_that_was_dropped_without_being_destroyed()
+    {
+        var device = (GlDevice)Graphics.Device;
+        window.Step();
+        var (kept, dropped) = (new Texture2D(), UploadAndDrop());
+        var keptHandle = device.TextureOf(kept).Handle;
+        Assert.True(device.Gl.IsTexture(dropped));
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        window.Step();
+
+        Assert.Equal((true, false), (device.Gl.IsTexture(keptHandle), device.Gl.IsTexture(dropped)));
+        GC.KeepAlive(kept);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        uint UploadAndDrop() => device.TextureOf(new Texture2D()).Handle;
     }
 
     [Fact]

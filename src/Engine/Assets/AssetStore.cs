@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace KAPH.Engine;
 
 /// <summary>
@@ -13,7 +15,9 @@ public abstract class AssetStore : ISceneSource
 
     private readonly Dictionary<string, EngineObject[]> built = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> building = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<EngineObject> others = [];
+
+    // Built here but no longer found by path. A weak set, since every load of a scene adds its embedded assets anew.
+    private readonly ConditionalWeakTable<EngineObject, object?> others = [];
 
     static AssetStore() =>
         FrameLoop.Stopped += () =>
@@ -69,7 +73,7 @@ public abstract class AssetStore : ISceneSource
         }
         finally
         {
-            others.AddRange(embedded);
+            embedded.ForEach(asset => others.Add(asset, null));
         }
     }
 
@@ -101,7 +105,7 @@ public abstract class AssetStore : ISceneSource
         {
             EngineObject[] fresh = read().Build(Resolve);
             if (built.TryGetValue(path, out EngineObject[]? stale))
-                others.AddRange(stale.Where(EngineObjectExtensions.IsAlive));
+                Array.ForEach(stale, left => others.Add(left, null));
             return built[path] = fresh;
         }
         catch (Exception failure) when (failure is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -132,7 +136,12 @@ public abstract class AssetStore : ISceneSource
         Scenes.Sources.Remove(this);
         if (destroyObjects)
         {
-            foreach (EngineObject owned in built.Values.SelectMany(objects => objects).Concat(others).ToArray())
+            foreach (
+                EngineObject owned in built
+                    .Values.SelectMany(objects => objects)
+                    .Concat(others.Select(entry => entry.Key))
+                    .ToArray()
+            )
                 owned.DestroyImmediate();
         }
         built.Clear();

@@ -65,7 +65,7 @@ public static class FrameLoop
             Lifecycle.FixedUpdate.Run();
             Physics.Step();
         }
-        UI.EventSystem.Process();
+        Guard.Raise(UI.EventSystem.Process);
         Lifecycle.Update.Run();
         Tweening.Tweens.Update();
         FrameAwaitable.ResumeAfterUpdate();

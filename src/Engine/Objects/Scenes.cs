@@ -10,6 +10,9 @@ public enum SceneLoadMode
 /// <summary>The loaded scenes, and loading by name or path.</summary>
 public static class Scenes
 {
+    /// <summary>Ends an unload when destroyed objects keep creating others.</summary>
+    private const int MaxEmptyingRounds = 8;
+
     private static readonly List<Scene> LoadedScenes = [];
 
     public static event Action<Scene>? SceneLoaded;
@@ -118,10 +121,14 @@ public static class Scenes
 
     private static void Empty(Scene scene)
     {
-        foreach (var root in scene.Roots)
+        // Objects may create or set free others as they go, which would otherwise run on in a scene that is gone.
+        for (var round = 0; round < MaxEmptyingRounds && scene.Roots is { Length: > 0 } roots; round++)
         {
-            if (root.RootScene == scene)
-                root.DestroyImmediate();
+            foreach (var root in roots)
+            {
+                if (root.RootScene == scene)
+                    root.DestroyImmediate();
+            }
         }
     }
 }

@@ -32,6 +32,8 @@ internal sealed class Cloner
         {
             root.Transform.LocalPosition = parent?.InverseTransformPoint(position) ?? position;
             root.Transform.LocalRotation = parent is null ? rotation : Quaternion.Conjugate(parent.Rotation) * rotation;
+            if (root.Transform is UI.RectTransform rect && parent is UI.RectTransform outer)
+                rect.AnchoredPosition -= rect.AnchorPointIn(outer.Rect);
         }
         if (parent.IsAlive())
             root.Transform.SetParent(parent, keepWorldPose: false);

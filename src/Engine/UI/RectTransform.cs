@@ -71,7 +71,7 @@ public sealed partial class RectTransform : Transform
 
     private Rect ParentRect => Parent is RectTransform parent ? parent.Rect : default;
 
-    private Vector2 AnchorPoint => ParentRect.Min + ParentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
+    private Vector2 AnchorPoint => AnchorPointIn(ParentRect);
 
     /// <summary>The object's rectangle. A plain transform is replaced by one.</summary>
     public static RectTransform Of(SceneObject target) =>
@@ -122,6 +122,9 @@ public sealed partial class RectTransform : Transform
         );
         Recompute();
     }
+
+    /// <summary>The point of a parent's rectangle from which <see cref="AnchoredPosition"/> is measured.</summary>
+    internal Vector2 AnchorPointIn(Rect area) => area.Min + area.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
 
     protected override void OnLocalPositionAssigned() => anchoredPosition = LocalPosition.XY - AnchorPoint;
 

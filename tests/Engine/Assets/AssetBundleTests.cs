@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using KAPH.Tests;
 
@@ -159,6 +160,25 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Same(icon.Texture, BuiltinResources.Load<Texture2D>("art/logo"));
         Assert.Null(BuiltinResources.Load<TextAsset>("../Scenes/Boot"));
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_assets_inside_a_scene_do_not_pile_up_when_it_is_loaded_again()
+    {
+        Save(
+            "Scenes/Boot.scene",
+            [
+                .. """{ "roots": [{ "components": [{ "$type": "KAPH.Engine.Tests.AssetBundleTests+Badge", "icon": { "$type": "Sprite" } }] }] }"""u8,
+            ]
+        );
+        var (first, second) = (LoadIcon(), LoadIcon());
+
+        GC.Collect();
+
+        Assert.Equal((false, true), (first.IsAlive, second.IsAlive));
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static WeakReference LoadIcon() => new(Scenes.Load("Boot")!.Roots[0].GetComponent<Badge>()!.icon);
     }
 
     [Theory]

@@ -106,6 +106,17 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Same(next, SceneObject.Find("Hello")?.Scene);
     }
 
+    [Fact]
+    public void What_is_created_during_an_unload_goes_with_the_scene()
+    {
+        var (leaving, late) = (Add("a"), default(Recorder));
+        leaving.During = _ => late ??= Add("b");
+
+        Scenes.Unload(Scenes.Active);
+
+        Assert.True(late?.IsDestroyed);
+    }
+
     private static Recorder Add(string name) => new SceneObject(name).AddComponent<Recorder>();
 
     private sealed class Recorder : Component

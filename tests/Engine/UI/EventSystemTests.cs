@@ -23,6 +23,19 @@ public class EventSystemTests : UITest
     }
 
     [Fact]
+    public void A_hit_filter_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        Canvas.AddChild<Image>(Area).SceneObject.AddComponent<BrokenFilter>();
+        Host.Step();
+
+        InputFeed.MoveMouse(Area.Center);
+        Host.Step();
+
+        Assert.Contains("broken", Assert.Single(Host.Errors));
+        Host.ClearLogs();
+    }
+
+    [Fact]
     public void Each_finger_clicks_by_itself_and_a_cancelled_one_does_not()
     {
         Button[] buttons = [Canvas.AddControl<Button>(Area), Canvas.AddControl<Button>(Area with { X = 500 })];
@@ -117,5 +130,10 @@ public class EventSystemTests : UITest
         public void OnDrag(PointerEvent pointer) => Events.Add("drag");
 
         public void OnEndDrag(PointerEvent pointer) => Events.Add("end");
+    }
+
+    private sealed class BrokenFilter : Component, IHitFilter
+    {
+        public bool AllowsHit(Vector2 screenPoint, Camera? camera) => throw new InvalidOperationException("broken");
     }
 }

@@ -57,6 +57,33 @@ public class ImageTests : UITest
     }
 
     [Fact]
+    public void An_image_whose_atlas_was_unloaded_waits_for_it_to_come_again()
+    {
+        var image = Canvas.AddChild<Image>(new Rect(0, 0, 10, 10));
+        var atlas = Register();
+        image.Sprite = new Sprite { Name = "Coin", AtlasTag = "Icons" };
+        Host.Step();
+
+        atlas.Sprites[0].Texture!.DestroyImmediate();
+        atlas.DestroyImmediate();
+        image.SetAllDirty();
+        Host.Step();
+        Assert.Empty(Canvas.Batches);
+
+        atlas = Register();
+        Host.Step();
+        Assert.Same(atlas.Sprites[0].Texture, Assert.Single(Canvas.Batches).Texture);
+        atlas.DestroyImmediate();
+
+        static SpriteAtlas Register()
+        {
+            var atlas = new SpriteAtlas { Name = "Icons", Sprites = { new(new Texture2D(4, 4) { Name = "Coin" }) } };
+            atlas.Register();
+            return atlas;
+        }
+    }
+
+    [Fact]
     public void A_shadow_is_drawn_first_and_leaves_the_graphics_vertices_in_their_places()
     {
         var image = Canvas.AddChild<Image>(new Rect(0, 0, 10, 10));

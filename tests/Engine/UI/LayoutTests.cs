@@ -24,6 +24,17 @@ public class LayoutTests : UITest
     }
 
     [Fact]
+    public void A_copy_lands_at_the_given_world_position_whatever_its_anchors()
+    {
+        var original = RectTransform.Create("Corner", Canvas.Transform);
+        original.SetAnchors(Vector2.One, Vector2.One);
+
+        var copy = original.Instantiate(new Vector3(30, 40, 0), Quaternion.Identity, Canvas.Transform);
+
+        Assert.Equal(new Vector3(30, 40, 0), copy.Position);
+    }
+
+    [Fact]
     public void A_fitted_column_follows_its_wrapped_text_within_the_frame()
     {
         var column = Canvas.AddChild<VerticalLayoutGroup>(new Rect(0, 0, 100, 1));

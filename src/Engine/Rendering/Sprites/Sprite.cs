@@ -29,7 +29,7 @@ public sealed class Sprite : Asset
         {
             if (!texture.IsAlive() && AtlasTag.Length > 0)
                 BindToAtlas();
-            return texture;
+            return texture.OrNull();
         }
     }
 

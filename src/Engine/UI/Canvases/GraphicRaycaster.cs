@@ -21,7 +21,6 @@ public class GraphicRaycaster : UIComponent
                     hits.Add(new UIHit(targets[i], camera));
             }
         }
-        frontToBack.Clear();
     }
 
     protected override void OnEnabled() => CanvasBatcher.MarkDirty(Transform);
@@ -33,6 +32,7 @@ public class GraphicRaycaster : UIComponent
 
     private static void SortCanvases()
     {
+        frontToBack.Clear();
         foreach (var canvas in Canvases.Enabled)
         {
             if (canvas.Batcher.HitTargets.Count == 0)
