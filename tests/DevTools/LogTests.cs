@@ -25,9 +25,17 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void A_peer_receives_the_lines_with_their_levels()
     {
-        var server = new TCPServer(new TCPServerHandler().H<LogActor>(), IPAddress.Loopback, 0, null);
+        var actor = new LogActor();
+        var server = new TCPServer(
+            new TCPServerHandler { HandleConnFunc = connect => connect(actor) },
+            IPAddress.Loopback,
+            0,
+            null
+        );
         server.Start();
         using var peer = new TextClient(server.EndPoint.Port);
+        peer.Send("hello");
+        Assert.True(SpinWait.SpinUntil(() => actor.Received.Contains("hello"), TimeSpan.FromSeconds(30)));
 
         LogActor.Log("one");
         LogActor.Waring("two");

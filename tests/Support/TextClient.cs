@@ -23,10 +23,15 @@ public sealed class TextClient : IHandlerMessage, IDisposable
             throw new IOException($"Port {port} did not let the client in.");
     }
 
-    public string Ask(string text)
+    public void Send(string text)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
         connection!.Send(bytes, 0, bytes.Length);
+    }
+
+    public string Ask(string text)
+    {
+        Send(text);
         return Receive();
     }
 

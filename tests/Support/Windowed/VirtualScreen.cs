@@ -11,7 +11,7 @@ public sealed class VirtualScreen
 {
     // The shell waits on a pipe that closes however this process ends.
     private const string Script = """
-        Xvfb -displayfd 1 -noreset -nolisten tcp -screen 0 1920x1920x24 -fbdir "$0" 2>/dev/null &
+        Xvfb -displayfd 1 -noreset -nocursor -nolisten tcp -screen 0 1920x1920x24 -fbdir "$0" 2>/dev/null &
         server=$!; exec >&-; read -r _; kill $server; wait; rm -r "$0"
         """;
 
