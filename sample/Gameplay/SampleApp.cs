@@ -38,6 +38,9 @@ public sealed class SampleApp : IGameApp
     {
         GameApp.I.SetPlayerInfoProvider(Session);
         GameApp.TimeGetter = () => Session.ServerTime;
+        GameApp.I.ApplicationPauseEvent += AnnouncePause;
+        GameApp.I.ApplicationResumeEvent += AnnounceResume;
+        EventMgr1.RegisterEvent(TEventType1.ApplicationQuit, GameApp.I.OnApplicationQuit, this);
         CommonMsgUIProxy.ShowFloatTips = UIMain.ShowTip;
         InputMgr.OnReturnClick += () => WndMgr.GetTop()?.OnReturn();
         (sdkEvents = new(nameof(SdkEvents))).MakePersistent();
@@ -48,6 +51,9 @@ public sealed class SampleApp : IGameApp
 
     public void DeInit()
     {
+        GameApp.I.ApplicationPauseEvent -= AnnouncePause;
+        GameApp.I.ApplicationResumeEvent -= AnnounceResume;
+        EventMgr1.UnregisterEvent(this);
         sdkEvents?.Destroy();
         Session.Close();
     }
@@ -91,6 +97,12 @@ public sealed class SampleApp : IGameApp
                     GameApp.I.Restart();
             }
         );
+
+    // The windows, the on-demand downloads and the sharing listen on the event bus, and the shell leaves firing to the module.
+    private static void AnnouncePause() => EventMgr1.FireEvent(TEventType1.ApplicationPause);
+
+    private static void AnnounceResume(long milliseconds) =>
+        EventMgr1.FireEvent(TEventType1.ApplicationResume, milliseconds);
 
     /// <summary>The loading screen stays until the window "UIMain" is there. The token is cancelled when play ends.</summary>
     private static async Task StartPlay(CancellationToken token)

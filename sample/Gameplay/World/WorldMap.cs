@@ -108,6 +108,7 @@ public sealed class WorldMap : Component
             MapConfig.CreateFromFile(WorldPaths.Config, resources, touches)
                 ?? throw new FileNotFoundException(WorldPaths.Config)
         );
+        QualityControl.SetQualityControlImpl(new MapQuality());
         MapManager.LoadSetting(WorldPaths.MapList);
         var rig =
             SceneObject.Find(MapCoreDef.MAP_CAMERA_NAME)
