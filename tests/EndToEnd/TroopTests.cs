@@ -2,7 +2,7 @@ using KAPH.Tests.Support;
 
 namespace KAPH.Tests.EndToEnd;
 
-/// <summary>The troop in the real player. Nothing else on the map is as red as its tunics.</summary>
+/// <summary>The troop in the real player. Nothing else on the map is as deep a blue as its tunics.</summary>
 public sealed class TroopTests : IDisposable
 {
     private static readonly RectInt ByTheTown = new(480, 60, 260, 190);
@@ -55,7 +55,7 @@ public sealed class TroopTests : IDisposable
         [
             .. from y in Enumerable.Range(area.Y, area.Height)
             from x in Enumerable.Range(area.X, area.Width)
-            where picture[x, y] is { R: > 100 } pixel && pixel.G < pixel.R / 4 && pixel.B > pixel.G
+            where picture[x, y] is { B: > 100 } pixel && pixel.G < pixel.B * 0.38 && pixel.R < pixel.G
             select (x, y),
         ];
 }

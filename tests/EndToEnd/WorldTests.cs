@@ -30,14 +30,8 @@ public sealed class WorldTests : IDisposable
 
         // What begins on the interface is not for the map, and a drag that ends on fog is no click.
         var lake = LakeShore(first);
-        player.Drag(new(50, 670), new(400, 670));
-        player.MoveMouse(OnFog);
-        // There and back, with pauses so that a slow frame sees each step and nothing glides.
-        player.Xdotool(
-            "mousedown 1 sleep 0.5 mousemove_relative 40 0 sleep 0.5 mousemove_relative -- -40 0 sleep 1 mouseup 1".Split(
-                ' '
-            )
-        );
+        DragAlong(player, new(50, 670), new(200, 670), new(400, 670));
+        DragAlong(player, OnFog, OnFog + new Vector2(40, 0), OnFog);
         Assert.InRange(RestingShore(player), lake - 25, lake + 25);
         Assert.True(Cloud(player.Capture()) > 0.9, "fog after drags");
 
@@ -45,12 +39,7 @@ public sealed class WorldTests : IDisposable
         player.WaitForPicture("the fog to open", picture => Cloud(picture) < 0.1, saveAs: "world-fog-opened");
 
         lake = RestingShore(player);
-        player.MoveMouse(new(700, 300));
-        player.Xdotool(
-            "mousedown 1 sleep 0.7 mousemove_relative -- -40 0 sleep 0.7 mousemove_relative -- -160 0 sleep 1 mouseup 1".Split(
-                ' '
-            )
-        );
+        DragAlong(player, new(700, 300), new(680, 300), new(600, 300), new(500, 300));
         Assert.InRange(RestingShore(player), 0, lake - 85);
 
         lake = RestingShore(player);
@@ -102,16 +91,37 @@ public sealed class WorldTests : IDisposable
     private static int RestingShore(Player player)
     {
         var (last, stillFor) = (-1, 0);
-        player.WaitForPicture(
+        player.WaitUntil(
             "the camera to rest",
-            picture =>
+            () =>
             {
-                var shore = LakeShore(picture);
+                var shore = LakeShore(NextFrame(player));
                 (stillFor, last) = (Math.Abs(shore - last) < 2 ? stillFor + 1 : 0, shore);
                 return stillFor > 5;
             }
         );
         return last;
+    }
+
+    /// <summary>Frames pass after each step, so that however slow they are the player sees every one, and nothing glides.</summary>
+    private static void DragAlong(Player player, Vector2 from, params Vector2[] stops)
+    {
+        player.MoveMouse(from);
+        player.Xdotool("mousedown", 1);
+        RestingShore(player);
+        foreach (var stop in stops)
+        {
+            player.MoveMouse(stop);
+            RestingShore(player);
+        }
+        player.Xdotool("mouseup", 1);
+    }
+
+    /// <summary>The surf and the clouds never rest, so a new frame is a different picture.</summary>
+    private static Picture NextFrame(Player player)
+    {
+        var before = player.Capture();
+        return player.WaitForPicture("another frame", picture => !picture.Pixels.SequenceEqual(before.Pixels));
     }
 
     /// <param name="button">4 turns the wheel forward, and 5 back.</param>

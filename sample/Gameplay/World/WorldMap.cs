@@ -148,6 +148,9 @@ public sealed class WorldMap : Component
         FollowCamera();
         Array.ForEach(features, feature => feature.Update());
         FinishQueuedWork();
+
+        // The load's garbage goes now, beside the first frame's drawing. Left alone, it would set off a full collection in play.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         await Frame.End(token);
     }
 

@@ -12,6 +12,7 @@ public sealed class FogWriter(string folder, int columns, int rows, float cellSi
     private const int AtlasCells = 4;
     private const int CloudTextureSize = 128;
 
+    private static readonly int[] QuadTriangles = [0, 1, 2, 0, 2, 3];
     private static readonly Vector2[] QuadCorners = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
     private static readonly int[] CornerBits =
     [
@@ -97,7 +98,7 @@ public sealed class FogWriter(string folder, int columns, int rows, float cellSi
         yield return (SelectionPath, new Material(Shader.Find("Map/FogSelection")));
         for (var corners = 1; corners <= FogCorners.All; corners++)
         {
-            var mesh = Quad(Vector2.Zero, new Vector2(cellSize));
+            var mesh = Quad(cellSize);
             var firstTexel = AtlasTexel(corners) + new Vector2(0.5f);
             mesh.SetUvs(1, Array.ConvertAll(QuadCorners, corner => (firstTexel + corner) / (2 * AtlasCells)));
             yield return ($"{folder}/fog_{corners}.mesh", mesh);
@@ -106,17 +107,51 @@ public sealed class FogWriter(string folder, int columns, int rows, float cellSi
             yield return (TilePath(corners), Model($"fog_{corners}", mesh, tile, sortingOrder: corners));
         }
 
-        var size = new Vector2(columns, rows) * cellSize;
-        yield return (PlanePath, Model("fog_plane", Quad(-size / 2, size), CloudMaterial("Map/FogPlane", clouds), 0));
+        yield return (PlanePath, Model("fog_plane", Patches(), CloudMaterial("Map/FogPlane", clouds), 0));
     }
 
-    private static Mesh Quad(Vector2 min, Vector2 size)
+    /// <summary>The plane, cut up so that its shader can drop the parts without fog.</summary>
+    private Mesh Patches()
+    {
+        const int Side = 6;
+        var cells = new Vector2(columns, rows);
+        var patches = (
+            from y in Enumerable.Range(0, (rows + Side - 1) / Side)
+            from x in Enumerable.Range(0, (columns + Side - 1) / Side)
+            let first = new Vector2(x, y) * Side
+            select (First: first, Size: Vector2.Min(cells - first, new(Side)))
+        ).ToArray();
+        var corners = patches
+            .SelectMany(_ => QuadCorners, (patch, corner) => patch.First + corner * patch.Size)
+            .ToArray();
+        var mesh = new Mesh
+        {
+            Vertices = Array.ConvertAll(corners, corner => ((corner - cells / 2) * cellSize).ToXZ()),
+            Uvs = Array.ConvertAll(corners, corner => corner / cells),
+            Triangles =
+            [
+                .. Enumerable
+                    .Range(0, patches.Length)
+                    .SelectMany(_ => QuadTriangles, (patch, corner) => 4 * patch + corner),
+            ],
+        };
+        mesh.SetUvs(
+            1,
+            patches
+                .SelectMany(_ => QuadCorners, (patch, _) => new Vector4(patch.First, patch.Size.X, patch.Size.Y))
+                .ToArray()
+        );
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    private static Mesh Quad(float size)
     {
         var mesh = new Mesh
         {
-            Vertices = Array.ConvertAll(QuadCorners, corner => (min + corner * size).ToXZ()),
+            Vertices = Array.ConvertAll(QuadCorners, corner => (corner * size).ToXZ()),
             Uvs = [.. QuadCorners],
-            Triangles = [0, 1, 2, 0, 2, 3],
+            Triangles = [.. QuadTriangles],
         };
         mesh.RecalculateBounds();
         return mesh;

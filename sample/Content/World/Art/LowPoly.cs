@@ -116,6 +116,42 @@ public sealed class LowPoly
             Triangles = [.. Enumerable.Range(0, vertices.Count)],
         };
 
+    /// <summary>
+    /// With about a third of the vertices of <see cref="ToMesh"/>, for a shader whose outputs are flat. That takes a face's
+    /// normal and colour from its last corner alone, so the other two can be those of its neighbours.
+    /// </summary>
+    public Mesh ToWeldedMesh()
+    {
+        // The corners that become vertices: first one of each face, where possible at a point that has none yet.
+        List<int> kept = [];
+        Dictionary<Vector3, int> vertexAt = [];
+        var faces = Enumerable.Range(0, vertices.Count).Chunk(3).ToArray();
+        foreach (var face in faces)
+        {
+            var own = face.FirstOrDefault(corner => !vertexAt.ContainsKey(vertices[corner]), face[0]);
+            vertexAt.TryAdd(vertices[own], kept.Count);
+            kept.Add(own);
+        }
+
+        List<int> triangles = [];
+        foreach (var (index, face) in faces.Index())
+            triangles.AddRange(Shared(face[(kept[index] + 1) % 3]), Shared(face[(kept[index] + 2) % 3]), index);
+        return new()
+        {
+            Vertices = [.. kept.Select(corner => vertices[corner])],
+            Normals = [.. kept.Select(corner => normals[corner])],
+            Colors = [.. kept.Select(corner => colors[corner])],
+            Triangles = [.. triangles],
+        };
+
+        int Shared(int corner)
+        {
+            if (vertexAt.TryAdd(vertices[corner], kept.Count))
+                kept.Add(corner);
+            return vertexAt[vertices[corner]];
+        }
+    }
+
     /// <summary>Of a level rectangle, clockwise from above.</summary>
     private static Vector3[] Corners(Vector3 centre, Vector2 size) =>
         Array.ConvertAll<Vector2, Vector3>(

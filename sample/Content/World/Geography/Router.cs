@@ -68,4 +68,20 @@ public sealed class Router(Field costs)
             ];
         return points;
     }
+
+    /// <summary>Without the points that make a difference of less than <paramref name="tolerance"/> to its course.</summary>
+    public static Vector2[] Thin(Vector2[] line, float tolerance)
+    {
+        List<Vector2> kept = [line[0]];
+        for (int from = 0, to = 2; to < line.Length; to++)
+        {
+            var (start, heading) = (line[from], (line[to] - line[from]).Normalized);
+            if (
+                line[(from + 1)..to]
+                    .Any(point => Math.Abs(Vector2.Dot(point - start, new(-heading.Y, heading.X))) > tolerance)
+            )
+                kept.Add(line[from = to - 1]);
+        }
+        return [.. kept, line[^1]];
+    }
 }

@@ -129,7 +129,7 @@ public sealed class DecorationLayer
                     $"{biome}Mountain{shape}{(near ? "" : "Far")}",
                     new LowPoly()
                         .Place(default, mountain => Nature.Mountain(mountain, biome, land.Noise.Fork(40 + shape), near))
-                        .ToMesh()
+                        .ToWeldedMesh()
                 );
         }
     }
@@ -145,7 +145,7 @@ public sealed class DecorationLayer
     private DecorationKind?[][] Poses(string name, Action<LowPoly> build, int level = 0)
     {
         var shape = new LowPoly().Place(default, build);
-        var path = map.AddModel(name, shape.ToMesh(), plants);
+        var path = map.AddModel(name, shape.ToWeldedMesh(), plants);
         return
         [
             .. Enumerable

@@ -12,6 +12,10 @@ public static class GroundLayer
     private const int TilesPerBlock = 10;
     private const int WholeTile = 15;
 
+    // The kinds of tile.
+    private const int AnyGround = 1;
+    private const int Inland = 2;
+
     public static void Add(MapBuild map)
     {
         var land = map.Land;
@@ -22,7 +26,6 @@ public static class GroundLayer
             place => PaintWithTrees(land, place * land.Size),
             new() { Wrap = TextureWrap.Clamp, Mipmaps = true }
         );
-        var tile = map.AddModel("GroundTile", Facets(land.Noise.Fork(20)), Material("GroundTile", bare, facets: true));
 
         var side = (int)(land.Size / MapBuild.TileSize);
         var blocks = side / TilesPerBlock;
@@ -30,21 +33,15 @@ public static class GroundLayer
             MapCoreDef.GetBlendTerrainLayerBakedLODDataFilePath(map.Folder, ""),
             BakedTerrainWriter.WriteLevels([
                 new(CameraRig.LevelHeights[2], TilesPerBlock, Baked("GroundBlock", bare, blocks)),
-                new(CameraRig.LevelHeights[3], blocks, Baked("GroundWhole", wooded, 1)),
+                new(CameraRig.LevelHeights[3], blocks, Baked("GroundWhole", wooded, 1, "DISTANT")),
             ])
         );
 
         // The mask blends the kinds of ground, so every cell is a whole tile of one kind.
         map.Root.terrainPrefabManager.groups =
         [
-            new()
-            {
-                id = 1,
-                prefabPaths =
-                [
-                    .. Enumerable.Range(0, WholeTile + 1).Select(_ => new Records.PrefabSubGroup { prefabPath = tile }),
-                ],
-            },
+            Tiles(AnyGround, "GroundTile", "FACETS"),
+            Tiles(Inland, "InlandTile", "FACETS", "INLAND"),
         ];
         var id = map.NextLayerId;
         map.AddLayer(
@@ -60,18 +57,19 @@ public static class GroundLayer
                 MapBuild.TileSize,
                 MapBuild.TileSize,
                 [
-                    .. Enumerable.Repeat(
-                        new Records.BlendTerrainTileData(
+                    .. Enumerable
+                        .Range(0, side * side)
+                        .Select(cell => new Records.BlendTerrainTileData(
                             0,
                             id,
-                            type: 1,
+                            IsInland(land, new Vector2(cell % side, cell / side) * MapBuild.TileSize)
+                                ? Inland
+                                : AnyGround,
                             WholeTile,
                             subTypeIndex: 0,
                             templateID: 0,
                             heights: null
-                        ),
-                        side * side
-                    ),
+                        )),
                 ],
                 useGeneratedLOD: true,
                 false,
@@ -86,7 +84,20 @@ public static class GroundLayer
             )
         );
 
-        Material Material(string name, Texture2D picture, bool facets = false) =>
+        Records.PrefabGroup Tiles(int kind, string name, params string[] keywords)
+        {
+            var tile = map.AddModel(name, Facets(land.Noise.Fork(20)), Material(name, bare, keywords));
+            return new()
+            {
+                id = kind,
+                prefabPaths =
+                [
+                    .. Enumerable.Range(0, WholeTile + 1).Select(_ => new Records.PrefabSubGroup { prefabPath = tile }),
+                ],
+            };
+        }
+
+        Material Material(string name, Texture2D picture, params string[] keywords) =>
             map.AddMaterial(
                 name,
                 "Ground",
@@ -97,20 +108,36 @@ public static class GroundLayer
                     material.SetFloat("_ShoreRange", ShoreRange);
                     material.SetColor("_Shallows", Palette.Shallows);
                     material.SetColor("_Beach", Palette.Beach);
-                    material.SetKeyword("FACETS", facets);
+                    Array.ForEach(keywords, keyword => material.SetKeyword(keyword, true));
                 }
             );
 
-        BakedTile?[,] Baked(string name, Texture2D picture, int count)
+        BakedTile?[,] Baked(string name, Texture2D picture, int count, params string[] keywords)
         {
             var size = land.Size / count;
             var quad = new LowPoly().Quad(default, new(0, 0, size), new(size, 0, size), new(size, 0, 0), Color.White);
-            var path = map.AddModel(name, quad.ToMesh(), Material(name, picture));
+            var path = map.AddModel(name, quad.ToMesh(), Material(name, picture, keywords));
             var tiles = new BakedTile?[count, count];
             for (var index = 0; index < tiles.Length; index++)
                 tiles[index / count, index % count] = new(path, new Vector3(index % count, 0, index / count) * size);
             return tiles;
         }
+    }
+
+    /// <summary>Whether a tile, whose uneven edge reaches a little beyond its square, is clear of the widest beach.</summary>
+    private static bool IsInland(Land land, Vector2 corner)
+    {
+        const float Step = 6,
+            Clearance = 14;
+        for (var y = -Step; y <= MapBuild.TileSize + Step; y += Step)
+        {
+            for (var x = -Step; x <= MapBuild.TileSize + Step; x += Step)
+            {
+                if (land.Shore[corner + new Vector2(x, y)] < Clearance)
+                    return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The colour of the ground, with the mask of the shore as its alpha.</summary>

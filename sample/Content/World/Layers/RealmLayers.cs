@@ -89,12 +89,20 @@ public static class RealmLayers
                 .ToLookup(border => border.Neighbour, border => border.Line);
             var filled = new Strokes().Fill(outlines, Color.White);
             // Coats of one colour that overlap make it deepen towards the border.
-            foreach (var line in borders.SelectMany(lines => lines))
+            foreach (var line in borders.SelectMany(FromAfar))
                 filled.Line(line, [(48, default), (0, default)]).Line(line, [(22, default), (0, default)]);
             yield return new(id, null, Lines(borders.SelectMany(lines => lines), 4, 0, rounds: 2), Patch(filled));
             foreach (var lines in borders.Where(lines => lines.Key > id))
-                yield return new(id, lines.Key, Lines(lines, 0.6f, -0.6f, rounds: 2), Lines(lines, 5, -5, rounds: 1));
+                yield return new(
+                    id,
+                    lines.Key,
+                    Lines(lines, 0.6f, -0.6f, rounds: 2),
+                    Lines(FromAfar(lines), 5, -5, rounds: 1)
+                );
         }
+
+        static IEnumerable<Vector2[]> FromAfar(IEnumerable<Vector2[]> lines) =>
+            lines.Select(line => Router.Thin(line, tolerance: 1.5f));
 
         static TerritoryExporter.Patch Lines(IEnumerable<Vector2[]> lines, float left, float right, int rounds) =>
             Patch(

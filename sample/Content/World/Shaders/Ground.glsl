@@ -12,7 +12,9 @@
 @property color _Shallows = 0 1 1 1
 @property color _Beach = 1 1 0 1
 // For a mesh of facets: the first coordinates are each one's centre, and a random number.
-@keywords FACETS
+// INLAND is for a tile that shows no beach and no water, which spares each pixel most of its work.
+// DISTANT is for a camera too high to see waves.
+@keywords FACETS INLAND DISTANT
 @include "Lighting.glsl"
 
 VARYING vec2 v_Ground;
@@ -38,15 +40,26 @@ void main() {
 @fragment
 float Above(float edge, float value, float blur) { return clamp((value - edge) / blur + 0.5, 0.0, 1.0); }
 
+#ifdef DISTANT
+float Zigzag(float x) { return 0.5; }
+#else
 float Zigzag(float x) { return abs(fract(x) * 2.0 - 1.0); }
+#endif
 
 void main() {
     vec4 map = texture(_MainTex, v_Ground / _WorldSize);
+#ifdef FACETS
+    vec3 land = mix(map.rgb, v_Facet.rgb, v_Facet.a);
+#else
+    vec3 land = map.rgb;
+#endif
+#ifdef INLAND
+    o_Color = vec4(land * v_Shading.rgb, 1);
+#else
     float shore = (map.a * 2.0 - 1.0) * _ShoreRange;
     float blur = abs(dFdx(v_Ground.x)) * 1.5 + 0.2;
 
     // Only snow is blue enough to cover the beach.
-    vec3 land = mix(map.rgb, v_Facet.rgb, v_Facet.a);
     float wave = Zigzag(v_Ground.x * 0.021) + Zigzag(v_Ground.y * 0.027);
     float beach = Above(-4.0 - 2.6 * wave, -shore, blur + 0.4) * Above(-0.75, -land.b, 0.15);
     land = mix(land, _Beach.rgb, beach) * v_Shading.rgb * (0.9 + 0.1 * Above(1.3, shore, blur));
@@ -59,4 +72,5 @@ void main() {
     water = mix(water, vec3(1), surf * 0.8 / max(blur * 0.4, 1.0));
 
     o_Color = vec4(mix(water, land, Above(0.0, shore, blur)), 1);
+#endif
 }

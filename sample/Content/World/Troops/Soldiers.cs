@@ -5,7 +5,7 @@ namespace Sample.Content.World;
 /// <summary>The four kinds of soldier, in the player's colours.</summary>
 public static class Soldiers
 {
-    public static readonly Color Crimson = Color.FromRgb(0xE0263C);
+    public static readonly Color Blue = Color.FromRgb(0x1F46E6);
     public static readonly Color Gold = Color.FromRgb(0xFFCF4A);
 
     private static readonly Color Steel = Color.FromRgb(0xE4EAF2);
@@ -15,7 +15,7 @@ public static class Soldiers
     private static readonly Vector3 RightHand = new(0.46f, 0.8f, 0.14f);
 
     public static SceneObject Spearman(Material material) =>
-        Body(Troop.Spearman, material, Crimson, shoulders: Steel)
+        Body(Troop.Spearman, material, Blue, shoulders: Steel)
             .Part(Figure.Head, part => Helmet(part, Steel))
             .Carry(
                 Figure.RightArm,
@@ -35,17 +35,14 @@ public static class Soldiers
                     shield
                         .Lathe(default, 8, Leather, [(0, 0), (0.42f, 0)])
                         .Lathe(default, 8, Gold, [(0.42f, 0), (0.34f, 0.06f)])
-                        .Lathe(default, 8, Crimson, [(0.34f, 0.06f), (0.11f, 0.11f)])
+                        .Lathe(default, 8, Blue, [(0.34f, 0.06f), (0.11f, 0.11f)])
                         .Cone(new(0, 0.11f, 0), 0.11f, 0.09f, 8, Gold)
             )
             .Finish(Drill.Controller());
 
     public static SceneObject Archer(Material material) =>
-        Body(Troop.Archer, material, Navy, shoulders: Crimson)
-            .Part(
-                Figure.Head,
-                part => part.Lathe(new(0, 1.8f, 0), 6, Crimson, [(0.31f, 0), (0.17f, 0.12f), (0, 0.45f)])
-            )
+        Body(Troop.Archer, material, Navy, shoulders: Blue)
+            .Part(Figure.Head, part => part.Lathe(new(0, 1.8f, 0), 6, Blue, [(0.31f, 0), (0.17f, 0.12f), (0, 0.45f)]))
             .Part(
                 Figure.Chest,
                 part =>
@@ -68,7 +65,7 @@ public static class Soldiers
                 new(0.34f, 1.4f, -0.26f),
                 new(0.44f, 0.85f, -0.36f),
                 new(-0.44f, 0.85f, -0.36f),
-                Crimson
+                Blue
             )
             .Cloth(
                 Hem,
@@ -76,9 +73,9 @@ public static class Soldiers
                 new(0.44f, 0.85f, -0.36f),
                 new(0.52f, 0.3f, -0.42f),
                 new(-0.52f, 0.3f, -0.42f),
-                Crimson
+                Blue
             )
-            .Part(Figure.Head, part => Helmet(part, Gold).Box(new(0, 1.98f, -0.06f), new(0.11f, 0.26f, 0.5f), Crimson))
+            .Part(Figure.Head, part => Helmet(part, Gold).Box(new(0, 1.98f, -0.06f), new(0.11f, 0.26f, 0.5f), Blue))
             .Carry(
                 Figure.RightArm,
                 "Sword",
@@ -98,14 +95,14 @@ public static class Soldiers
     {
         const float Top = 3.5f,
             Strip = 0.5f;
-        var figure = Body(Troop.StandardBearer, material, Crimson, shoulders: Gold)
+        var figure = Body(Troop.StandardBearer, material, Blue, shoulders: Gold)
             .Part(Figure.Head, part => Helmet(part, Steel))
             .Part(
                 Figure.RightArm,
                 part => Pole(part, RightHand, Top - RightHand.Y).Cone(RightHand with { Y = Top }, 0.1f, 0.25f, 4, Gold)
             );
         List<string> strips = [];
-        foreach (var color in (Color[])[Crimson, Gold, Crimson])
+        foreach (var color in (Color[])[Blue, Gold, Blue])
         {
             var fixedEnd = RightHand with { Y = Top } - Vector3.Forward * Strip * strips.Count;
             var (taper, freeEnd) = (Vector3.Down * 0.1f, fixedEnd - Vector3.Forward * Strip);

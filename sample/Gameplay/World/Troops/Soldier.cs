@@ -13,7 +13,23 @@ public sealed class Soldier(SceneObject figure, Vector2 place)
         (UnitAnimator?)figure.GetComponent<AnimatorWrapper>()?.animator
         ?? figure.GetComponent<VertexAnimation.AnimatorWrapper>()?.animator;
 
+    private readonly Renderer[] renderers = [.. figure.GetComponentsInChildren<Renderer>()];
+
     public Vector2 Place => place;
+
+    /// <summary>A hidden soldier walks on.</summary>
+    public bool IsShown
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            foreach (var renderer in renderers)
+                renderer.Enabled = value;
+        }
+    } = true;
 
     public void Put(Vector3 position, Vector3 facing) =>
         figure.Transform.SetPositionAndRotation(position, Quaternion.LookRotation(facing));

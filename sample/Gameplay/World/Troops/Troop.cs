@@ -92,8 +92,11 @@ public sealed class Troop : WorldFeature
     public override void Update()
     {
         walked = MathF.Min(walked + Speed * Time.Delta, trail.Length);
+        // From the height at which camps and ships are hidden, soldiers are specks.
+        var isFar = map?.dynamicObjectLayer?.GetCurrentLOD() > 0;
         foreach (var soldier in soldiers)
         {
+            soldier.IsShown = !isFar;
             var (position, facing) = PlaceOf(soldier);
             soldier.WalkTo(position, facing);
         }

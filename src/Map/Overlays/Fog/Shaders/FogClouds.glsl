@@ -1,5 +1,6 @@
 // Drifting clouds with a frayed edge. The shader that includes this defines MASK_UV, the attribute that addresses its
-// mask, and Coverage, which turns that into 0 at an open vertex and 1 at a fogged one.
+// mask, and Coverage, which turns that into 0 at an open vertex and 1 at a fogged one. It may define IS_CLEAR, which
+// drops a vertex's triangles.
 @tag RenderType Transparent
 @blend SrcAlpha OneMinusSrcAlpha
 @zwrite Off
@@ -17,6 +18,10 @@ VARYING vec4 v_Clouds;
 void main() {
     vec3 position = ObjectToWorld(a_Position);
     gl_Position = WorldToClip(position);
+#ifdef IS_CLEAR
+    if (IS_CLEAR)
+        gl_Position = vec4(2, 2, 2, 1);
+#endif
     v_Mask = MASK_UV.xy;
 
     // The second layer is turned and scaled against the first, which hides their repeats.
