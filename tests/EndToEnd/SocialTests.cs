@@ -171,8 +171,10 @@ public sealed class SocialTests : IDisposable
         ada.Click(new(806, 115));
         ada.WaitUntil("the share", () => (boxes.MailsOf(Ada)[1].Flags & StoredMail.Shared) != 0);
         Act(620, "the star", () => (boxes.MailsOf(Ada)[1].Flags & StoredMail.Starred) != 0);
+        WaitForRowToGo(1);
         Open();
         Act(703, "the move", () => boxes.MailsOf(Ada)[0].Box == 3);
+        WaitForRowToGo(0);
 
         ada.Click(new(640, 562));
         ada.WaitForPicture(
@@ -184,6 +186,12 @@ public sealed class SocialTests : IDisposable
         WaitForLetter(isOpen: false);
         Open();
         Act(900, "the deletion", () => boxes.MailsOf(Ada).Count == 1);
+
+        void WaitForRowToGo(int row) =>
+            ada.WaitForPicture(
+                "the row to go",
+                picture => picture.Count(Skin.Night, new(340, 470 - 64 * row, 200, 40)) > 7900
+            );
 
         void Open(string? saveAs = null)
         {
