@@ -149,8 +149,8 @@ public sealed class WorldMap : Component
         Array.ForEach(features, feature => feature.Update());
         FinishQueuedWork();
 
-        // The load's garbage goes now, beside the first frame's drawing. Left alone, it would set off a full collection in play.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // The load's garbage goes behind the loading screen. Left alone, it would set off a full collection in play.
+        GC.Collect();
         await Frame.End(token);
     }
 
