@@ -199,11 +199,11 @@ public sealed class BootTests : IDisposable
         var kills = int.Parse(Environment.GetEnvironmentVariable("KAPH_KILLS") ?? "2");
         foreach (var round in Enumerable.Range(1, kills))
         {
-            var fetched = Fetched.Length;
+            var cache = Path.Combine(game.Installation.PlayerFolder(round), "BundleCache");
             using (var victim = game.Start(round))
             {
-                victim.WaitUntil("the update", () => Fetched.Length > fetched);
-                Thread.Sleep(new Random(round).Next(900));
+                victim.WaitUntil("the update", () => Directory.Exists(cache));
+                Thread.Sleep(Random.Shared.Next(600));
             }
             using var next = game.Start(round);
             next.WaitForPlay();
