@@ -121,6 +121,18 @@ public abstract class MapLayerData : BaseObject
         return changed;
     }
 
+    /// <summary>
+    /// Passes a zoom on to <see cref="SetZoom"/> unless it is about the one last passed, kept by the caller.
+    /// </summary>
+    /// <returns>Whether the level of detail changed.</returns>
+    protected bool TakeZoom(float newZoom, ref float lastZoom)
+    {
+        if (Maths.Approximately(newZoom, lastZoom))
+            return false;
+        lastZoom = newZoom;
+        return SetZoom(newZoom);
+    }
+
     /// <summary>The level for a camera height, without hysteresis; -1 below the first level.</summary>
     public int GetLODFromCameraHeight(float height) => mLODConfig?.GetLODFromZoom(map.CalculateCameraZoom(height)) ?? 0;
 

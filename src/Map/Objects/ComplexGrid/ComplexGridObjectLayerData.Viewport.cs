@@ -8,12 +8,7 @@ public partial class ComplexGridObjectLayerData
     /// <summary>A change of level shows only if the viewport changes with it.</summary>
     public override bool UpdateViewport(Rect newViewport, float newZoom)
     {
-        var lodChanged = false;
-        if (!Maths.Approximately(newZoom, mLastZoom))
-        {
-            mLastZoom = newZoom;
-            lodChanged = SetZoom(newZoom);
-        }
+        var lodChanged = TakeZoom(newZoom, ref mLastZoom);
         if (newViewport != mLastViewport)
         {
             UpdateObjectActiveState(lodChanged, mLastViewport, newViewport);

@@ -39,12 +39,7 @@ public class DynamicObjectLayerData : MapLayerData
     /// <summary>A change of level shows only once the view has changed too.</summary>
     public override bool UpdateViewport(Rect newViewport, float newZoom)
     {
-        var lodChanged = false;
-        if (!Maths.Approximately(newZoom, mLastZoom))
-        {
-            mLastZoom = newZoom;
-            lodChanged = SetZoom(newZoom);
-        }
+        var lodChanged = TakeZoom(newZoom, ref mLastZoom);
         if (newViewport != mLastViewport)
         {
             UpdateObjectActiveState(lodChanged, mLastViewport, newViewport);

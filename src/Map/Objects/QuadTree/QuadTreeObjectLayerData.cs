@@ -52,12 +52,7 @@ public class QuadTreeObjectLayerData : MapObjectLayerData
     /// <returns>Whether the level of detail changed.</returns>
     public override bool UpdateViewport(Rect newViewport, float newZoom)
     {
-        var lodChanged = false;
-        if (!Maths.Approximately(newZoom, mLastZoom))
-        {
-            mLastZoom = newZoom;
-            lodChanged = SetZoom(newZoom);
-        }
+        var lodChanged = TakeZoom(newZoom, ref mLastZoom);
 
         if (mViewport.Update(newViewport, out _) || mFirstUpdate)
         {

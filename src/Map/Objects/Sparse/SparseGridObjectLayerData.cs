@@ -77,12 +77,7 @@ public class SparseGridObjectLayerData(
     public override bool UpdateViewport(Rect newViewport, float newZoom)
     {
         var (before, now) = (GetViewRect(lastViewport), GetViewRect(newViewport));
-        var lodChanged = false;
-        if (!Maths.Approximately(newZoom, mLastCameraZoom))
-        {
-            mLastCameraZoom = newZoom;
-            lodChanged = SetZoom(newZoom);
-        }
+        var lodChanged = TakeZoom(newZoom, ref mLastCameraZoom);
 
         if (lodChanged)
         {

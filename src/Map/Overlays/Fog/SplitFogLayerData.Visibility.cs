@@ -40,7 +40,7 @@ public partial class SplitFogLayerData
 
     public override bool UpdateViewport(Rect newViewport, float newZoom)
     {
-        var lodChanged = !Maths.Approximately(newZoom, mLastZoom) && SetZoom(mLastZoom = newZoom);
+        var lodChanged = TakeZoom(newZoom, ref mLastZoom);
         if (lodChanged)
             UpdateLOD();
         if (newViewport != mLastViewport)

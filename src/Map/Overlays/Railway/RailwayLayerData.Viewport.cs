@@ -22,12 +22,7 @@ public partial class RailwayLayerData
                 SetObjectActive(tunnel, true, mCurrentLOD);
         }
 
-        var lodChanged = false;
-        if (!Maths.Approximately(newZoom, mLastZoom))
-        {
-            mLastZoom = newZoom;
-            lodChanged = SetZoom(newZoom);
-        }
+        var lodChanged = TakeZoom(newZoom, ref mLastZoom);
         if (newViewport == mLastViewport)
             return lodChanged;
 
