@@ -12,13 +12,7 @@ public class ModelLayer(Map map) : MapLayer<MapObjectLayerData, ModelLayerView>(
     }
 
     /// <summary>Refuses null, and an id that the layer already holds.</summary>
-    public bool AddObject(IMapObjectData? data)
-    {
-        if (data == null || !layerData.AddObjectData(data, multithreading: false))
-            return false;
-        layerView.AddObjectView(data);
-        return true;
-    }
+    public bool AddObject(IMapObjectData? data) => ObjectLayerEdits.Add(layerData, layerView, data);
 
     /// <param name="objectID">0 takes the map's next custom id.</param>
     /// <returns>The object's id, even when the layer refused the object.</returns>
@@ -52,25 +46,15 @@ public class ModelLayer(Map map) : MapLayer<MapObjectLayerData, ModelLayerView>(
         return id;
     }
 
-    public bool RemoveObject(int id)
-    {
-        if (!layerData.RemoveObjectData(id))
-            return false;
-        layerView.RemoveObjectView(id);
-        return true;
-    }
+    public bool RemoveObject(int id) => ObjectLayerEdits.Remove(layerData, layerView, id);
 
-    public void RemoveAllObjects()
-    {
-        foreach (var id in layerData.objects.Keys.ToArray())
-            RemoveObject(id);
-    }
+    public void RemoveAllObjects() => ObjectLayerEdits.RemoveAll(layerData, layerView);
 
     public void GetAllObjects(List<IMapObjectData> objects) => layerData.GetAllObjects(objects);
 
-    public void ShowObject(int id) => SetObjectActive(id, true);
+    public void ShowObject(int id) => ObjectLayerEdits.SetActive(layerData, id, true);
 
-    public void HideObject(int id) => SetObjectActive(id, false);
+    public void HideObject(int id) => ObjectLayerEdits.SetActive(layerData, id, false);
 
     public SceneObject? GetObjectGameObject(int id) => layerView.GetObjectView(id)?.model?.gameObject;
 
@@ -128,10 +112,4 @@ public class ModelLayer(Map map) : MapLayer<MapObjectLayerData, ModelLayerView>(
         new(data, asyncLoading: true);
 
     protected override void OnViewCreated() => layerView.Follow(layerData);
-
-    private void SetObjectActive(int id, bool active)
-    {
-        if (layerData.GetObjectData(id) is { } data)
-            layerData.SetObjectActive(data, active, layerData.currentLOD);
-    }
 }

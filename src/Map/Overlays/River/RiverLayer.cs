@@ -3,13 +3,7 @@ namespace KAPH.Map;
 /// <summary>The map's rivers: placed models, of which those near the view are shown.</summary>
 public class RiverLayer(Map map) : OneTileObjectLayer<MapObjectLayerData, RiverLayerView>(map)
 {
-    public bool AddObject(IMapObjectData? data)
-    {
-        if (data is null || !layerData.AddObjectData(data, multithreading: false))
-            return false;
-        layerView.AddObjectView(data);
-        return true;
-    }
+    public bool AddObject(IMapObjectData? data) => ObjectLayerEdits.Add(layerData, layerView, data);
 
     /// <param name="objectID">The river's id, or 0 for a fresh one.</param>
     /// <returns>The id, or 0 when it is in use on the map and nothing was added.</returns>
@@ -31,25 +25,15 @@ public class RiverLayer(Map map) : OneTileObjectLayer<MapObjectLayerData, RiverL
             : 0;
     }
 
-    public bool RemoveObject(int objectDataID)
-    {
-        if (!layerData.RemoveObjectData(objectDataID))
-            return false;
-        layerView.RemoveObjectView(objectDataID);
-        return true;
-    }
+    public bool RemoveObject(int objectDataID) => ObjectLayerEdits.Remove(layerData, layerView, objectDataID);
 
-    public void RemoveAllObjects()
-    {
-        foreach (var id in layerData.objects.Keys.ToArray())
-            RemoveObject(id);
-    }
+    public void RemoveAllObjects() => ObjectLayerEdits.RemoveAll(layerData, layerView);
 
     public void GetAllObjects(List<IMapObjectData> objects) => layerData.GetAllObjects(objects);
 
-    public void ShowObject(int id) => SetObjectActive(id, true);
+    public void ShowObject(int id) => ObjectLayerEdits.SetActive(layerData, id, true);
 
-    public void HideObject(int id) => SetObjectActive(id, false);
+    public void HideObject(int id) => ObjectLayerEdits.SetActive(layerData, id, false);
 
     public SceneObject? GetObjectGameObject(int dataID) => layerView.GetObjectView(dataID)?.model?.gameObject;
 
@@ -98,10 +82,4 @@ public class RiverLayer(Map map) : OneTileObjectLayer<MapObjectLayerData, RiverL
 
     protected override RiverLayerView CreateView(MapObjectLayerData data, bool asyncLoading) =>
         new(data, asyncLoading: true);
-
-    private void SetObjectActive(int id, bool active)
-    {
-        if (layerData.GetObjectData(id) is { } data)
-            layerData.SetObjectActive(data, active, layerData.currentLOD);
-    }
 }
