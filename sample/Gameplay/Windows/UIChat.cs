@@ -93,9 +93,10 @@ public sealed class UIChat : Window
                 if (id == session)
                     row.GetComponent<Image>()?.Color = Chosen;
                 OnClick(row.Transform, () => Open(id));
-            }
+            },
+            id => (id, TitleOf(id), id == session)
         );
-        FillList("Lines", Chat.LinesOf(session), ShowLine);
+        FillList("Lines", Chat.LinesOf(session), ShowLine, line => line);
         if (Chat.LinesOf(session).LastOrDefault() is var last && last != shownLast)
             Find<ScrollRect>("Lines").VerticalNormalizedPosition = 0;
         shownLast = last;

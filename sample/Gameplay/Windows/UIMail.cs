@@ -56,7 +56,20 @@ public sealed class UIMail : Window
         (shownRevision, open) = (Mail.Revision, mails.Find(mail => mail.MailId == chosenMail?.MailId));
         foreach (var tab in Enum.GetValues<Post.Box>())
             Find<Image>($"Boxes/{tab}").Color = tab == box ? Chosen : NotChosen;
-        FillList("Mails", mails, ShowRow);
+        FillList(
+            "Mails",
+            mails,
+            ShowRow,
+            mail =>
+                (
+                    mail.MailId,
+                    mail.Brief,
+                    mail.Base.Head?.From,
+                    mail.Base.IsRead(),
+                    mail.Base.IsStar(),
+                    mail.MailId == open?.MailId
+                )
+        );
         ShowChild("Letter", open is not null);
         SetLabel(
             "Hint",
