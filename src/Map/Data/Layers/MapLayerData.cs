@@ -125,7 +125,7 @@ public abstract class MapLayerData : BaseObject
     /// Passes a zoom on to <see cref="SetZoom"/> unless it is about the one last passed, kept by the caller.
     /// </summary>
     /// <returns>Whether the level of detail changed.</returns>
-    protected bool TakeZoom(float newZoom, ref float lastZoom)
+    protected internal bool TakeZoom(float newZoom, ref float lastZoom)
     {
         if (Maths.Approximately(newZoom, lastZoom))
             return false;

@@ -12,6 +12,7 @@ public sealed class TerrainStreamer
     private readonly MapLayerData layer;
     private readonly bool followsRotation;
     private readonly CellHandler report;
+    private float lastZoom;
 
     /// <param name="followsRotation">Whether viewports are taken into the unrotated space of the layer.</param>
     internal TerrainStreamer(MapLayerData layer, bool followsRotation, CellHandler report)
@@ -26,7 +27,7 @@ public sealed class TerrainStreamer
     /// <summary>Called after a pan on the layer's own grid, and after each change of level.</summary>
     internal Action? Finished { get; set; }
     internal Rect LastViewport { get; set; }
-    internal float LastZoom { get; private set; }
+    internal float LastZoom => lastZoom;
     internal int DefaultLODCount { get; private set; }
     internal List<ModelData?[,]>? BakedTiles { get; private set; }
     internal TerrainRenderTextureLODSetting[]? Settings { get; private set; }
@@ -89,13 +90,7 @@ public sealed class TerrainStreamer
         SettingOf(lod) is { } baked ? BlocksIn(viewport, baked.realBlockSize) : TilesIn(viewport);
 
     /// <returns>Whether the level changed.</returns>
-    internal bool Zoom(float zoom)
-    {
-        if (Maths.Approximately(zoom, LastZoom))
-            return false;
-        LastZoom = zoom;
-        return layer.SetZoom(zoom);
-    }
+    internal bool Zoom(float zoom) => layer.TakeZoom(zoom, ref lastZoom);
 
     /// <param name="adoptInEditor">Lets the first viewport of an editor map pass without showing anything.</param>
     internal void Pan(Rect viewport, bool adoptInEditor = true)
