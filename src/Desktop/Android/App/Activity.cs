@@ -8,10 +8,6 @@ internal sealed partial class Activity
     /// <summary>The engine's player, which owns the game's view.</summary>
     public PlayerView MPlayer { get; } = new();
 
-    public Activity GetApplicationContext() => this;
-
-    public string GetPackageName() => Application.Identifier;
-
     public Intent GetIntent() => launchIntent;
 
     public AppResources GetResources() => new();
@@ -48,8 +44,6 @@ internal sealed partial class Activity
     /// <summary>A desktop has no vibrator, so like a tablet without one it takes the calls and stays still.</summary>
     private sealed class Vibrator
     {
-        public bool HasVibrator() => false;
-
         public void Vibrate(long milliseconds) { }
 
         public void Cancel() { }
