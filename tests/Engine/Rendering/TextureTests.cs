@@ -41,7 +41,7 @@ public sealed class TextureTests
         var texture = new Texture2D(16, 32);
         texture.SetPixels32([.. Enumerable.Repeat(FaintBlue, 256), .. Enumerable.Repeat(Red, 256)]);
 
-        Assert.Equal(texture.GetPixels32(), ImageCodec.Decode(texture.EncodeToPng()).Pixels);
+        Assert.Equal(texture.GetPixels32(), ImageCodec.Decode(ImageCodec.EncodePng(texture.ToPicture())).Pixels);
         Assert.Equal(texture.GetPixels32(), ImageCodec.Decode(texture.EncodeToTga()).Pixels);
         var jpeg = ImageCodec.Decode(texture.EncodeToJpeg(95));
         Assert.True(jpeg[8, 2] is { B: > 245, R: < 10 } && jpeg[8, 29] is { R: > 245, B: < 10 });

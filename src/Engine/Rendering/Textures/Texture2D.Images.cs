@@ -33,8 +33,6 @@ public sealed partial class Texture2D
         return true;
     }
 
-    public byte[] EncodeToPng() => ImageCodec.EncodePng(ToPicture());
-
     /// <param name="quality">From 1 to 100.</param>
     public byte[] EncodeToJpeg(int quality = 75) => ImageCodec.EncodeJpeg(ToPicture(), quality);
 
