@@ -89,6 +89,28 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, Application.ExitCode);
     }
 
+    [Theory]
+    [InlineData("ostra://open?goldtest=true", "ostra://open?goldtest=true")]
+    [InlineData("  https://example.org/a?b=c\n", "https://example.org/a?b=c")]
+    [InlineData("a note dropped by mistake", null)]
+    [InlineData("notes.txt", null)]
+    [InlineData("/home/notes.txt", null)]
+    public unsafe void A_link_dropped_on_the_window_reaches_the_running_application(string dropped, string? expected)
+    {
+        List<string> links = [];
+        Application.LinkActivated += links.Add;
+        var text = System.Text.Encoding.UTF8.GetBytes(dropped + "\0");
+        fixed (byte* data = text)
+            Push(
+                new SDL_Event
+                {
+                    drop = new() { type = SDL_EVENT_DROP_TEXT, data = data },
+                }
+            );
+
+        Assert.Equal(expected is null ? [] : [expected], links);
+    }
+
     [Fact]
     public void The_picture_follows_the_windows_size_and_a_lower_resolution_leaves_the_window_alone()
     {

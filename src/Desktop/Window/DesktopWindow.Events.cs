@@ -63,6 +63,10 @@ public sealed unsafe partial class DesktopWindow
             case SDL_EVENT_TEXT_INPUT when e.text.GetText() is { Length: > 0 } text:
                 InputFeed.Type(text);
                 break;
+            // The desktop's way to hand a running player a link: drop it on the window.
+            case SDL_EVENT_DROP_TEXT when AsLink(e.drop.GetData()) is { } link:
+                Application.ActivateLink(link);
+                break;
             case SDL_EVENT_FINGER_DOWN:
                 MoveFinger(e.tfinger, TouchPhase.Began);
                 break;
@@ -77,6 +81,15 @@ public sealed unsafe partial class DesktopWindow
                 break;
         }
     }
+
+    /// <summary>The text when it is one address, so that dropped prose or a file's path is not taken for a link.</summary>
+    private static string? AsLink(string? text) =>
+        text?.Trim() is { Length: > 0 } trimmed
+        && !trimmed.Any(char.IsWhiteSpace)
+        && Uri.TryCreate(trimmed, UriKind.Absolute, out var address)
+        && !address.IsFile
+            ? trimmed
+            : null;
 
     private void MoveMouse(float x, float y)
     {
