@@ -23,28 +23,26 @@ public sealed class MapFileTests
         Scenes.Load(Project.Config.gamePlaySceneName, SceneLoadMode.Additive);
         host.Step();
         using var resources = new DamagedResources();
-        MapModule.Init(MapConfig.CreateFromFile(WorldPaths.Config, resources, new InputTouchManager())!);
-        MapManager.LoadSetting(WorldPaths.MapList);
-        MapCameraMgr.Init(SceneObject.Find(MapCoreDef.MAP_CAMERA_NAME)!);
-        resources.Streamed.Clear();
-        Visit(host);
+        string[] maps = [WorldPaths.MapName, .. SmallMaps.Names];
+        foreach (var map in maps)
+            Visit(host, resources, map);
         Assert.Empty(host.Errors);
 
         // Of files that differ only in their numbers, such as tiles, one stands for all.
         var files = resources
-            .Streamed.DistinctBy(path => string.Concat(path.Where(letter => !char.IsDigit(letter))))
+            .Read.DistinctBy(read => string.Concat(read.Path.Where(letter => !char.IsDigit(letter))))
             .ToList();
         Assert.NotEmpty(files);
         var faults = files
-            .SelectMany(path =>
+            .SelectMany(read =>
                 Mutator.Run(
-                    Path.GetFileName(path),
-                    ResourceMgr.LoadTextBytes(path)!,
+                    $"{read.Map}: {Path.GetFileName(read.Path)}",
+                    ResourceMgr.LoadTextBytes(read.Path)!,
                     Cases,
                     bytes =>
                     {
-                        resources.Damaged = (path, bytes);
-                        Visit(host);
+                        resources.Damaged = (read.Path, bytes);
+                        Visit(host, resources, read.Map);
                     }
                 )
             )
@@ -53,23 +51,76 @@ public sealed class MapFileTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
-    private static void Visit(HeadlessHost host)
+    [Fact]
+    public void A_damaged_baked_unit_loads_or_is_refused()
     {
+        var built = WorldContent.BuildAlone(new Land(seed: 1, size: 720));
+        using var host = HeadlessHost.Start();
+        var baked = built
+            .Bundles.SelectMany(bundle => bundle.Assets)
+            .Where(file => file.Path.Contains("_baked/") && file.Path.EndsWith(".prefab"))
+            .MinBy(file => file.Bytes.Length)!;
+
+        var faults = Mutator.Run(
+            Path.GetFileName(baked.Path),
+            baked.Bytes,
+            Cases * 10,
+            bytes =>
+            {
+                List<Engine.Asset> embedded = [];
+                try
+                {
+                    ((SceneObject)Serializer.Load(bytes, baked.Path, embedded: embedded))
+                        .Instantiate()
+                        .DestroyImmediate();
+                }
+                finally
+                {
+                    embedded.ForEach(asset => asset.Destroy());
+                }
+            },
+            failure => failure is InvalidDataException
+        );
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>Starts the map module as the game does, loads a map in two halves, looks round it and unloads it.</summary>
+    private static void Visit(HeadlessHost host, DamagedResources resources, string name)
+    {
+        resources.Map = name;
         try
         {
-            if (MapManager.LoadMap(WorldPaths.MapName) is not { } map)
-                return;
-            MapManager.SetCurrentMap(WorldPaths.MapName);
-            NavigationManager.StartInitNavigation(
-                MapCoreDef.GetNavMeshDataFilePath(WorldPaths.FolderOf(WorldPaths.MapName), ""),
-                multithreading: false
+            BakedAnimationDataManager.Uninit();
+            MapModule.Init(
+                MapConfig.CreateFromFile(WorldPaths.Config, resources, new InputTouchManager())
+                    ?? throw new FileNotFoundException(WorldPaths.Config)
             );
-            NavigationManager.WaitInitNavigation();
+            MapManager.LoadSetting(WorldPaths.MapList);
+            MapCameraMgr.Init(SceneObject.Find(MapCoreDef.MAP_CAMERA_NAME)!);
+            MapManager.LoadMapDataInBackgroundThread(name);
+            if (!MapManager.LoadMapView(name) || MapManager.FindMap(name) is not { } map)
+                return;
+            MapManager.SetCurrentMap(name);
+            var folder = WorldPaths.FolderOf(name);
+            map.LoadDetailSprites(
+                MapCoreDef.GetDetailSpriteObjectPath(folder),
+                MapCoreDef.GetDetailSpriteSpawnPointFilePath(folder),
+                WorldPaths.SpriteScale
+            );
+            if (name == WorldPaths.MapName)
+            {
+                NavigationManager.StartInitNavigation(
+                    MapCoreDef.GetNavMeshDataFilePath(folder, ""),
+                    multithreading: false
+                );
+                NavigationManager.WaitInitNavigation();
+            }
             map.frameActionManager.maxExecuteTimePerFrame = int.MaxValue;
             for (var zoom = 0; zoom < 4; zoom++)
             {
                 for (var index = 0; map.GetMapLayerByIndex(index) is { } layer; index++)
-                    layer.UpdateViewport(new Rect(800, 800, 200 + zoom, 200), zoom);
+                    layer.UpdateViewport(new Rect(map.center.X - 100, map.center.Z - 100, 200 + zoom, 200), zoom);
                 map.LateUpdate();
             }
         }
@@ -77,7 +128,15 @@ public sealed class MapFileTests
         {
             NavigationManager.UninitNavigation();
             MapManager.UnloadAllMaps();
+            MapManager.KillLoadingThread();
+            MapCameraMgr.Uninit();
             host.Step();
+            if (resources.Damaged is not null)
+            {
+                var logs = host.Logs;
+                host.ClearLogs();
+                Mutator.ThrowIfLogged(logs);
+            }
         }
     }
 
@@ -85,9 +144,14 @@ public sealed class MapFileTests
     {
         private readonly MapResources sound = new();
 
-        public (string Path, byte[] Bytes) Damaged { get; set; }
+        /// <summary>Null while the good files are read, and recorded.</summary>
+        public (string Path, byte[] Bytes)? Damaged { get; set; }
 
-        public SortedSet<string> Streamed { get; } = [];
+        /// <summary>The map being visited.</summary>
+        public string Map { get; set; } = "";
+
+        /// <summary>Each file that a visit read, with the map it was read for, in the order of reading.</summary>
+        public List<(string Map, string Path)> Read { get; } = [];
 
         public T? LoadResource<T>(string path)
             where T : EngineObject => sound.LoadResource<T>(path);
@@ -104,9 +168,14 @@ public sealed class MapFileTests
 
         public byte[]? LoadTextBytes(string assetPath, bool unloadTextAsset)
         {
-            if (assetPath.EndsWith(".bytes") && Exists(assetPath))
-                Streamed.Add(assetPath);
-            return assetPath == Damaged.Path ? Damaged.Bytes : sound.LoadTextBytes(assetPath, unloadTextAsset);
+            lock (Read)
+            {
+                if (Damaged is null && Exists(assetPath) && !Read.Contains((Map, assetPath)))
+                    Read.Add((Map, assetPath));
+            }
+            return Damaged is var (path, bytes) && path == assetPath
+                ? bytes
+                : sound.LoadTextBytes(assetPath, unloadTextAsset);
         }
 
         public Stream? LoadTextStream(string assetPath, bool unloadTextAsset) =>

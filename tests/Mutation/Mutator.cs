@@ -30,8 +30,16 @@ internal static class Mutator
     private static int Length { get; } = int.Parse(Environment.GetEnvironmentVariable("KAPH_MUTATIONS") ?? "1");
 
     /// <returns>A line for each case that the reader did not take or refuse in good order.</returns>
-    public static List<string> Run(string name, byte[] good, int cases, Action<byte[]> read)
+    /// <param name="refuses">Whether an exception is the reader's way of refusing. By default, any but a missing check's.</param>
+    public static List<string> Run(
+        string name,
+        byte[] good,
+        int cases,
+        Action<byte[]> read,
+        Func<Exception, bool>? refuses = null
+    )
     {
+        refuses ??= IsRefusal;
         var allowed = 2 * Allocation(() => read([.. good])) + (long)BytesPerByte * good.Length + Allowance;
         var random = new Random(name.Aggregate(0, (hash, letter) => hash * 31 + letter));
         List<string> faults = [];
@@ -47,7 +55,7 @@ internal static class Mutator
             );
             Exception? failure = null;
             var allocated = Allocation(() => failure = Record.Exception(() => read(input)));
-            if (failure is not null && !IsRefusal(failure))
+            if (failure is not null && (failure is Escaped || !refuses(failure)))
                 faults.Add($"{title}: {failure}");
             else if (allocated > allowed)
                 faults.Add($"{title} allocates {allocated:N0} bytes for {input.Length:N0}.");
@@ -57,7 +65,7 @@ internal static class Mutator
     }
 
     /// <summary>A reader may throw to refuse its input, but not what only a missing check throws.</summary>
-    private static bool IsRefusal(Exception failure) =>
+    public static bool IsRefusal(Exception failure) =>
         failure
             is not (
                 NullReferenceException
@@ -69,12 +77,37 @@ internal static class Mutator
                 or KeyNotFoundException
             );
 
+    /// <summary>Throws when a worker or a catch-all logged what <see cref="IsRefusal"/> calls a missing check.</summary>
+    public static void ThrowIfLogged(IEnumerable<LogEntry> logs)
+    {
+        foreach (var entry in logs)
+        {
+            if (entry.Kind == LogKind.Exception && MissingChecks.Any(entry.Message.StartsWith))
+                throw new Escaped($"{entry.Message}\n{entry.StackTrace}");
+        }
+    }
+
+    private static readonly string[] MissingChecks =
+    [
+        $"{nameof(NullReferenceException)}:",
+        $"{nameof(IndexOutOfRangeException)}:",
+        $"{nameof(ArgumentOutOfRangeException)}:",
+        $"{nameof(OutOfMemoryException)}:",
+        $"{nameof(InvalidCastException)}:",
+        $"{nameof(OverflowException)}:",
+        $"{nameof(DivideByZeroException)}:",
+        $"{nameof(KeyNotFoundException)}:",
+    ];
+
     private static long Allocation(Action action)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         action();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    /// <summary>What a reader let out, or logged from where it caught everything, though it should have been refused.</summary>
+    public sealed class Escaped(string message) : Exception(message);
 
     private static (byte[] Input, string Change) Mutate(byte[] good, Random random)
     {

@@ -1,14 +1,21 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text;
 using Cfg.IO;
 using Crypto;
 using KAPH.Cfg;
 using KAPH.ContentPipeline;
+using KAPH.Localization;
 using KAPH.Nrbf;
 using KAPH.ResourceManagement;
 using Net.Common;
+using NORV;
 using NORV.Chat;
 using Sample.Content;
+using Sample.Content.Interface;
+using Sample.Gameplay.World;
 using Sample.Protocol;
+using MapUtils = KAPH.Map.Utils;
 
 namespace KAPH.Tests.Mutation;
 
@@ -20,6 +27,20 @@ public sealed class ReaderTests : IDisposable
         """{"id":7,"name":"Wolf \u00e9","drops":[1,2.5e3,{"rare":true,"odds":null}],"map":{"a":[[],[1]]}}""";
 
     private static readonly byte[] Key = new byte[16];
+
+    /// <summary>Readers whose callers take one kind of exception only, or none at all, with what they take.</summary>
+    private static readonly Dictionary<string, Func<Exception, bool>> Refusals = new()
+    {
+        ["scene"] = failure => failure is InvalidDataException,
+        ["template"] = failure => failure is InvalidDataException,
+        ["mail store"] = failure => failure is System.Runtime.Serialization.SerializationException,
+        ["preferences"] = _ => false,
+        ["user table"] = _ => false,
+        ["map template"] = _ => false,
+
+        // The database is a library's, which throws what it likes; the chat's callers take any failure of it.
+        ["chat store"] = _ => true,
+    };
 
     private static readonly Dictionary<string, (Func<byte[]> Good, Action<byte[]> Read)> Readers = new()
     {
@@ -88,6 +109,25 @@ public sealed class ReaderTests : IDisposable
             bytes => ImageCodec.Decode(bytes)
         ),
         ["WAV"] = (() => WavWriter.Write(new float[64], 22050), bytes => _ = new AudioClip(bytes)),
+        ["Ogg"] = (() => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio/Tone440.ogg")), Decode),
+        ["scene"] = (() => Built(PlayScenes.Add, ".scene"), ReadScene),
+        ["template"] = (
+            () => Built(CommonWindows.Add, ".prefab"),
+            bytes => ((SceneObject)Serializer.Load(bytes, "mutated.prefab")).DestroyImmediate()
+        ),
+        ["map template"] = (MapTemplate, ReadMapTemplate),
+        ["localization table"] = (
+            () => Utf8("\uFEFFkey\ttext\r\nshort\tNo tab\nnext\tTwo\\nlines\tnote\r\n\nbare\nempty\t\t\n"),
+            ReadLocalization
+        ),
+        ["SDK update"] = (SdkUpdate, ReadSdkUpdate),
+        ["mail store"] = (
+            () => Written(writer => NrbfWriter.Write(writer.BaseStream, Mail(), libraryName: "NORV")),
+            bytes => NrbfReader.Read(new MemoryStream(bytes), new NrbfTypes(typeof(MailData)))
+        ),
+        ["chat store"] = (ChatStore, ReadChatStore),
+        ["preferences"] = (Stored, ReadPreferences),
+        ["user table"] = (UserTable, ReadUserTable),
         ["sound bank"] = (SoundBank, bytes => _ = new SoundBank(bytes)),
         ["zlib block"] = (() => ZLib.Zip(Utf8(Json)), bytes => ZLib.UnZip(bytes)),
         ["plain frame"] = (() => Frame(new CPack(), 0), bytes => Unframe(new CPack(), bytes)),
@@ -117,7 +157,13 @@ public sealed class ReaderTests : IDisposable
     [MemberData(nameof(Names))]
     public void Bad_input_is_taken_or_refused(string name)
     {
-        var faults = Mutator.Run(name, Readers[name].Good(), Cases, Readers[name].Read);
+        var faults = Mutator.Run(
+            name,
+            Readers[name].Good(),
+            Cases,
+            Readers[name].Read,
+            Refusals.GetValueOrDefault(name)
+        );
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
@@ -193,6 +239,184 @@ public sealed class ReaderTests : IDisposable
     {
         WsChatMessage.GetMessageTypeWithJson(Text(bytes));
         WsChatMessage<Dictionary<string, string>>.FromJson(Text(bytes));
+    }
+
+    /// <summary>The smallest file of a kind that the game's content writes.</summary>
+    private static byte[] Built(Action<ContentSet> add, string extension)
+    {
+        var content = new ContentSet();
+        add(content);
+        return content.Files.Where(file => file.Path.EndsWith(extension)).MinBy(file => file.Bytes.Length)!.Bytes;
+    }
+
+    private static void ReadScene(byte[] bytes)
+    {
+        foreach (var root in Serializer.LoadScene(bytes, "mutated.scene").Roots)
+            root.DestroyImmediate();
+    }
+
+    /// <summary>Decodes every sample, as playing it would.</summary>
+    private static void Decode(byte[] bytes)
+    {
+        var sound = new AudioClip(bytes).Open();
+        var samples = new float[4096];
+        while (sound.Read(samples) > 0) { }
+    }
+
+    private static byte[] MapTemplate() =>
+        Written(writer =>
+        {
+            writer.Write(0L);
+            writer.Write(2);
+            foreach (var name in (string[])["Roof", "Wall"])
+            {
+                MapUtils.WriteVector3(writer, new(1, 2, 3));
+                MapUtils.WriteQuaternion(writer, Quaternion.Identity);
+                MapUtils.WriteVector3(writer, Vector3.One);
+                MapUtils.WriteString(writer, name);
+                MapUtils.WriteString(writer, $"Assets/Missing/{name}.prefab");
+                MapUtils.WriteRect(writer, new(0, 0, 4, 4));
+            }
+        });
+
+    private static void ReadMapTemplate(byte[] bytes)
+    {
+        using var resources = new MapResources();
+        Map.MapModuleResourceMgr.SetResourceManagerImpl(resources);
+        var path = Path.Combine(Application.PersistentDataPath, "mutated.fab");
+        File.WriteAllBytes(path, bytes);
+        var templates = new Map.FakePrefabManager();
+        templates.LoadGameObject(path)?.DestroyImmediate();
+        templates.OnDestroy();
+    }
+
+    private static void ReadLocalization(byte[] bytes)
+    {
+        using var table = new XSVStreamReader(new MemoryStream(bytes), '\t');
+        while (table.NextLine())
+        {
+            table.ReadString();
+            if (!table.LineEnded)
+                table.ReadString();
+        }
+    }
+
+    private static byte[] SdkUpdate()
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        SdkSettings.Current.CodeUpdatePublicKey = key.ExportSubjectPublicKeyInfoPem();
+        var module = Utf8(string.Concat(Enumerable.Repeat(Json, 4)));
+        var package = new MemoryStream();
+        using (var archive = new ZipArchive(package, ZipArchiveMode.Create))
+        {
+            foreach (
+                var (name, content) in (ValueTuple<string, byte[]>[])
+                    [
+                        (SignedModule.ModuleName, module),
+                        (
+                            SignedModule.SignatureName,
+                            key.SignData(module, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence)
+                        ),
+                    ]
+            )
+            {
+                using var entry = archive.CreateEntry(name).Open();
+                entry.Write(content);
+            }
+        }
+        return package.ToArray();
+    }
+
+    private static void ReadSdkUpdate(byte[] bytes) => SignedModule.Unpack(bytes)?.FindFault();
+
+    private static MailData Mail() =>
+        new()
+        {
+            Brief = "Harvest",
+            Body = "The granary is full.",
+            Attachment = """[{"id":3,"count":20}]""",
+            Base = new()
+            {
+                MailId = 42,
+                BoxId = 1,
+                Flags = 5,
+                CreateTime = 1.7e9,
+            },
+        };
+
+    private static string StorePath(string name) => Path.Combine(Application.PersistentDataPath, name);
+
+    private static byte[] ChatStore()
+    {
+        var path = StorePath("chat.db");
+        using (var database = new ObjectDatabase(path, schemaVersion: 1))
+            database.Write(stored =>
+            {
+                foreach (var number in Enumerable.Range(1, 5))
+                    stored.Add(
+                        new ChatMessageDataBaseModel
+                        {
+                            Dbid = $"m{number}",
+                            From = "ann",
+                            To = "bo",
+                            TimeStamp = number * 1000L,
+                        }
+                    );
+            });
+        var bytes = File.ReadAllBytes(path);
+        ObjectDatabase.DeleteFile(path);
+        return bytes;
+    }
+
+    private static void ReadChatStore(byte[] bytes)
+    {
+        var path = StorePath("mutated.db");
+        ObjectDatabase.DeleteFile(path);
+        File.WriteAllBytes(path, bytes);
+        using var database = new ObjectDatabase(path, schemaVersion: 1);
+        _ = new PrivateChatStore(database).Newest(10);
+    }
+
+    private static byte[] Stored()
+    {
+        var path = StorePath("good.json");
+        Preferences.Open(path);
+        Preferences.SetString("name", "Ann \u00e9");
+        Preferences.SetInt("volume", 7);
+        Preferences.SetFloat("zoom", 0.5f);
+        Preferences.Save();
+        return File.ReadAllBytes(path);
+    }
+
+    private static void ReadPreferences(byte[] bytes)
+    {
+        var path = StorePath("mutated.json");
+        File.WriteAllBytes(path, bytes);
+        Preferences.Open(path);
+        _ = (Preferences.GetString("name"), Preferences.GetInt("volume"), Preferences.GetFloat("zoom"));
+    }
+
+    private static byte[] UserTable()
+    {
+        SdkUserTable
+            .Ins()
+            .UpdateInfo(
+                new()
+                {
+                    LoginType = 3,
+                    LoginTimeStamp = 1_700_000_000,
+                    UserId = "u7",
+                    Token = "t",
+                    Email = "ann@example.org",
+                }
+            );
+        return File.ReadAllBytes(SdkUserTable.SdkUserTablePath);
+    }
+
+    private static void ReadUserTable(byte[] bytes)
+    {
+        File.WriteAllBytes(SdkUserTable.SdkUserTablePath, bytes);
+        SdkUserTable.Ins().GetLastInfo();
     }
 
     private sealed class Row : CfgBase<Row, int>

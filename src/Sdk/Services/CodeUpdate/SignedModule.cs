@@ -57,9 +57,19 @@ internal sealed record SignedModule(byte[] Bytes, byte[]? Signature)
     {
         if (entry.Length > LargestEntry)
             throw new InvalidDataException($"The entry {entry.FullName} is too large.");
-        var bytes = new byte[entry.Length];
+
+        // The stated size is only a claim, so memory grows with what the entry really holds.
         using var stream = entry.Open();
-        stream.ReadExactly(bytes);
-        return bytes;
+        using var content = new MemoryStream();
+        var buffer = new byte[81920];
+        for (
+            int read;
+            (read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, entry.Length + 1 - content.Length))) > 0;
+
+        )
+            content.Write(buffer, 0, read);
+        return content.Length == entry.Length
+            ? content.ToArray()
+            : throw new InvalidDataException($"The entry {entry.FullName} does not hold the size that it states.");
     }
 }
