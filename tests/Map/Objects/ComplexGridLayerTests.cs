@@ -39,7 +39,10 @@ public sealed class ComplexGridLayerTests : IDisposable
             layer.DoUpdateViewport(view, step / 7 % 3);
             var lod = layer.GetCurrentLOD();
             if (step % 3 == 0)
-                layer.AddObject(lod, TreeMap.Near, Anywhere(), Quaternion.Identity, new Vector3(60), 0, "", 0, false);
+            {
+                var level = step % 2 == 0 ? lod : random.Next(3);
+                layer.AddObject(level, TreeMap.Near, Anywhere(), Quaternion.Identity, new Vector3(60), 0, "", 0, false);
+            }
             if (step % 5 == 0)
                 layer.RemoveObject(layer.layerData.objects.Keys.ElementAt(random.Next(layer.objectCount)));
 

@@ -118,7 +118,7 @@ public partial class ComplexGridObjectLayerData : MapLayerData
         return true;
     }
 
-    /// <summary>Lists a model in the cells that it touches, and shows it if one of them is in view.</summary>
+    /// <summary>Lists a model in the cells that it touches, and shows it if it is of the current level and in view.</summary>
     /// <returns>False when it touches none.</returns>
     public bool AddToGrid(IComplexGridModelData data, int lod, bool checkPositionDuplicate)
     {
@@ -127,8 +127,9 @@ public partial class ComplexGridObjectLayerData : MapLayerData
         if (cells.IsEmpty || (uint)lod >= lodCount)
             return false;
 
-        // Only cells that will one day leave the view may be counted, or the model would never be hidden.
-        var (shown, counts) = (CellsInView(mLastViewport), !isLoading && !Hides(mCurrentLOD));
+        // Only cells that will one day leave the view may be counted, or the model would never be hidden. A model of
+        // another level waits for its level, which counts its cells afresh.
+        var (shown, counts) = (CellsInView(mLastViewport), !isLoading && lod == mCurrentLOD && !Hides(lod));
         data.occupiedGridCount = (ushort)CalculateOccupiedGridCount(bounds.XMin, bounds.YMin, bounds.XMax, bounds.YMax);
         data.activeGridCount = 0;
         foreach (var (x, y) in cells)
