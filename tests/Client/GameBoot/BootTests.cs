@@ -37,6 +37,23 @@ public sealed class BootTests : IDisposable
         Assert.Equal(1, BundleDownloads);
     }
 
+    [Fact]
+    public void Going_to_the_background_and_back_reaches_the_shell_with_the_time_away()
+    {
+        rig.BootToTheModule();
+        List<string> heard = [];
+        GameApp.I.ApplicationPauseEvent += () => heard.Add("pause");
+        GameApp.I.ApplicationResumeEvent += milliseconds =>
+            heard.Add(milliseconds >= 200 ? "resume" : $"{milliseconds}");
+        GameApp.I.ApplicationPostResumeEvent += () => heard.Add("after");
+
+        FrameLoop.SetPaused(true);
+        Thread.Sleep(250);
+        FrameLoop.SetPaused(false);
+
+        Assert.Equal(["pause", "resume", "after"], heard);
+    }
+
     [Theory]
     [InlineData("Blue", "second")]
     [InlineData("Red", "first")]
