@@ -42,7 +42,12 @@ public sealed class SampleApp : IGameApp
         GameApp.I.ApplicationResumeEvent += AnnounceResume;
         EventMgr1.RegisterEvent(TEventType1.ApplicationQuit, GameApp.I.OnApplicationQuit, this);
         CommonMsgUIProxy.ShowFloatTips = UIMain.ShowTip;
-        InputMgr.OnReturnClick += () => WndMgr.GetTop()?.OnReturn();
+        // A press that went to a dialog or picker of the platform is not for the windows beneath it.
+        InputMgr.OnReturnClick += () =>
+        {
+            if (!Input.IsBackKeyTaken)
+                WndMgr.GetTop()?.OnReturn();
+        };
         (sdkEvents = new(nameof(SdkEvents))).MakePersistent();
         sdkEvents.AddComponent<SdkEvents>();
         if (AppInfos.IsDebug)

@@ -65,6 +65,7 @@ public static class FrameLoop
             Lifecycle.FixedUpdate.Run();
             Physics.Step();
         }
+        Guard.Raise(Input.OfferBackKey);
         Guard.Raise(UI.EventSystem.Process);
         Lifecycle.Update.Run();
         Tweening.Tweens.Update();

@@ -12,6 +12,7 @@ public static class Input
     private static readonly Buttons Keys = new();
     private static readonly List<Touch> Fingers = [];
     private static readonly List<Keystroke> Strokes = [];
+    private static readonly List<(object Owner, Action? Answer)> BackKeyOwners = [];
 
     public static Vector2 MousePosition { get; private set; }
 
@@ -51,12 +52,40 @@ public static class Input
 
     public static bool WasPressed(Key key) => Keys.Pressed.Contains((int)key);
 
+    /// <summary>
+    /// This frame's press of the back key (<see cref="Key.Escape"/>) went to a window of the platform that is over the
+    /// game, so the game's own back handling must leave its windows alone. <see cref="WasPressed"/> still sees it.
+    /// </summary>
+    public static bool IsBackKeyTaken { get; private set; }
+
+    /// <summary>
+    /// Gives the back key to a window of the platform while it is over the game, as a phone gives it to the window in
+    /// front. Each press goes to the newest owner before anything updates, and is marked <see cref="IsBackKeyTaken"/>.
+    /// </summary>
+    /// <param name="answer">What a press does to the window; null for nothing.</param>
+    public static void TakeBackKey(object owner, Action? answer)
+    {
+        ReleaseBackKey(owner);
+        BackKeyOwners.Add((owner, answer));
+    }
+
+    public static void ReleaseBackKey(object owner) => BackKeyOwners.RemoveAll(entry => entry.Owner == owner);
+
+    /// <summary>Hands this frame's press of the back key to the newest owner, if any.</summary>
+    internal static void OfferBackKey()
+    {
+        IsBackKeyTaken = BackKeyOwners.Count > 0 && WasPressed(Key.Escape);
+        if (IsBackKeyTaken)
+            BackKeyOwners[^1].Answer?.Invoke();
+    }
+
     internal static void Reset()
     {
         InputFeed.Pending.Clear();
         Mouse.Held.Clear();
         Keys.Held.Clear();
         Fingers.Clear();
+        BackKeyOwners.Clear();
         MousePosition = default;
         BeginFrame();
     }
@@ -67,6 +96,7 @@ public static class Input
         Keys.BeginFrame();
         Strokes.Clear();
         AreKeystrokesTaken = false;
+        IsBackKeyTaken = false;
         MouseScroll = default;
         Fingers.RemoveAll(static touch => touch.Phase >= TouchPhase.Ended);
         foreach (ref var touch in CollectionsMarshal.AsSpan(Fingers))

@@ -9,11 +9,13 @@ internal sealed class DialogFrame
 
     public static readonly Color Accent = new(0.1f, 0.4f, 0.8f);
 
-    /// <param name="cancel">What a click beside the panel does; null for nothing.</param>
+    /// <param name="cancel">What a click beside the panel, or the back key, does; null for nothing.</param>
     public DialogFrame(string name, float width, Action? cancel)
     {
         Root = CreateOverlay(name, int.MaxValue - 1);
         Root.AddComponent<GraphicRaycaster>();
+        // The back key is the dialog's while it is open, whether or not it does anything with it.
+        Root.AddComponent<BackKeyHolder>().Answer = cancel;
         var shade = Add<Image>(Root, "Shade");
         shade.Color = new(0, 0, 0, 0.6f);
         shade.RectTransform.Stretch();
@@ -73,4 +75,14 @@ internal sealed class DialogFrame
         row.ControlChildWidth = row.ControlChildHeight = true;
         return row.SceneObject;
     }
+}
+
+/// <summary>Keeps the back key from the game for as long as its dialog is open.</summary>
+internal sealed class BackKeyHolder : Component
+{
+    public Action? Answer { get; set; }
+
+    protected override void OnEnabled() => Input.TakeBackKey(this, () => Answer?.Invoke());
+
+    protected override void OnDisabled() => Input.ReleaseBackKey(this);
 }
