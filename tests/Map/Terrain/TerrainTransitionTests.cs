@@ -77,6 +77,36 @@ public sealed class TerrainTransitionTests : IDisposable
         Assert.Equal(call, handler.Calls.SingleOrDefault());
     }
 
+    [Theory]
+    [InlineData("fading")]
+    [InlineData("radial")]
+    public void A_transition_cut_short_by_unloading_gives_the_camera_back(string kind)
+    {
+        var layer = Load<BlendTerrainLayer>(fixture, TerrainKind.Blend);
+        layer.SetLODSwitchHandler(
+            kind == "fading"
+                ? new FadingTransition(1, null, 1000, new Vector3(500, 0, 500), 0)
+                : new RadialFadingTransition(
+                    SceneObject.CreateTemplate("overview"),
+                    700,
+                    400,
+                    "",
+                    false,
+                    null,
+                    null,
+                    null
+                )
+        );
+        fixture.Visit(500, 500, 400);
+        fixture.Visit(500, 500, 800);
+        layer.UpdateLODTransition();
+        Assert.False(MapCameraMgr.IsCameraDragEnabled() || MapCameraMgr.IsCameraZoomEnabled());
+
+        MapManager.UnloadAllMaps();
+
+        Assert.True(MapCameraMgr.IsCameraDragEnabled() && MapCameraMgr.IsCameraZoomEnabled());
+    }
+
     private void Finish(IBlendTerrainLayer layer) =>
         fixture.Host.RunUntil(() =>
         {

@@ -10,6 +10,7 @@ public class FadingTransition : IGroundLayerLODSwitchTransitionHandler
     private readonly float mDuration;
     private readonly SceneObject mPlane;
     private readonly Material mMaterial;
+    private bool holdsCamera;
 
     /// <param name="duration">In seconds.</param>
     /// <param name="size">The side of the picture on the ground.</param>
@@ -30,8 +31,12 @@ public class FadingTransition : IGroundLayerLODSwitchTransitionHandler
         mPlane.SetActive(false);
     }
 
+    /// <remarks>A transition that is still playing gives the camera back.</remarks>
     public virtual void OnDestroy()
     {
+        if (holdsCamera)
+            CameraGestures.Allow(true);
+        holdsCamera = false;
         Utils.DestroyObject(mMaterial);
         Utils.DestroyObject(mPlane);
     }
@@ -55,6 +60,7 @@ public class FadingTransition : IGroundLayerLODSwitchTransitionHandler
                 );
         }
         CameraGestures.Allow(false);
+        holdsCamera = true;
     }
 
     public virtual void OnFinishTransition(int lastLOD, int curLOD, float forceToCameraHeight)
@@ -62,6 +68,7 @@ public class FadingTransition : IGroundLayerLODSwitchTransitionHandler
         if (curLOD < lastLOD)
             mPlane.SetActive(false);
         CameraGestures.Allow(true);
+        holdsCamera = false;
     }
 
     public virtual bool UpdateTransition(int lastLOD, int curLOD, float percentage)

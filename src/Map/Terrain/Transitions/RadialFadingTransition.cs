@@ -14,6 +14,7 @@ public class RadialFadingTransition : IGroundLayerLODSwitchTransitionHandler
     private readonly Action<bool>? mOnFinishTransitionCallback;
     private readonly Action<bool>? mOnPreStartTransitionCallback;
     private bool mTransitionFinished;
+    private bool holdsCamera;
     private bool goingOut;
 
     /// <param name="model">The template of the overview.</param>
@@ -46,8 +47,12 @@ public class RadialFadingTransition : IGroundLayerLODSwitchTransitionHandler
         mOnPreStartTransitionCallback = onPreStartTransitionCallback;
     }
 
+    /// <remarks>A transition that is still playing gives the camera back.</remarks>
     public virtual void OnDestroy()
     {
+        if (holdsCamera)
+            CameraGestures.Allow(true);
+        holdsCamera = false;
         mImpl.OnChangeTexture -= OnChangeTexture;
         mImpl.OnFinish -= OnFinishTransitionImpl;
         Utils.DestroyObject(mPrefab);
@@ -58,6 +63,7 @@ public class RadialFadingTransition : IGroundLayerLODSwitchTransitionHandler
         goingOut = lastLOD < curLOD;
         mOnPreStartTransitionCallback?.Invoke(goingOut);
         CameraGestures.Allow(false);
+        holdsCamera = true;
         mImpl.BlitTwoScreenshot();
         mTransitionFinished = false;
 
@@ -76,6 +82,7 @@ public class RadialFadingTransition : IGroundLayerLODSwitchTransitionHandler
         if (curLOD < lastLOD)
             mPrefab.SetActive(false);
         CameraGestures.Allow(true);
+        holdsCamera = false;
         mOnFinishTransitionCallback?.Invoke(lastLOD < curLOD);
     }
 
