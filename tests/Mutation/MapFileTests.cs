@@ -116,6 +116,8 @@ public sealed class MapFileTests
                 );
                 NavigationManager.WaitInitNavigation();
             }
+            if (SmallMaps.FeaturesOf(name)?.OfType<TypedGround>().Any() == true)
+                AddTypedGround(map, name);
             map.frameActionManager.maxExecuteTimePerFrame = int.MaxValue;
             for (var zoom = 0; zoom < 4; zoom++)
             {
@@ -138,6 +140,26 @@ public sealed class MapFileTests
                 Mutator.ThrowIfLogged(logs);
             }
         }
+    }
+
+    /// <summary>What the game's typed ground does, without the rest of the game: the terrains that the map leaves to it.</summary>
+    private static void AddTypedGround(Map.Map map, string name)
+    {
+        var file = MapBinaryImporterManager.LoadFromStream(
+            name,
+            MapModuleResourceMgr.LoadTextStream(MapCoreDef.GetFullMapDataFilePath(map.dataFolder, ""), true)
+        );
+        foreach (var record in file.map.mapLayers)
+        {
+            MapLayerBase? layer = record switch
+            {
+                Map.config.SimpleBlendTerrainLayerData => new SimpleBlendTerrainLayer(map),
+                Map.config.TileBlockTerrainLayerData => new TileBlockTerrainLayer(map),
+                _ => null,
+            };
+            layer?.Load(record, map.mapSetting, asyncLoading: false);
+        }
+        file.OnDestroy();
     }
 
     private sealed class DamagedResources : IMapResourceMgr, IDisposable

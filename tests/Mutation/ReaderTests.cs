@@ -11,6 +11,7 @@ using KAPH.ResourceManagement;
 using Net.Common;
 using NORV;
 using NORV.Chat;
+using NORV.Utils;
 using Sample.Content;
 using Sample.Content.Interface;
 using Sample.Gameplay.World;
@@ -37,6 +38,8 @@ public sealed class ReaderTests : IDisposable
         ["preferences"] = _ => false,
         ["user table"] = _ => false,
         ["map template"] = _ => false,
+        ["secure storage"] = _ => false,
+        ["SDK object file"] = _ => false,
 
         // The database is a library's, which throws what it likes; the chat's callers take any failure of it.
         ["chat store"] = _ => true,
@@ -46,6 +49,7 @@ public sealed class ReaderTests : IDisposable
     {
         ["bundle"] = (() => Content().Bundles[0].Bytes, ReadBundle),
         ["catalogue"] = (Catalogue, bytes => BundleDatas.Deserialize(bytes)),
+        ["catalogue file"] = (() => ZLib.Zip(Catalogue()), bytes => BundleManifest.Create(bytes)),
         ["source list"] = (
             () =>
                 BundleSourceManifest.Serialize(
@@ -128,6 +132,29 @@ public sealed class ReaderTests : IDisposable
         ["chat store"] = (ChatStore, ReadChatStore),
         ["preferences"] = (Stored, ReadPreferences),
         ["user table"] = (UserTable, ReadUserTable),
+        ["secure storage"] = (SecureValues, ReadSecureValues),
+        ["SDK object file"] = (
+            () =>
+            {
+                CommonUtil.SerializeObject(
+                    new SDKAuthChannelUserInfo { UserId = "u7", Email = "a@b.c" },
+                    StorePath("good.obj")
+                );
+                return File.ReadAllBytes(StorePath("good.obj"));
+            },
+            bytes =>
+            {
+                File.WriteAllBytes(StorePath("mutated.obj"), bytes);
+                CommonUtil.DeserializeObject<SDKAuthChannelUserInfo>(StorePath("mutated.obj"));
+            }
+        ),
+        ["console expression"] = (
+            () =>
+                Utf8(
+                    """var total = new Keep("Ostra").Stores.Count + items[2].Name.Length * (1.5 - -2) / keep.Stores["wood"] == keep.Name"""
+                ),
+            bytes => global::ExprEval.Syntax.SyntaxTree.Parse(Text(bytes))
+        ),
         ["sound bank"] = (SoundBank, bytes => _ = new SoundBank(bytes)),
         ["zlib block"] = (() => ZLib.Zip(Utf8(Json)), bytes => ZLib.UnZip(bytes)),
         ["plain frame"] = (() => Frame(new CPack(), 0), bytes => Unframe(new CPack(), bytes)),
@@ -411,6 +438,20 @@ public sealed class ReaderTests : IDisposable
                 }
             );
         return File.ReadAllBytes(SdkUserTable.SdkUserTablePath);
+    }
+
+    private static byte[] SecureValues()
+    {
+        var folder = StorePath("secure");
+        new Desktop.Android.SecureStore(folder).PutString("token", "a secret of the player's");
+        return File.ReadAllBytes(Path.Combine(folder, "values.bin"));
+    }
+
+    private static void ReadSecureValues(byte[] bytes)
+    {
+        var folder = StorePath("secure");
+        File.WriteAllBytes(Path.Combine(folder, "values.bin"), bytes);
+        new Desktop.Android.SecureStore(folder).GetString("token");
     }
 
     private static void ReadUserTable(byte[] bytes)
