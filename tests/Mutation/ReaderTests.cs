@@ -39,6 +39,8 @@ public sealed class ReaderTests : IDisposable
         ["user table"] = _ => false,
         ["map template"] = _ => false,
         ["secure storage"] = _ => false,
+        ["camera region"] = _ => false,
+        ["JSON navigation mesh"] = _ => false,
         ["SDK object file"] = _ => false,
 
         // The database is a library's, which throws what it likes; the chat's callers take any failure of it.
@@ -120,6 +122,32 @@ public sealed class ReaderTests : IDisposable
             bytes => ((SceneObject)Serializer.Load(bytes, "mutated.prefab")).DestroyImmediate()
         ),
         ["map template"] = (MapTemplate, ReadMapTemplate),
+        ["camera region"] = (
+            () =>
+                Written(writer =>
+                {
+                    writer.Write(1);
+                    MapUtils.WriteVector3List(writer, [new(0, 0, 0), new(0, 0, 90), new(90, 0, 90), new(90, 0, 0)]);
+                }),
+            bytes =>
+            {
+                var streams = new Map.MapStreams();
+                streams.Add("region.bytes", new MemoryStream(bytes));
+                Map.CameraClampInRegion.Load("region.bytes", streams)
+                    ?.ClampAndSlide(new(45, 0, 45), new(200, 0, 60), out _);
+            }
+        ),
+        ["JSON navigation mesh"] = (
+            () =>
+                Utf8(
+                    """[{"id":1,"triangles":[[0,1,2],[0,2,3]],"vertices":[{"x":0,"z":0},{"x":90,"z":0},{"x":90,"z":90},{"x":0,"z":90}],"triangletypes":[1,2]}]"""
+                ),
+            bytes =>
+            {
+                File.WriteAllBytes(StorePath("mutated.json"), bytes);
+                Map.Nav.MeshCfg.CreateFromJson(StorePath("mutated.json"));
+            }
+        ),
         ["localization table"] = (
             () => Utf8("\uFEFFkey\ttext\r\nshort\tNo tab\nnext\tTwo\\nlines\tnote\r\n\nbare\nempty\t\t\n"),
             ReadLocalization
