@@ -1,6 +1,7 @@
 using KAPH;
 using KAPH.GameState;
 using KAPH.Localization;
+using KAPH.ResourceManagement;
 using KAPH.UI;
 using KAPHConfig;
 using NORV;
@@ -65,10 +66,15 @@ public sealed class SampleApp : IGameApp
 
     public void Quit() => Session.Close();
 
-    public void SwitchGameState(GSBase current) =>
+    public void SwitchGameState(GSBase current)
+    {
+        // The boot goes on after a download that failed. The sample needs all of its content, so it stops here.
+        if (current is GSHotfix && !HasAllContent())
+            return;
         GameStateManager.AddState(
             current is GSLogin ? new GSWorldPlay(needLoading: true, leastTime: 0) : new GSLogin()
         );
+    }
 
     public void SwitchGameFlow(GameDataFlow state, CancellationToken token)
     {
@@ -103,6 +109,27 @@ public sealed class SampleApp : IGameApp
             }
         );
 
+    /// <summary>Whether every bundle of the catalogue, apart from the on-demand ones, is in the package or stored.</summary>
+    private static bool HasAllContent()
+    {
+        var missing = BundleManager
+            .GetChangedList()
+            .Values.Where(bundle => string.IsNullOrEmpty(bundle.groups))
+            .Select(bundle => bundle.bundleName)
+            .ToArray();
+        if (missing.Length == 0)
+            return true;
+        Log.Error($"These bundles are not on the device: {string.Join(", ", missing)}");
+        ShowIncomplete();
+        return false;
+    }
+
+    private static void ShowIncomplete() =>
+        CommonMsgUIProxy.ShowCommonRetryMessage(
+            PlatformUtil.RestartGame,
+            LocalizationMgr.Get(GameBoot.StorageFailedText)
+        );
+
     // The windows, the on-demand downloads and the sharing listen on the event bus, and the shell leaves firing to the module.
     private static void AnnouncePause() => EventMgr1.FireEvent(TEventType1.ApplicationPause);
 
@@ -118,12 +145,9 @@ public sealed class SampleApp : IGameApp
         }
         catch (Exception failure) when (failure is IOException or InvalidDataException)
         {
-            // The boot goes on after a download that failed, and only a new boot fetches what is missing.
+            // A file that went missing or was damaged after the start: only a new boot fetches it again.
             Log.Error(failure.Message);
-            CommonMsgUIProxy.ShowCommonRetryMessage(
-                PlatformUtil.RestartGame,
-                LocalizationMgr.Get("LC_MAIN_incomplete")
-            );
+            ShowIncomplete();
             return;
         }
         (Mail, Chat) = (new(token), new(token));

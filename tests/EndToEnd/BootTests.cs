@@ -1,6 +1,7 @@
 using System.Text;
 using Crypto;
 using KAPH.ContentPipeline;
+using KAPH.ResourceManagement;
 using KAPH.Tests.Support;
 using Sample.Backend.Cdn;
 using Sample.Content;
@@ -209,6 +210,39 @@ public sealed class BootTests : IDisposable
             next.WaitForPlay();
             next.QuitCleanly();
         }
+    }
+
+    /// <summary>A file where the bundle's folder in the cache would go refuses its download, as a full disk does.</summary>
+    [Theory]
+    [InlineData("code.ab")]
+    [InlineData(".troop.")]
+    public void A_bundle_that_cannot_be_stored_gives_a_retry_box_and_what_was_stored_stays(string bundle)
+    {
+        game.Backend.Get<Sample.Backend.Sdk.Entrance>().Overrides["sdk_config"] = """{ "dlc_check_size": 1000 }""";
+        var catalogue = BundleManifest.Create(
+            File.ReadAllBytes(Path.Combine(game.Installation.CdnFolder, "android", "manifest", "hotfix", "1"))
+        )!;
+        var hash = catalogue.Datas.Values.First(data => data.bundleName.Contains(bundle)).bundleHash;
+        var cache = Directory.CreateDirectory(Path.Combine(game.Installation.PlayerFolder(), "BundleCache"));
+        var blocked = Path.Combine(cache.FullName, hash);
+        File.WriteAllBytes(blocked, []);
+        string[] Stored() =>
+            [.. cache.EnumerateFiles("__data", SearchOption.AllDirectories).Select(file => file.FullName).Order()];
+
+        var first = game.Start();
+        var retry = first.WaitForBox(Skin.Blue, saveAs: "boot-incomplete");
+        Assert.DoesNotContain(first.Lines, line => line.Contains("Play has started."));
+        var stored = Stored();
+        Assert.NotEmpty(stored);
+        File.Delete(blocked);
+        first.Click(retry);
+        first.AssertEndsCleanly(Sample.Launcher.Installation.RestartCode);
+
+        var fetched = Fetched.Length;
+        var next = game.Start();
+        next.WaitForPlay();
+        Assert.Subset(Stored().ToHashSet(), stored.ToHashSet());
+        Assert.Single(Fetched[fetched..], entry => entry.Contains(hash));
     }
 
     [Fact]

@@ -1,9 +1,13 @@
 using KAPH;
 using KAPH.GameState;
+using KAPH.Localization;
 using UI;
 
 public partial class GameBoot
 {
+    /// <summary>The text of the box that says that the game's files could not be stored.</summary>
+    public const string StorageFailedText = "LC_BOOT_incomplete";
+
     private CancellationTokenSource m_CancelBoot = new();
 
     /// <summary>Cancels the run under way and starts from the first step. It is what the boot's boxes call to retry.</summary>
@@ -84,6 +88,12 @@ public partial class GameBoot
         {
             Log.Error(failure.Message);
             RestartBoot();
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a folder that cannot be written: the retry runs the boot again once the player has made room.
+            Log.Error(failure.ToString());
+            CommonMsgUIProxy.ShowCommonRetryMessage(RestartBoot, LocalizationMgr.Get(StorageFailedText));
         }
         catch (Exception failure)
         {

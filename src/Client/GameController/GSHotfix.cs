@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HotFix;
+using KAPH.Localization;
 using UI;
 
 namespace KAPH.GameState;
@@ -72,6 +73,12 @@ public class GSHotfix(Task? hotResourcesTask = null) : GSBase(needLoading: false
             Log.Error($"HotFixImp Error: {failure}");
             LogoLoadingAnalytics.State = LogoLoadingState.HotfixException;
             Trace($"GSHotFix Error. {failure.Message}.");
+            // A module whose file is not on the device would otherwise leave the loading screen up for good.
+            if (failure is IOException or UnauthorizedAccessException)
+                CommonMsgUIProxy.ShowCommonRetryMessage(
+                    PlatformUtil.RestartGame,
+                    LocalizationMgr.Get(GameBoot.StorageFailedText)
+                );
             return false;
         }
     }

@@ -1,4 +1,6 @@
+using KAPH.ContentPipeline;
 using KAPH.Desktop.Android;
+using KAPH.ResourceManagement;
 using KAPH.Tests.Shell;
 using KAPH.Tests.Support;
 using Sample.Backend.Cdn;
@@ -170,6 +172,38 @@ public sealed class BootTests : IDisposable
         Assert.False(rig.HasHandedOver);
         rig.Press("Green");
         rig.AwaitModule();
+    }
+
+    /// <summary>A file where the extracted files' folder would go fails the write, as a full disk does.</summary>
+    [Fact]
+    public void A_file_that_cannot_be_stored_gives_a_box_whose_retry_works_once_there_is_room()
+    {
+        var news = ContentBuilder
+            .Build(BootContent.Create("first"), BootContent.Plan)
+            .Bundles.Single(bundle => bundle.Assets.Any(asset => asset.Path == BootContent.News))
+            .Entry.bundleName;
+        BundleTextAssetExtractor.ApeendExtractingAssetBundlePatterns(news, ".txt");
+        try
+        {
+            var blocked = BundleTextAssetExtractor.TargetDirectory;
+            File.WriteAllText(blocked, "");
+            rig.Entrance["sdk_config"] = """{"dlc_check_size":1}""";
+            rig.Boot();
+            Assert.Equal("LC_BOOT_incomplete", rig.AwaitBox());
+            Assert.NotEqual(LogoLoadingState.HotfixEnd, LogoLoadingAnalytics.State);
+
+            File.Delete(blocked);
+            rig.Press("Blue");
+            rig.Host.RunUntil(() => LogoLoadingAnalytics.State == LogoLoadingState.HotfixEnd);
+            Assert.Equal(
+                "first",
+                File.ReadAllText(BundleTextAssetExtractor.AssetPathToExtractedFilePath(BootContent.News))
+            );
+        }
+        finally
+        {
+            BundleTextAssetExtractor.ClearExtractingAssetBundlePatterns();
+        }
     }
 
     [Fact]
