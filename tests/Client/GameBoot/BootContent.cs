@@ -71,6 +71,7 @@ internal static class BootContent
         screen.m_NetworkErrorMark = root.AddChild(default).SceneObject;
         screen.m_UpdateBtn = root.AddControl<EventTriggerListener>(new(50, 300, 40, 40)).SceneObject;
         screen.m_FixBtn = root.AddControl<EventTriggerListener>(new(0, 300, 40, 40)).SceneObject;
+        screen.loginAccountListener = root.AddControl<EventTriggerListener>(new(100, 300, 40, 40));
         return root.SceneObject;
     }
 

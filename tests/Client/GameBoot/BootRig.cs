@@ -35,6 +35,9 @@ internal sealed class BootRig : IDisposable, IGameApp
 
     public int Restarts { get; private set; }
 
+    /// <summary>What the module was asked for each logout: whether to restart.</summary>
+    public List<bool> Logouts { get; } = [];
+
     public bool Reconnecting { get; set; }
 
     public LogoMessage.LogoMessage Box => Part<LogoMessage.LogoMessage>()!;
@@ -106,7 +109,7 @@ internal sealed class BootRig : IDisposable, IGameApp
 
     void IGameApp.SwitchGameFlow(GameDataFlow state, CancellationToken token) { }
 
-    void IGameApp.LogoutAccount(bool restart) { }
+    void IGameApp.LogoutAccount(bool restart) => Logouts.Add(restart);
 
     private static T? Part<T>()
         where T : Component => GameBoot.LogoRoot?.GetComponentInChildren<T>(includeInactive: true);

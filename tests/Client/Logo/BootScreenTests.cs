@@ -99,6 +99,30 @@ public sealed class BootScreenTests : IDisposable
     }
 
     [Fact]
+    public void Switching_the_account_logs_out_once_for_a_double_click_and_not_at_all_for_an_invader()
+    {
+        var button = rig.Screen.loginAccountListener!;
+        rig.Host.Advance(0.6);
+        rig.Host.Click(button);
+        rig.Host.Click(button);
+        Assert.Equal([true], rig.Logouts);
+        rig.Host.Advance(0.6);
+        rig.Host.Click(button);
+        Assert.Equal([true, true], rig.Logouts);
+
+        GameApp.IsZvZInvader = () => true;
+        try
+        {
+            rig.Host.Step();
+            Assert.False(button.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            GameApp.IsZvZInvader = null;
+        }
+    }
+
+    [Fact]
     public void The_agreement_opens_web_links_only_and_can_be_accepted_after_it_was_only_read()
     {
         UILoginProtocol.ShowMenu(isView: true);
@@ -118,6 +142,8 @@ public sealed class BootScreenTests : IDisposable
         Click("Agree");
         Click("Animation/BtnGreen");
         Assert.Equal((true, null), (accepted, WndMgr.Get<UILoginProtocol>()));
+        rig.Host.Click(rig.Screen.loginAccountListener!);
+        Assert.Empty(rig.Logouts);
 
         UILoginProtocol Opened()
         {
