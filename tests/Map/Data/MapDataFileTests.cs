@@ -82,9 +82,20 @@ public sealed class MapDataFileTests : IDisposable
     {
         object[] floats = [0f, 0f, 0f];
         object[] territory = [1, 0, "", floats, floats, floats, 0f, 0f, "", 0];
+        object[] onePath = [N(1), "child"];
+        object[] tile = [12, floats, floats, "tile", true, N(1), N(1)];
+        object[] child = [(object[])[1f, 2f, 4f, 8f], 0, floats, floats, 0f, 0f, 0f, 0f, N(0), N(0), false];
+        object[] table = [N(2), floats, floats, N(1), 0f, 0f, 0f, 1f];
         (Section, object[])[] cases =
         [
             (Section.PluginLayerList, [1, -1]),
+            (
+                Section.ModelTemplate,
+                [2, onePath, N(1), 11, floats, floats, "tree", false, N(1), 1, N(0), false, N(0), N(0)]
+            ),
+            (Section.ModelTemplate, [2, onePath, N(1), tile, 1, child, table, (short)-1, (short)-1]),
+            (Section.ModelTemplate, [2, onePath, N(1), tile, 0, child, table, (short)2, (short)0]),
+            (Section.ModelTemplate, [2, onePath, N(1), tile, 0, child, table, (short)1, (short)1]),
             (Section.Setting, [9, 0f, 0f, "", floats, false, 0, 0f, 0f, false, floats, floats, floats, 0, 0, 0, N(0)]),
             (Section.TerrainPrefabManager, [2, N(1), N(0), N(1), N(0)]),
             (Section.GridModelLayer, [1, Header(0), 0, 0, 0f, 0f, 2, 0]),

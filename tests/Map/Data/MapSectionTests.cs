@@ -74,7 +74,7 @@ public sealed class MapSectionTests : IDisposable
                 Assert.Equal([0, 2], tree.lodInfo.existedLODs);
                 var c = Assert.Single(tile.childrenPrefabs!);
                 Assert.Equal(
-                    (4464, 1, Area, Point),
+                    (0, 1, Area, Point),
                     (
                         c.childrenPrefabPathIndices[0],
                         c.childrenPrefabTileObjectType[0],

@@ -166,7 +166,7 @@ internal static class SectionSamples
                 true,
                 N(1),
                 N(1),
-                70000,
+                65536,
                 Rect,
                 257,
                 Point,

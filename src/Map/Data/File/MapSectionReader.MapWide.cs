@@ -41,6 +41,17 @@ internal sealed partial class MapSectionReader
         var templates = root.modelTemplates;
         templates.stringTables = ReadStringArray(reader);
         templates.modelTemplates = Many(42, Template);
+        var paths = templates.stringTables.Length;
+        foreach (var template in templates.modelTemplates)
+        {
+            foreach (var index in template.lodInfo.lodPrefabPathIndices)
+                CheckIndex(index, paths, "model path");
+            foreach (var children in template.childrenPrefabs ?? [])
+            {
+                foreach (var index in children.childrenPrefabPathIndices)
+                    CheckIndex(index, paths, "model path");
+            }
+        }
         if (version < 2)
             return;
 
@@ -55,6 +66,16 @@ internal sealed partial class MapSectionReader
             {
                 children.childrenPrefabScalingIndex[i] = reader.ReadInt16();
                 children.childrenPrefabRotationIndex[i] = reader.ReadInt16();
+                CheckOptionalIndex(
+                    children.childrenPrefabScalingIndex[i],
+                    templates.transformTable.scalings.Length,
+                    "scaling"
+                );
+                CheckOptionalIndex(
+                    children.childrenPrefabRotationIndex[i],
+                    templates.transformTable.rotations.Length,
+                    "rotation"
+                );
             }
         }
     }

@@ -144,6 +144,21 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
         return table;
     }
 
+    /// <summary>Refuses an index that lies outside its table in the file, before building the map trips over it.</summary>
+    private static void CheckIndex(int index, int count, string table)
+    {
+        if ((uint)index >= (uint)count)
+            throw new InvalidDataException($"The {table} {index} lies outside a table of {count}.");
+    }
+
+    /// <inheritdoc cref="CheckIndex"/>
+    /// <remarks>A negative index stands for none.</remarks>
+    private static void CheckOptionalIndex(int index, int count, string table)
+    {
+        if (index >= 0)
+            CheckIndex(index, count, table);
+    }
+
     /// <summary>Reads an id and gives it to a new record.</summary>
     private T Identified<T>()
         where T : BaseObject, new()
