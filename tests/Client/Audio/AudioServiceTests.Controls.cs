@@ -51,6 +51,22 @@ public sealed partial class AudioServiceTests
         Assert.Equal(sounds, AudioMixer.VoiceCount);
     }
 
+    [Fact]
+    public void An_audio_unit_sounds_when_its_dropdown_opens_and_when_an_entry_is_chosen()
+    {
+        var dropdown = UIBuilder.CreateCanvas().AddControl<KAPHDropdown>(new Rect(0, 0, 200, 40));
+        dropdown.Template = dropdown.AddChild(new Rect(0, -40, 200, 40));
+        dropdown.Template.AddControl<Toggle>(new Rect(0, 0, 200, 20));
+        dropdown.Template.SceneObject.SetActive(false);
+        dropdown.Options = ["a", "b"];
+        AddUnit(dropdown, UIType.DropDown).soundKeyDropDown = "Play_music";
+
+        Host.Click(dropdown.Transform);
+        Assert.Equal((true, 1), (dropdown.IsOpen, AudioMixer.VoiceCount));
+        dropdown.Value = 1;
+        Assert.Equal(2, AudioMixer.VoiceCount);
+    }
+
     [Theory]
     [InlineData(10, 3)]
     [InlineData(100, 1)]
