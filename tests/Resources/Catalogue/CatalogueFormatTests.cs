@@ -177,6 +177,43 @@ public sealed class CatalogueFormatTests : IDisposable
     public void Bundle_names_follow_asset_paths(string path, bool merge, string name) =>
         Assert.Equal(name, BundleUtility.ConvertToBundleName(path, "Assets/Res/", merge));
 
+    [Theory]
+    [InlineData("Scripts/Main.lua", "Scripts/Main.lua.bytes", "Scripts/Main.lua")]
+    [InlineData("Scripts/Main.lua.bytes", "Scripts/Main.lua.bytes", "Scripts/Main.lua")]
+    [InlineData("Scripts/Main.bytes", "Scripts/Main.bytes", "Scripts/Main.bytes")]
+    public void Scripts_are_stored_as_text_assets(string path, string stored, string script)
+    {
+        var (fixedPath, trimmedPath) = (path, path);
+        BundleUtility.FixTextAssetExt(ref fixedPath);
+        BundleUtility.TrimTextAssetExt(ref trimmedPath);
+        Assert.Equal((stored, script), (fixedPath, trimmedPath));
+    }
+
+    [Theory]
+    [InlineData("https://cdn.test")]
+    [InlineData("https://cdn.test/")]
+    public void A_root_gives_the_same_paths_with_or_without_a_last_slash(string root)
+    {
+        PathManager.Initialize();
+        Assert.Equal("a.ab", PathManager.GetFullPath(AssetSource.RemoteMain, "a.ab"));
+        Assert.Equal(["[PathManager] Source path for RemoteMain not found"], host.Errors);
+
+        foreach (var source in Enum.GetValues<AssetSource>())
+            PathManager.RegisterAssetSource(source, root);
+        Assert.Equal(
+            [
+                $"{Application.StreamingAssetsPath}/AssetBundles/a.ab",
+                "https://cdn.test/AssetBundles/a.ab",
+                "https://cdn.test/DynamicLoadAssetBundles/a.ab",
+                $"https://cdn.test/{BundleUtility.GetPlatformName()}/manifest/hotfix/7",
+            ],
+            [
+                .. Enum.GetValues<AssetSource>().Select(source => PathManager.GetFullPath(source, "a.ab")),
+                BundleUtility.GetBundleManifestPath(root, "hotfix", "7"),
+            ]
+        );
+    }
+
     private static byte[] AsLiterals(byte[] plain) =>
         [0, 0, 0, (byte)plain.Length, 0xF0, (byte)(plain.Length - 15), .. plain];
 
