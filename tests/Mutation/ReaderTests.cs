@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -223,6 +224,23 @@ public sealed class ReaderTests : IDisposable
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    [Fact]
+    public void An_update_whose_module_claims_more_than_it_holds_is_refused_without_taking_that_memory()
+    {
+        var package = SdkUpdate();
+        foreach (var (header, sizeAt) in (ValueTuple<uint, int>[])[(0x04034B50, 22), (0x02014B50, 24)])
+        {
+            var at = Enumerable
+                .Range(0, package.Length - sizeof(uint))
+                .First(at => BinaryPrimitives.ReadUInt32LittleEndian(package.AsSpan(at)) == header);
+            BinaryPrimitives.WriteInt32LittleEndian(package.AsSpan(at + sizeAt), 60 << 20);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => SignedModule.Unpack(package));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
     private static string Text(byte[] bytes) => Encoding.UTF8.GetString(bytes);
@@ -356,29 +374,37 @@ public sealed class ReaderTests : IDisposable
         }
     }
 
+    /// <summary>A module signed once with a key that is not kept, so that the package is the same in each run.</summary>
     private static byte[] SdkUpdate()
     {
-        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
-        SdkSettings.Current.CodeUpdatePublicKey = key.ExportSubjectPublicKeyInfoPem();
-        var module = Utf8(string.Concat(Enumerable.Repeat(Json, 4)));
+        SdkSettings.Current.CodeUpdatePublicKey = """
+            -----BEGIN PUBLIC KEY-----
+            MFkwEwYHKoZIzj0CAQYIKoZIzj0DAQcDQgAEdf+B3VKIvVQQ7V+FFvLQ1g6VjbHr
+            0JC+L3tB6x41XiZItC1s4VEQIbOBJ1i8Se3Nm+bjs0HJ9ysuMUsUCoR+gw==
+            -----END PUBLIC KEY-----
+            """;
+        var signature = Convert.FromHexString(
+            "3045022027c2b8e6511af03301bddd7e2e23b8a9c72b05433113543437a099bab43fa613"
+                + "022100b4390cbd486fa553822d60ac7dbc02179aa67dca755cd6694e4735a5549a025f"
+        );
         var package = new MemoryStream();
         using (var archive = new ZipArchive(package, ZipArchiveMode.Create))
         {
             foreach (
                 var (name, content) in (ValueTuple<string, byte[]>[])
                     [
-                        (SignedModule.ModuleName, module),
-                        (
-                            SignedModule.SignatureName,
-                            key.SignData(module, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence)
-                        ),
+                        (SignedModule.ModuleName, Utf8(string.Concat(Enumerable.Repeat("NORV.HotUpdate ", 40)))),
+                        (SignedModule.SignatureName, signature),
                     ]
             )
             {
-                using var entry = archive.CreateEntry(name).Open();
-                entry.Write(content);
+                var entry = archive.CreateEntry(name);
+                entry.LastWriteTime = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var stream = entry.Open();
+                stream.Write(content);
             }
         }
+        Assert.Null(SignedModule.Unpack(package.ToArray())!.FindFault());
         return package.ToArray();
     }
 
