@@ -47,7 +47,7 @@ public sealed class CharacterGateway(Accounts accounts, Tokens tokens) : IEndpoi
             ["server_id"] = character.ServerId,
             ["nickname"] = character.NickName,
             ["meta_info"] = character.MetaInfo,
-            ["forbidden"] = character.IsForbidden,
+            ["forbidden"] = character.IsForbidden ? "Success" : "",
             ["last_login"] = character.LastLogin,
             ["login_count"] = character.LoginCount,
             ["icon"] = "",

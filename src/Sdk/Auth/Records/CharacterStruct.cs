@@ -63,7 +63,8 @@ public class CharacterStruct
     private void Read(Dictionary<string, object?> element)
     {
         CharacterId = element.RequiredText("character_id");
-        Forbidden = element.RequiredText("forbidden") is "Success" or "True" or "true";
+        // The gateway marks a forbidden character with the word "Success"; anything else, a JSON true too, is not one.
+        Forbidden = element.RequiredText("forbidden") == "Success";
         Icon = element.RequiredText("icon");
         IconFrame = element.RequiredText("icon_frame");
         LastLogin = element.RequiredText("last_login");
