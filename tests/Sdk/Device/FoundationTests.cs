@@ -1,5 +1,6 @@
 using KAPH.Tests.Support;
 using NORV;
+using NORV.Utils;
 using static NORV.Foundation.RenderQuality;
 
 namespace KAPH.Sdk.Tests.Devices;
@@ -127,6 +128,20 @@ public sealed class FoundationTests : IDisposable
             (GameFileUtilAndroid.GetParentDir(@"a\b\c"), GameFileUtilAndroid.GetParentDir("/x/y/"))
         );
         Assert.Throws<ArgumentException>(() => GameFileUtilAndroid.GetParentDir("/x"));
+    }
+
+    [Fact]
+    public void A_windows_build_reports_the_bundle_id_that_the_game_gave_for_it()
+    {
+        SDKAppInfo WithWindowsId() => V3SDKManager.Instance.appInfo = new() { WindowsBundleId = "com.example.windows" };
+        WithWindowsId();
+        Assert.Equal(Application.Identifier, Foundation.BundleIdentifier());
+
+        rig.Platform = RuntimePlatform.Windows;
+        rig.Restart();
+        Assert.Equal(Application.Identifier, Foundation.BundleIdentifier());
+        WithWindowsId();
+        Assert.Equal(("com.example.windows", "Windows"), (CommonUtil.GetBundleId(), Foundation.PlatformName()));
     }
 
     private List<bool> StartIdentifier(double seconds)

@@ -31,6 +31,9 @@ public sealed class SdkRig : IDisposable
     /// <summary>The package's meta-data, from the next <see cref="Restart"/> on.</summary>
     public Dictionary<string, string> Metadata { get; } = [];
 
+    /// <summary>The platform that the package is built for, from the next <see cref="Restart"/> on.</summary>
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.Android;
+
     /// <summary>The errors beyond the two that the SDK's log shows on a device without Firebase or a built-in SDK module.</summary>
     public IEnumerable<string> UnexpectedErrors =>
         Host.Errors.Where(error =>
@@ -142,6 +145,7 @@ public sealed class SdkRig : IDisposable
             {
                 DataFolder = DeviceFolder,
                 Metadata = Metadata,
+                Platform = Platform,
                 TrustedCertificate = trustedCertificate,
             }
         );

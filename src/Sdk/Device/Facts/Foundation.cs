@@ -44,7 +44,13 @@ public static partial class Foundation
             _ => "",
         };
 
-    public static string BundleIdentifier() => Application.Identifier;
+    /// <summary>The application's identifier; on Windows the one that the game gave for it, if any.</summary>
+    public static string BundleIdentifier() =>
+        Platform() == RuntimePlatform.Windows
+        && V3SDKManager.Existing?.appInfo?.WindowsBundleId is { } windows
+        && !string.IsNullOrWhiteSpace(windows)
+            ? windows
+            : Application.Identifier;
 
     public static string AppVersion() => Application.Version;
 
