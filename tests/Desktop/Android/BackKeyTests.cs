@@ -49,6 +49,31 @@ public sealed class BackKeyTests : IDisposable
         folder.Delete();
     }
 
+    [Fact]
+    public void The_sign_in_picker_stays_open_and_keeps_the_back_key_from_the_game()
+    {
+        var closings = 0;
+        var picker = new PlatformPicker(
+            PickerTexts.For(null),
+            "Sign in",
+            LoginChoice.Parse(""),
+            [],
+            _ => { },
+            () => closings++
+        );
+        host.Step();
+
+        host.Strike(Key.Escape);
+        host.Step();
+        Assert.Equal((1, 0, 0), (game.Presses, game.Answered, closings));
+        Assert.NotNull(SceneObject.Find(nameof(PlatformPicker)));
+
+        picker.Close();
+        host.Step();
+        host.Strike(Key.Escape);
+        Assert.Equal((2, 1), (game.Presses, game.Answered));
+    }
+
     /// <summary>Closes the top window, as the game binds the back key; created before any dialog, so it updates first.</summary>
     private sealed class GameBackKey : Component
     {
