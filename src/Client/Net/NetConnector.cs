@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Net.Sockets;
 using Net.Common;
@@ -14,6 +15,9 @@ public sealed class NetConnector : IHandlerMessage
 
     private const int MaxInflatedSize = 2 * TCPConnection.MaxFrameSize;
     private const int ConnectSeconds = 10;
+
+    // A header of two bytes and a checksum of four.
+    private const int MinZLibSize = 6;
 
     private readonly Lock inflateLock = new();
     private byte[] m_TempBuff = new byte[MAX_MSG_SIZE];
@@ -138,6 +142,21 @@ public sealed class NetConnector : IHandlerMessage
         MainThread.Post(() => Log.Info("[NetConnector] HandleClose"));
     }
 
+    private static uint Adler32(ReadOnlySpan<byte> data)
+    {
+        const uint Modulus = 65521;
+        // The most bytes whose sums cannot overflow before they are reduced.
+        const int Run = 5552;
+        (uint low, uint high) = (1, 0);
+        for (; !data.IsEmpty; data = data[Math.Min(Run, data.Length)..])
+        {
+            foreach (byte value in data[..Math.Min(Run, data.Length)])
+                high += low += value;
+            (low, high) = (low % Modulus, high % Modulus);
+        }
+        return high << 16 | low;
+    }
+
     private bool TryInflate(PooledMemoryStream msg)
     {
         try
@@ -155,6 +174,14 @@ public sealed class NetConnector : IHandlerMessage
                     if (length == m_TempBuff.Length)
                         Array.Resize(ref m_TempBuff, length * 2);
                 }
+                // The inflater takes a stream that is cut short for a whole one, and hands over what there is. A whole
+                // stream ends in the checksum of what it holds.
+                if (
+                    msg.Content is not [_, .. var stream]
+                    || stream.Length < MinZLibSize
+                    || BinaryPrimitives.ReadUInt32BigEndian(stream[^4..]) != Adler32(m_TempBuff.AsSpan(0, length))
+                )
+                    throw new InvalidDataException("The zlib stream ends before its checksum.");
                 msg.SetLength(0);
                 msg.Write(m_TempBuff, 0, length);
             }

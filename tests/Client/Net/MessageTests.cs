@@ -72,21 +72,22 @@ public sealed class MessageTests : IDisposable
     }
 
     [Fact]
-    public void A_corrupt_body_or_a_bomb_reaches_no_handler()
+    public void A_corrupt_body_a_cut_zlib_stream_or_a_bomb_reaches_no_handler()
     {
         MessageMgr.RegisterMsg<HeartbeatAck>(this, ack => seen.Add(ack.ClientTime));
         var good = MessageMgr.MsgToBytes(new HeartbeatAck { ClientTime = 5, ServerTime = 300 });
-        var bomb = new MemoryStream();
-        using (var zlib = new System.IO.Compression.ZLibStream(bomb, System.IO.Compression.CompressionLevel.Fastest))
-            zlib.Write(new byte[70 << 20]);
+        var zipped = Zipped(MessageMgr.MsgToBytes(new HeartbeatAck { ClientTime = 6, ServerTime = 300 }));
 
         foreach (
             var payload in (byte[][])
                 [
                     [0, .. good[..^1]],
-                    [1, .. bomb.ToArray()],
+                    [1, .. Zipped(new byte[70 << 20])],
                     [1, 9, 9],
                     [],
+                    [1, .. zipped[..^1]],
+                    [1, .. zipped[..^4]],
+                    [1, .. zipped],
                     [0, .. good],
                 ]
         )
@@ -98,11 +99,21 @@ public sealed class MessageTests : IDisposable
         host.RunUntil(() =>
         {
             NetMgr.FixedUpdate();
-            return seen.Count > 0;
+            return seen.Count > 1;
         });
 
-        Assert.Equal([5], seen);
-        Assert.Equal(4, host.Errors.Count);
+        Assert.Equal([6, 5], seen);
+        Assert.Equal(6, host.Errors.Count);
+
+        static byte[] Zipped(byte[] bytes)
+        {
+            var zipped = new MemoryStream();
+            using (
+                var zlib = new System.IO.Compression.ZLibStream(zipped, System.IO.Compression.CompressionLevel.Fastest)
+            )
+                zlib.Write(bytes);
+            return zipped.ToArray();
+        }
     }
 
     [Fact]
