@@ -103,8 +103,11 @@ internal static class NativeMembers
     // Only the types are named: an argument may be a secret, and the message ends up in logs.
     private static NativeException Missing(object receiver, string what, object?[] arguments) =>
         new(
-            $"{TypeOf(receiver).Name} has no {what}({string.Join(", ", arguments.Select(a => a?.GetType().Name ?? "null"))})."
+            $"{TypeOf(receiver).Name} has no {what}({string.Join(", ", arguments.Select(a => a?.GetType().Name ?? "null"))}){Implementing(receiver)}."
         );
+
+    private static string Implementing(object receiver) =>
+        receiver is NativeProxy proxy ? $" of {proxy.InterfaceName}" : "";
 
     private static Type TypeOf(object receiver) => receiver as Type ?? receiver.GetType();
 }

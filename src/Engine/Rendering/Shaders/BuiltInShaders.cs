@@ -6,7 +6,6 @@ public static class BuiltInShaders
     /// <summary>Opaque and lit, multiplied by the vertex colours. The keyword ALPHA_TEST cuts out below "_Cutoff".</summary>
     public static Shader Lit => Get("Engine/Lit");
 
-    public static Shader LitTransparent => Get("Engine/LitTransparent");
     public static Shader Unlit => Get("Unlit/Color");
     public static Shader Transparent => Get("Unlit/Transparent");
 
