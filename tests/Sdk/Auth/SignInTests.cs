@@ -26,6 +26,20 @@ public sealed class SignInTests : AuthFixture
     }
 
     [Fact]
+    public void A_guest_sign_in_before_the_device_id_is_settled_fails_instead_of_throwing()
+    {
+        using var silentPlatform = new ScriptedClass(AdvertisingIdentifier.ClassName);
+        Foundation.SetUdidExceptionEnable(true);
+        Foundation.Init(false, true);
+
+        AssertAnswer(
+            AUTH_UNKNOWN_ERROR,
+            "getUdid Exception: udid init not finish, please try again later",
+            Rig.AutoLogin(new(), Platform.Default)
+        );
+    }
+
+    [Fact]
     public void The_authorize_request_has_the_agreed_fields_and_its_reply_becomes_the_model()
     {
         var server = Script(

@@ -96,7 +96,19 @@ public static partial class SDKAuth
             if (param.Platform == Platform.Anonymous)
             {
                 if (string.IsNullOrWhiteSpace(param.Account))
-                    param.Account = $"{Foundation.GetUDID()}@{Manager.appInfo?.GameId}";
+                {
+                    try
+                    {
+                        param.Account = $"{Foundation.GetUDID()}@{Manager.appInfo?.GameId}";
+                    }
+                    catch (InvalidOperationException failure)
+                    {
+                        // The game has asked for no provisional device id, and the final one is not settled yet.
+                        LogUtil.I?.Log("AutoLogin has no device id for the guest account yet." + failure.Message);
+                        callBack?.OnFail(AUTH_UNKNOWN_ERROR, failure.Message);
+                        return;
+                    }
+                }
                 if (string.IsNullOrWhiteSpace(param.Password))
                     param.Password = SdkSettings.Current.AnonymousPassword;
             }
