@@ -83,6 +83,23 @@ public sealed class ReaderTests : IDisposable
                 ),
             bytes => new BundleTextAssetExtractPatterns().Read(Reader(bytes))
         ),
+        ["binary table"] = (
+            () =>
+            {
+                var stream = new MemoryStream();
+                using (var writer = new BinaryWriterWithStringTable(stream))
+                {
+                    writer.Write(3);
+                    foreach (var (name, id) in (ValueTuple<string, byte>[])[("Wolf", 1), ("Bear", 2), ("Wolf", 3)])
+                    {
+                        writer.Write(name);
+                        writer.Write(id);
+                    }
+                }
+                return stream.ToArray();
+            },
+            bytes => global::Cfg.TsvTable.Deserialize<BinaryRow>(bytes)
+        ),
         ["config table"] = (
             () => CfgWriter.Write([1, 2, 300], (writer, id) => writer.Int(id).String($"row {id}").Float(id)),
             bytes => new CfgReader().DoStartRead<Row, int>(new MemoryStream(bytes))
@@ -512,6 +529,25 @@ public sealed class ReaderTests : IDisposable
     {
         File.WriteAllBytes(SdkUserTable.SdkUserTablePath, bytes);
         SdkUserTable.Ins().GetLastInfo();
+    }
+
+    private sealed class BinaryRow : global::Cfg.H.IConfigContainer
+    {
+        private string name = "";
+
+        public int Id { get; private set; }
+
+        public Dictionary<string, object?> Kvs => new() { ["name"] = name };
+
+        public void Read(BinaryReader reader) => (name, Id) = (reader.ReadString(), reader.ReadByte());
+
+        public void PreInitialize(int idx, string[] datas, string[] headers) { }
+
+        public void Initialize(int idx, string[] datas) { }
+
+        public void AfterInitialize() { }
+
+        public object? Get(string key) => Kvs.GetValueOrDefault(key);
     }
 
     private sealed class Row : CfgBase<Row, int>
