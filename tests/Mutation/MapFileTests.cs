@@ -79,7 +79,13 @@ public sealed class MapFileTests
                     embedded.ForEach(asset => asset.Destroy());
                 }
             },
-            failure => failure is InvalidDataException
+            failure =>
+                failure is InvalidDataException
+                && (
+                    failure.InnerException is not { } cause
+                    || cause is ArgumentOutOfRangeException
+                    || Mutator.IsRefusal(cause)
+                )
         );
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));

@@ -33,8 +33,8 @@ public sealed class ReaderTests : IDisposable
     /// <summary>Readers whose callers take one kind of exception only, or none at all, with what they take.</summary>
     private static readonly Dictionary<string, Func<Exception, bool>> Refusals = new()
     {
-        ["scene"] = failure => failure is InvalidDataException,
-        ["template"] = failure => failure is InvalidDataException,
+        ["scene"] = IsDocumentRefusal,
+        ["template"] = IsDocumentRefusal,
         ["mail store"] = failure => failure is System.Runtime.Serialization.SerializationException,
         ["preferences"] = _ => false,
         ["user table"] = _ => false,
@@ -257,6 +257,16 @@ public sealed class ReaderTests : IDisposable
         Assert.Throws<InvalidDataException>(() => SignedModule.Unpack(package));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
     }
+
+    /// <summary>
+    /// A document's reader wraps what goes wrong in it. A setter may refuse a value as out of range, but what only a
+    /// missing check throws is a fault also when wrapped.
+    /// </summary>
+    private static bool IsDocumentRefusal(Exception failure) =>
+        failure is InvalidDataException
+        && (
+            failure.InnerException is not { } cause || cause is ArgumentOutOfRangeException || Mutator.IsRefusal(cause)
+        );
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
