@@ -96,6 +96,17 @@ public sealed class MapDataFileTests : IDisposable
             (Section.ModelTemplate, [2, onePath, N(1), tile, 1, child, table, (short)-1, (short)-1]),
             (Section.ModelTemplate, [2, onePath, N(1), tile, 0, child, table, (short)2, (short)0]),
             (Section.ModelTemplate, [2, onePath, N(1), tile, 0, child, table, (short)1, (short)1]),
+            (Section.LocalObstacles, [1, 0f, 0f, N(0), N(1), 5, N(1), floats, N(3), 0, 0, 1, ""]),
+            (Section.GlobalObstacles, [1, "", N(1), floats, N(3), 0, 0, 1]),
+            (
+                Section.GlobalObstacles,
+                [3, "", N(0), N(0), 0, 0f, floats, 0f, false, N(1), N(1), 0f, 0f, N(1), (short)1]
+            ),
+            (
+                Section.GlobalObstacles,
+                [6, "", N(0), N(0), 0, 0f, floats, 0f, false, N(0), "", 0f, N(1), 0, 2, N(2), floats, 0f]
+            ),
+            (Section.CameraCollider, [1, true, N(1), floats, N(3), 0, 0, 1]),
             (Section.Setting, [9, 0f, 0f, "", floats, false, 0, 0f, 0f, false, floats, floats, floats, 0, 0, 0, N(0)]),
             (Section.TerrainPrefabManager, [2, N(1), N(0), N(1), N(0)]),
             (Section.GridModelLayer, [1, Header(0), 0, 0, 0f, 0f, 2, 0]),

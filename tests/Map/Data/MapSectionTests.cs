@@ -129,7 +129,7 @@ public sealed class MapSectionTests : IDisposable
             (5, Point, 3),
             (local.obstacles![0].id, local.obstacles[0].vertices[0], local.obstacles[0].triangleIndices.Length)
         );
-        Assert.Equal((Point, 9), (root.cameraCollider.vertices![0], root.cameraCollider.indices![0]));
+        Assert.Equal((Point, 0), (root.cameraCollider.vertices![0], root.cameraCollider.indices![0]));
         var regions = root.gridRegionSetting!;
         Assert.Equal(
             (10, 20, 2, 1),
@@ -149,7 +149,7 @@ public sealed class MapSectionTests : IDisposable
                 var global = root.bindings[0].globalObstacleManager;
                 var mesh = Assert.Single(global.meshes!);
                 Assert.Equal(v >= 3 ? new(3, 0, 4) : Point, Assert.Single(mesh.obstacleVertices));
-                Assert.Equal(v >= 3 ? [65535] : null, mesh.GetValidIntIndices());
+                Assert.Equal(v >= 3 ? [0] : null, mesh.GetValidIntIndices());
                 Assert.Equal(v >= 2 ? [1, 128] : null, global.gridObstacles);
                 Assert.Equal(
                     ("global", v >= 2 ? 2.5f : MapModule.obstacleGridSize, v >= 3),

@@ -188,13 +188,17 @@ internal sealed partial class MapSectionReader
             obstacleMaterialPath = Text(),
         };
 
-        MapPrefabObstacle Obstacle() =>
-            new()
+        MapPrefabObstacle Obstacle()
+        {
+            var obstacle = new MapPrefabObstacle
             {
                 id = Int(),
                 vertices = ReadVector3Array(reader),
                 triangleIndices = ReadIntArray(reader),
             };
+            CheckIndices(obstacle.triangleIndices, obstacle.vertices.Length, "obstacle vertex");
+            return obstacle;
+        }
     }
 
     private void LoadGlobalObstacles()
@@ -224,8 +228,17 @@ internal sealed partial class MapSectionReader
             obstacles.yOffset = Float();
         if (version >= 6)
         {
-            obstacles.outlineEdges.edges = ReadVector2IntList(reader);
-            obstacles.outlineEdges.edgeVertices = ReadVector2List(reader);
+            var (edges, edgeVertices) = (ReadVector2IntList(reader), ReadVector2List(reader));
+            foreach (var edge in edges)
+                CheckIndices([edge.X, edge.Y], edgeVertices.Count, "outline vertex");
+            (obstacles.outlineEdges.edges, obstacles.outlineEdges.edgeVertices) = (edges, edgeVertices);
+        }
+        foreach (var mesh in obstacles.meshes)
+        {
+            var count = mesh.obstacleVertices.Length;
+            CheckIndices(mesh.obstacleIntIndices ?? [], count, "obstacle vertex");
+            foreach (var index in mesh.obstacleShortIndices ?? [])
+                CheckIndex(index, count, "obstacle vertex");
         }
 
         MeshData FlatMesh() =>
@@ -238,12 +251,11 @@ internal sealed partial class MapSectionReader
 
     private void LoadCameraCollider()
     {
-        if (TryEnter(Section.CameraCollider) && Bool())
-            root.cameraCollider = new CameraCollider
-            {
-                vertices = ReadVector3Array(reader),
-                indices = ReadIntArray(reader),
-            };
+        if (!TryEnter(Section.CameraCollider) || !Bool())
+            return;
+        var (vertices, indices) = (ReadVector3Array(reader), ReadIntArray(reader));
+        CheckIndices(indices, vertices.Length, "collider vertex");
+        root.cameraCollider = new CameraCollider { vertices = vertices, indices = indices };
     }
 
     private void LoadGridRegionSetting()

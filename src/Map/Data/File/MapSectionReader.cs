@@ -151,6 +151,12 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
             throw new InvalidDataException($"The {table} {index} lies outside a table of {count}.");
     }
 
+    private static void CheckIndices(ReadOnlySpan<int> indices, int count, string table)
+    {
+        foreach (var index in indices)
+            CheckIndex(index, count, table);
+    }
+
     /// <inheritdoc cref="CheckIndex"/>
     /// <remarks>A negative index stands for none.</remarks>
     private static void CheckOptionalIndex(int index, int count, string table)
