@@ -127,6 +127,28 @@ public sealed class ReaderTests : IDisposable
             bytes => NrbfReader.Read<Dictionary<string, List<int>>>(new MemoryStream(bytes))
         ),
         ["PNG"] = (() => ImageCodec.EncodePng(Picture()), bytes => ImageCodec.Decode(bytes)),
+        ["stored image"] = (
+            () =>
+                ImageSettings.Pack(
+                    Utf8(
+                        """{"filter":"point","mipmaps":true,"sprites":[{"name":"a","rect":[0,0,4,8],"pivot":[0,1],"border":[1,1,1,1]},{"name":"b","rect":[4,0,4,8]}]}"""
+                    ),
+                    ImageCodec.EncodePng(Picture())
+                ),
+            bytes =>
+            {
+                foreach (var built in new StoredAsset("Assets/A/b.png", AssetKind.Image, bytes).Build((_, _) => null))
+                    built.DestroyImmediate();
+            }
+        ),
+        ["shader"] = (
+            () =>
+                Utf8(
+                    File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Shaders/Model.glsl"))
+                        .Replace("Sample/Model", "Mutated")
+                ),
+            bytes => Shader.Parse(Text(bytes), "Mutated.glsl").DestroyImmediate()
+        ),
         ["JPEG"] = (() => ImageCodec.EncodeJpeg(Picture(), 80), bytes => ImageCodec.Decode(bytes)),
         ["TGA"] = (
             () => Convert.FromHexString("00000A0000000000000000000400020020088310203040835060708000"),
