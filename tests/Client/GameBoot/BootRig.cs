@@ -35,6 +35,11 @@ internal sealed class BootRig : IDisposable, IGameApp
 
     public int Restarts { get; private set; }
 
+    public bool WasAskedToQuit { get; private set; }
+
+    /// <summary>The game flows that the module was asked to switch to, in order.</summary>
+    public List<GameDataFlow> Flows { get; } = [];
+
     /// <summary>What the module was asked for each logout: whether to restart.</summary>
     public List<bool> Logouts { get; } = [];
 
@@ -105,9 +110,9 @@ internal sealed class BootRig : IDisposable, IGameApp
 
     void IGameApp.DeInit() { }
 
-    void IGameApp.Quit() { }
+    void IGameApp.Quit() => WasAskedToQuit = true;
 
-    void IGameApp.SwitchGameFlow(GameDataFlow state, CancellationToken token) { }
+    void IGameApp.SwitchGameFlow(GameDataFlow state, CancellationToken token) => Flows.Add(state);
 
     void IGameApp.LogoutAccount(bool restart) => Logouts.Add(restart);
 

@@ -1,8 +1,10 @@
 using KAPH.ContentPipeline;
 using KAPH.Desktop.Android;
+using KAPH.GameState;
 using KAPH.ResourceManagement;
 using KAPH.Tests.Shell;
 using KAPH.Tests.Support;
+using KAPHConfig;
 using Sample.Backend.Cdn;
 
 namespace KAPH.Client.Tests;
@@ -37,6 +39,18 @@ public sealed class BootTests : IDisposable
         rig.Boot();
         rig.AwaitModule();
         Assert.Equal(1, BundleDownloads);
+    }
+
+    [Fact]
+    public void Quitting_leaves_the_state_for_the_logout_without_asking_the_module()
+    {
+        rig.BootToTheModule();
+        GameApp.I.Quit();
+        rig.Host.RunUntil(() => GameStateManager.CurrentState is GSLogout);
+        rig.Host.Step(3);
+
+        Assert.Equal([GameDataFlow.Logout], rig.Flows);
+        Assert.False(rig.WasAskedToQuit);
     }
 
     [Fact]
