@@ -49,6 +49,7 @@ public static class AndroidPlatform
             ("com.kaph.android.SecureStorage", new SecureStore(Path.Combine(Application.PersistentDataPath, "secure"))),
             ("com.norv.framework.channel.global.GlobalSDK", new GlobalChannel()),
             ("com.norv.network.NORVNetworkManager", network),
+            ("com.norv.sdk.ad.permissions.NorvADPermissionsManager", typeof(ConsentDialog)),
             ("com.norv.sdk.activity.ActivityLifecycle", typeof(ActivityLifecycle)),
             ("com.norv.sdk.fileserver.profile.ProfileActivity", new ProfileActivity(PicturesFolder)),
             ("com.norv.sdk.chat.ChatManager", chat),

@@ -127,6 +127,27 @@ public sealed class ChannelTests : IDisposable
         Assert.Equal(answer is null ? 0 : 1, dialog.CallsOf("show").Count);
     }
 
+    [Theory]
+    [InlineData("Allow", 15)]
+    [InlineData("Refuse", 0)]
+    public void On_a_desktop_the_consent_dialog_asks_once_and_its_answer_stays(string button, int granted)
+    {
+        ADPermissionsUtil.RequestPermission("DE", flags => trace.Add($"{(int)flags}"));
+        rig.Host.Step();
+        var dialog = SceneObject.Find("ConsentDialog");
+        Assert.NotNull(dialog);
+        Assert.Empty(trace);
+
+        rig.Host.Click(
+            dialog.GetComponentsInChildren<KAPH.Engine.UI.Button>().Single(choice => choice.SceneObject.Name == button)
+        );
+        rig.Host.Step();
+        ADPermissionsUtil.RequestPermission("FR", flags => trace.Add($"{(int)flags}"));
+
+        Assert.Equal([$"{granted}", $"{granted}"], trace);
+        Assert.Null(SceneObject.Find("ConsentDialog"));
+    }
+
     [Fact]
     public void A_safe_call_gives_its_default_and_one_log_line()
     {
