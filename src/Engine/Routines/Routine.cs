@@ -2,13 +2,17 @@ using System.Collections;
 
 namespace KAPH.Engine;
 
-/// <summary>An iterator that the frame loop steps. A throw ends it and is logged.</summary>
+/// <summary>
+/// An iterator that the frame loop steps. A throw ends it and is logged. A task that it waits for and that fails is
+/// logged, and the routine goes on, free to look at the task.
+/// </summary>
 public sealed class Routine
 {
     private readonly Component? owner;
     private TaskCompletionSource? outcome;
     private readonly Stack<IEnumerator> callers = new();
     private readonly Action resume;
+    private Task? awaited;
 
     internal Routine(Component? owner, IEnumerator steps)
     {
@@ -44,6 +48,7 @@ public sealed class Routine
         {
             while (!IsDone && callers.TryPeek(out var steps))
             {
+                ReportFailedTask();
                 if (!steps.MoveNext())
                     callers.Pop();
                 else if (steps.Current is IEnumerator nested)
@@ -71,10 +76,17 @@ public sealed class Routine
             Wait { IsUnscaled: true } wait => Frame.RealDelay(wait.Duration),
             Wait wait => Frame.Delay(wait.Duration),
             Routine other => Until(other, static routine => routine.IsDone),
-            Task task => Until(task, static task => task.IsCompleted),
+            Task task => Until(awaited = task, static task => task.IsCompleted),
             AsyncOperation operation => Until(operation, static operation => operation.IsDone),
             _ => Frame.Next(),
         };
+
+    private void ReportFailedTask()
+    {
+        if (awaited is { IsFaulted: true, Exception: { } failure })
+            Log.Exception(failure.InnerExceptions is [var only] ? only : failure);
+        awaited = null;
+    }
 
     private FrameAwaitable Until<T>(T subject, Func<T, bool> isOver) => Frame.Until(() => IsDone || isOver(subject));
 

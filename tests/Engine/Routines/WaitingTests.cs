@@ -79,6 +79,29 @@ public sealed class WaitingTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_logs_a_task_that_failed_under_it_and_goes_on()
+    {
+        var (late, steps) = (new TaskCompletionSource(), 0);
+        IEnumerator Steps()
+        {
+            yield return Task.FromException(new FormatException("at once"));
+            steps++;
+            yield return late.Task;
+            steps++;
+            yield return Task.FromCanceled(new CancellationToken(canceled: true));
+            steps++;
+        }
+
+        new SceneObject().Transform.StartRoutine(Steps());
+        host.Step(2);
+        late.SetException(new IOException("later"));
+        host.Step(2);
+
+        Assert.Equal(3, steps);
+        Assert.Equal(["FormatException: at once", "IOException: later"], host.Errors);
+    }
+
+    [Fact]
     public void A_click_within_one_slow_frame_is_a_press_where_it_fell_and_then_a_release()
     {
         InputFeed.MoveMouse(new(5, 5));
