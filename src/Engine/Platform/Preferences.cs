@@ -4,7 +4,8 @@ namespace KAPH.Engine;
 
 /// <summary>
 /// Small values that outlast the process. They reach the disk at <see cref="Save"/>, on pause and on quit. A key holds
-/// one value of one kind; reading it as another kind gives the fallback. Any thread may use it.
+/// one value of one kind; reading it as another kind gives the fallback. Any thread may use it. A file that cannot be
+/// read leaves the run with values of its own, which are not saved over it.
 /// </summary>
 public static class Preferences
 {
@@ -69,6 +70,12 @@ public static class Preferences
         catch (JsonException failure)
         {
             Log.Error($"The preferences in {path} are damaged and start empty: {failure.Message}");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // The file may hold good values, so this run does not write over it.
+            file = null;
+            Log.Error($"The preferences in {path} cannot be read, and this run keeps its own: {failure.Message}");
         }
     }
 

@@ -27,4 +27,28 @@ public class PreferencesTests
             );
         folder.Delete(recursive: true);
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_starts_the_run_empty_and_is_not_written_over()
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        var path = Path.Combine(folder.FullName, "preferences.json");
+        File.WriteAllText(path, """{ "name": { "Text": "kept" } }""");
+        List<LogEntry> logged = [];
+        Log.Written += logged.Add;
+
+        using (var held = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (HeadlessHost.Start(package => package with { DataFolder = folder.FullName }))
+        {
+            Log.Written -= logged.Add;
+            Assert.Equal("", Preferences.GetString("name"));
+            Preferences.SetString("name", "new");
+            Assert.Equal("new", Preferences.GetString("name"));
+        }
+        Assert.Single(logged, entry => entry.Kind >= LogKind.Error);
+
+        using (HeadlessHost.Start(package => package with { DataFolder = folder.FullName }))
+            Assert.Equal("kept", Preferences.GetString("name"));
+        folder.Delete(recursive: true);
+    }
 }
