@@ -43,6 +43,20 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
+    public void Records_still_waiting_in_memory_at_the_end_of_the_run_are_sent_after_the_next_start()
+    {
+        Start(records: 5);
+        FrameLoop.Stop();
+        FrameLoop.Start(host);
+        Assert.Equal(["TestRecord_4;key;stream;UserClick.bin", "TestRecord_5;key;stream;UserClick.bin"], Files.Order());
+
+        var next = new Scripted();
+        next.Start("next start");
+        Tick(2);
+        Assert.Equal([4, 5], next.Sent.Order());
+    }
+
+    [Fact]
     public void A_disk_that_refuses_the_cache_does_not_stall_the_pipeline()
     {
         Start(records: 3);

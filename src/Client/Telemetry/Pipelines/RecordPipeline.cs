@@ -4,7 +4,8 @@ namespace KAPH;
 
 /// <summary>
 /// Delivers records over a network that is often away. A few travel at once and the rest wait in memory; one that fails
-/// goes to disk, gets three more attempts, and after those waits for the next start. It lives on the main thread.
+/// goes to disk, gets three more attempts, and after those waits for the next start. Those still waiting in memory at
+/// the end of the run go to disk too. It lives on the main thread.
 /// </summary>
 /// <param name="service">Begins the names of the pipeline's files and preference, and its log lines.</param>
 internal abstract class RecordPipeline(string service, string folder)
@@ -50,6 +51,8 @@ internal abstract class RecordPipeline(string service, string folder)
         {
             FrameLoop.Stopped -= Stop;
             FrameUpdateRegistry.UnregisterPerSecondUpdate(pumpName);
+            while (queue.TryDequeue(out var waiting))
+                Guarded(waiting.Key, () => Cache.Write(waiting));
             OnStopped();
         }
     }
