@@ -14,6 +14,9 @@ public sealed class Routine
     private readonly Action resume;
     private Task? awaited;
 
+    // A suspended driver yields one task again and again; its failure is logged once.
+    private Task? reported;
+
     internal Routine(Component? owner, IEnumerator steps)
     {
         this.owner = owner;
@@ -83,8 +86,11 @@ public sealed class Routine
 
     private void ReportFailedTask()
     {
-        if (awaited is { IsFaulted: true, Exception: { } failure })
+        if (awaited is { IsFaulted: true, Exception: { } failure } && awaited != reported)
+        {
+            reported = awaited;
             Log.Exception(failure.InnerExceptions is [var only] ? only : failure);
+        }
         awaited = null;
     }
 

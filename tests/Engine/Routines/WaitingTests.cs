@@ -84,7 +84,9 @@ public sealed class WaitingTests : IDisposable
         var (late, steps) = (new TaskCompletionSource(), 0);
         IEnumerator Steps()
         {
-            yield return Task.FromException(new FormatException("at once"));
+            var failed = Task.FromException(new FormatException("at once"));
+            yield return failed;
+            yield return failed;
             steps++;
             yield return late.Task;
             steps++;
