@@ -36,6 +36,7 @@ public sealed class ReaderTests : IDisposable
         ["scene"] = IsDocumentRefusal,
         ["template"] = IsDocumentRefusal,
         ["mail store"] = failure => failure is System.Runtime.Serialization.SerializationException,
+        ["mail index"] = failure => failure is System.Runtime.Serialization.SerializationException,
         ["preferences"] = _ => false,
         ["user table"] = _ => false,
         ["map template"] = _ => false,
@@ -195,6 +196,21 @@ public sealed class ReaderTests : IDisposable
         ["SDK update"] = (SdkUpdate, ReadSdkUpdate),
         ["mail store"] = (
             () => Written(writer => NrbfWriter.Write(writer.BaseStream, Mail(), libraryName: "NORV")),
+            bytes => NrbfReader.Read(new MemoryStream(bytes), new NrbfTypes(typeof(MailData)))
+        ),
+        ["mail index"] = (
+            () =>
+                Written(writer =>
+                    NrbfWriter.Write(
+                        writer.BaseStream,
+                        new Dictionary<int, List<(long, double, int, int)>>
+                        {
+                            [1] = [(42, 1.7e9, 5, 1), (43, 1.7e9 + 60, 0, 0)],
+                            [2] = [],
+                        },
+                        libraryName: "NORV"
+                    )
+                ),
             bytes => NrbfReader.Read(new MemoryStream(bytes), new NrbfTypes(typeof(MailData)))
         ),
         ["chat store"] = (ChatStore, ReadChatStore),
