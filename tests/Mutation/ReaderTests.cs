@@ -41,6 +41,7 @@ public sealed class ReaderTests : IDisposable
         ["user table"] = _ => false,
         ["map template"] = _ => false,
         ["secure storage"] = _ => false,
+        ["chat sessions"] = _ => false,
         ["camera region"] = _ => false,
         ["JSON navigation mesh"] = _ => false,
         ["SDK object file"] = _ => false,
@@ -214,6 +215,36 @@ public sealed class ReaderTests : IDisposable
             bytes => NrbfReader.Read(new MemoryStream(bytes), new NrbfTypes(typeof(MailData)))
         ),
         ["chat store"] = (ChatStore, ReadChatStore),
+        ["chat sessions"] = (
+            () =>
+                Utf8(
+                    string.Join(
+                        '\n',
+                        WsChatManager.SerializeSessionInfo(
+                            "ann@chat/x",
+                            SessionInfo.CreateSessionInfo(
+                                ChatMessage.CreateChatMessage(
+                                    new ChatMessageDataBaseModel
+                                    {
+                                        Dbid = "m1",
+                                        From = "ann",
+                                        To = "bo",
+                                        TimeStamp = 638_000_000_000_000_000,
+                                    }
+                                ),
+                                "pinned"
+                            ),
+                            deleteFlag: false
+                        ),
+                        WsChatManager.SerializeSessionInfo("bo@chat/x", null, deleteFlag: true)
+                    )
+                ),
+            bytes =>
+            {
+                foreach (var line in Text(bytes).Split('\n'))
+                    WsChatManager.DeserializeSessionInfo(line, out _, out _, out _, out _);
+            }
+        ),
         ["preferences"] = (Stored, ReadPreferences),
         ["user table"] = (UserTable, ReadUserTable),
         ["secure storage"] = (SecureValues, ReadSecureValues),
