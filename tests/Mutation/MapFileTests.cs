@@ -25,7 +25,10 @@ public sealed class MapFileTests
         using var resources = new DamagedResources();
         string[] maps = [WorldPaths.MapName, .. SmallMaps.Names];
         foreach (var map in maps)
-            Visit(host, resources, map);
+        {
+            Visit(host, resources, map, split: true);
+            Visit(host, resources, map, split: false);
+        }
         Assert.Empty(host.Errors);
 
         // Of files that differ only in their numbers, such as tiles, one stands for all.
@@ -33,6 +36,7 @@ public sealed class MapFileTests
             .Read.DistinctBy(read => string.Concat(read.Path.Where(letter => !char.IsDigit(letter))))
             .ToList();
         Assert.NotEmpty(files);
+        var visits = 0;
         var faults = files
             .SelectMany(read =>
                 Mutator.Run(
@@ -42,7 +46,7 @@ public sealed class MapFileTests
                     bytes =>
                     {
                         resources.Damaged = (read.Path, bytes);
-                        Visit(host, resources, read.Map);
+                        Visit(host, resources, read.Map, split: ++visits % 2 == 0);
                     }
                 )
             )
@@ -91,8 +95,11 @@ public sealed class MapFileTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
-    /// <summary>Starts the map module as the game does, loads a map in two halves, looks round it and unloads it.</summary>
-    private static void Visit(HeadlessHost host, DamagedResources resources, string name)
+    /// <summary>
+    /// Starts the map module as the game does, loads a map in two halves as the game does or in one, looks round it and
+    /// unloads it.
+    /// </summary>
+    private static void Visit(HeadlessHost host, DamagedResources resources, string name, bool split)
     {
         resources.Map = name;
         try
@@ -104,16 +111,21 @@ public sealed class MapFileTests
             );
             MapManager.LoadSetting(WorldPaths.MapList);
             MapCameraMgr.Init(SceneObject.Find(MapCoreDef.MAP_CAMERA_NAME)!);
-            MapManager.LoadMapDataInBackgroundThread(name);
-            if (!MapManager.LoadMapView(name) || MapManager.FindMap(name) is not { } map)
+            if (split)
+                MapManager.LoadMapDataInBackgroundThread(name);
+            if (
+                (split ? !MapManager.LoadMapView(name) : MapManager.LoadMap(name) is null)
+                || MapManager.FindMap(name) is not { } map
+            )
                 return;
             MapManager.SetCurrentMap(name);
             var folder = WorldPaths.FolderOf(name);
-            map.LoadDetailSprites(
-                MapCoreDef.GetDetailSpriteObjectPath(folder),
-                MapCoreDef.GetDetailSpriteSpawnPointFilePath(folder),
-                WorldPaths.SpriteScale
-            );
+            if (split)
+                map.LoadDetailSprites(
+                    MapCoreDef.GetDetailSpriteObjectPath(folder),
+                    MapCoreDef.GetDetailSpriteSpawnPointFilePath(folder),
+                    WorldPaths.SpriteScale
+                );
             if (name == WorldPaths.MapName)
             {
                 NavigationManager.StartInitNavigation(
