@@ -123,6 +123,48 @@ public sealed class TileStreamingTests
         Assert.Single(world.Fixture.Host.Logs, entry => $"{entry}".Contains("lost"));
     }
 
+    [Fact]
+    public void The_obstacles_of_the_tiles_in_view_show_at_their_corners_and_go_back_to_their_pool()
+    {
+        using var world = new TileWorld(TileLayerKind.Front);
+        world.Add(510, 510, StaticObject, TileWorld.Tree, TileWorld.Tree, TileWorld.Tree);
+        world.Add(640, 510, StaticObject, TileWorld.Tree, TileWorld.Tree, TileWorld.Tree);
+        world.Load();
+        world.Visit(570, 510);
+
+        // Regions of the tiles' size; only the one under the first tile has a template.
+        var keys = new int[64];
+        keys[4 + 4 * 8] = 7;
+        var triangle = (new Vector3[] { new(0, 0, 0), new(0, 0, 10), new(10, 0, 0) }, new[] { 0, 1, 2 });
+        world.Map.GetActiveBinding()!.localObstacleManager = new MapLocalObstacleManager(
+            world.Map,
+            1000,
+            1000,
+            125,
+            125,
+            keys,
+            new Dictionary<int, (Vector3[], int[])> { [7] = triangle },
+            null,
+            false
+        );
+        List<SceneObject> Views() =>
+            [
+                .. SceneObject
+                    .FindAll<MeshRenderer>()
+                    .Select(renderer => renderer.SceneObject)
+                    .Where(view => view.Name == "Obstacle View" && view.ActiveInHierarchy),
+            ];
+
+        world.Map.frontLayer!.ShowObstacles(true);
+        var view = Assert.Single(Views());
+        Assert.Equal(new Vector3(500, 0, 500), view.Transform.Position);
+
+        world.Map.frontLayer.ShowObstacles(true);
+        Assert.Same(view, Assert.Single(Views()));
+        world.Map.frontLayer.ShowObstacles(false);
+        Assert.Empty(Views());
+    }
+
     private static void Plant(TileWorld world, Random random)
     {
         for (var i = 0; i < 1500; i++)

@@ -4,7 +4,8 @@ namespace KAPH.Map;
 public sealed class TileGridObjectLayerView(MapLayerData layerData, bool asyncLoading)
     : BigTileLayerView<TileObjectData>(layerData, asyncLoading)
 {
-    private readonly Dictionary<int, SceneObject?> mObstacles = [];
+    // By record id, each with the template key that its view was borrowed under and goes back under.
+    private readonly Dictionary<int, (int Key, SceneObject? View)> mObstacles = [];
 
     private protected override bool PlacesInWorld => true;
 
@@ -19,19 +20,24 @@ public sealed class TileGridObjectLayerView(MapLayerData layerData, bool asyncLo
     }
 
     /// <summary>Of the tiles that share their content, only the first gets a view.</summary>
+    /// <param name="tileID">The id of the tile's record.</param>
+    /// <param name="pos">The tile's centre, which lies in the obstacle region that names the tile's template.</param>
     public void ShowObstacle(int tileID, Vector3 pos)
     {
-        if (!mObstacles.ContainsKey(tileID))
-            mObstacles[tileID] = RequireObstacleView(tileID, pos);
+        if (mObstacles.ContainsKey(tileID))
+            return;
+        var key = TemplateKeyAt(pos);
+        mObstacles[tileID] = (key, RequireObstacleView(key, pos));
     }
 
     public void HideObstacles()
     {
-        foreach (var (tileID, view) in mObstacles)
-            ReleaseObstacleView(tileID, view);
+        foreach (var (key, view) in mObstacles.Values)
+            ReleaseObstacleView(key, view);
         mObstacles.Clear();
     }
 
+    /// <param name="tileID">The template key of the tile's obstacles.</param>
     /// <param name="pos">The tile's centre.</param>
     public SceneObject? RequireObstacleView(int tileID, Vector3 pos)
     {
@@ -45,6 +51,7 @@ public sealed class TileGridObjectLayerView(MapLayerData layerData, bool asyncLo
         return view;
     }
 
+    /// <param name="tileID">The template key that the view was borrowed under.</param>
     public void ReleaseObstacleView(int tileID, SceneObject? view) => Obstacles?.ReleaseObstacleView(tileID, view);
 
     public override void OnDestroy()
@@ -54,4 +61,15 @@ public sealed class TileGridObjectLayerView(MapLayerData layerData, bool asyncLo
     }
 
     private protected override int KeyOf(TileObjectData data) => data.id;
+
+    // The obstacle grid names its templates by keys of its own, which a tile's record id does not give: a record's id
+    // is drawn at load time. 0, which names no template, outside the grid.
+    private int TemplateKeyAt(Vector3 pos)
+    {
+        if (Obstacles is not { tiles: { } keys } obstacles)
+            return 0;
+        var column = Maths.FloorToInt(pos.X / obstacles.regionWidth);
+        var index = Maths.FloorToInt(pos.Z / obstacles.regionHeight) * obstacles.horizontalRegionCount + column;
+        return (uint)column < obstacles.horizontalRegionCount && (uint)index < keys.Length ? keys[index] : 0;
+    }
 }
