@@ -97,6 +97,25 @@ public sealed class EditingLayerTests
     }
 
     [Fact]
+    public void A_stroke_on_a_grid_that_is_not_on_show_leaves_the_picture_alone()
+    {
+        using var world = new MapFixture();
+        var (data, view) = Canvas(world.Load(), start: default);
+        data.AddLayer(new("water", 10, 10, 100, 100, new int[10, 10], [new(7, Red)], default));
+        var texture = (Texture2D)view.CreateMaterial().MainTexture!;
+
+        data.SetGrid1(1, new Vector3(50, 0, 50), 1, 7);
+        Assert.Equal(7, data.GetGridIDs(1)[0, 0]);
+        Assert.Equal(default, texture.GetPixel(0, 0));
+
+        view.OnSwitchLayer(1);
+        texture = (Texture2D)view.CreateMaterial().MainTexture!;
+        Assert.Equal(Red, texture.GetPixel(0, 0));
+        data.SetGrid1(0, new Vector3(150, 0, 50), 1, 7);
+        Assert.Equal(default, texture.GetPixel(1, 0));
+    }
+
+    [Fact]
     public void Painted_cells_are_drawn_and_outlines_show_through_what_covers_them()
     {
         var window = TestWindow.Start();

@@ -9,6 +9,9 @@ public class TextureGridLayerView : MapLayerView
     private Material? mMaterial;
     private Texture2D? mGridTexture;
 
+    // The grid that the texture shows. Strokes on the others are not its business.
+    private TextureGridLayerData.Layer? shown;
+
     public TextureGridLayerView(TextureGridLayerData layerData)
         : base(layerData, asyncLoading: false)
     {
@@ -47,6 +50,7 @@ public class TextureGridLayerView : MapLayerView
         )
             return;
         mGridTexture = new Texture2D(grid.horizontalTileCount, grid.verticalTileCount) { Filter = TextureFilter.Point };
+        shown = grid;
         RefreshTexture(layerIdx);
 
         var material = CreateMaterial();
@@ -79,8 +83,11 @@ public class TextureGridLayerView : MapLayerView
         OnSetPixels(layerIdx, 0, 0, columns, rows, pixels);
     }
 
+    /// <summary>Draws a block of cells of the grid on show; a block of another grid changes nothing.</summary>
     public void OnSetPixels(int layerIdx, int x, int y, int width, int height, Color32[] pixels)
     {
+        if (shown == null || data.GetLayer(layerIdx) != shown)
+            return;
         mGridTexture?.SetPixels32(x, y, width, height, pixels);
         mGridTexture?.Apply();
     }
@@ -90,6 +97,7 @@ public class TextureGridLayerView : MapLayerView
     {
         Destroy(ref mGridTexture);
         Destroy(ref mPlaneObject);
+        shown = null;
         if (!destroyAll)
             return;
         Destroy(ref mMesh);
