@@ -70,10 +70,13 @@ public partial class GameBoot
             return;
         Transform.Find("Reporter")?.SceneObject.SetActive(true);
         if (Transform.Find("Dev") is not null)
-            LogUtil.SetInternalLogEnable(
-                Preferences.GetInt("EnableInternalLog") == 1 || Application.Platform == RuntimePlatform.Android
-            );
+            LogUtil.SetInternalLogEnable(WantsInternalLog);
     }
+
+    /// <summary>A phone always logs the SDK's inside in a debug build; a desktop only when the preference asks.</summary>
+    internal static bool WantsInternalLog =>
+        Preferences.GetInt("EnableInternalLog") == 1
+        || Application.Platform is RuntimePlatform.Android or RuntimePlatform.IOS;
 
     public async Task InitAssets()
     {

@@ -29,6 +29,22 @@ public sealed class BootServiceTests
         Assert.Equal((isDebug, environment), outcome);
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Android, 0, true)]
+    [InlineData(RuntimePlatform.IOS, 0, true)]
+    [InlineData(RuntimePlatform.Windows, 0, false)]
+    [InlineData(RuntimePlatform.Linux, 1, true)]
+    public void A_debug_build_logs_the_inside_of_the_sdk_on_any_phone_and_elsewhere_when_asked(
+        RuntimePlatform platform,
+        int preference,
+        bool expected
+    )
+    {
+        using var host = HeadlessHost.Start(package => package with { Platform = platform });
+        Preferences.SetInt("EnableInternalLog", preference);
+        Assert.Equal(expected, GameBoot.WantsInternalLog);
+    }
+
     [Fact]
     public void The_entrance_gives_typed_switches_and_keeps_the_gateway_that_it_drew()
     {
