@@ -64,7 +64,7 @@ internal sealed class VideoDecoder : IDisposable
     }
 
     /// <summary>Ends the processes, without waiting for them.</summary>
-    public void Dispose() => cancellation.CancelAsync().Forget();
+    public void Dispose() => cancellation.CancelQuietly();
 
     private Task Run(string outputArguments, Func<Stream, Task> read) =>
         Task.Run(async () =>

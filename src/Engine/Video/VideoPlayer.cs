@@ -86,7 +86,7 @@ public sealed class VideoPlayer : Component
     /// <summary>Lets go of the video, which must be prepared again before it plays.</summary>
     public void Stop()
     {
-        preparation?.CancelAsync().Forget();
+        preparation?.CancelQuietly();
         EndRun();
         (preparation, probe, source, position) = (null, null, null, 0);
         IsPrepared = IsPlaying = IsPaused = false;
