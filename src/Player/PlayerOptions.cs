@@ -21,6 +21,12 @@ internal sealed record PlayerOptions(string PackageFolder)
     /// <summary>The package's description of itself: the members of <see cref="AppPackage"/>.</summary>
     private const string ManifestName = "package.json";
 
+    // A value given as null would go on as one, where every member has a value.
+    private static readonly JsonSerializerOptions Manifest = new(JsonSerializerOptions.Web)
+    {
+        RespectNullableAnnotations = true,
+    };
+
     public string? DataFolder { get; init; }
 
     public string? Backend { get; init; }
@@ -45,8 +51,10 @@ internal sealed record PlayerOptions(string PackageFolder)
     {
         var manifest = File.ReadAllText(Path.Combine(PackageFolder, ManifestName));
         var package =
-            JsonSerializer.Deserialize<AppPackage>(manifest, JsonSerializerOptions.Web)
+            JsonSerializer.Deserialize<AppPackage>(manifest, Manifest)
             ?? throw new JsonException($"{ManifestName} is empty.");
+        if (package.Metadata.Any(entry => entry.Value is null))
+            throw new JsonException($"{ManifestName} gives a meta-data value as null.");
         var userData = Environment.GetFolderPath(
             Environment.SpecialFolder.LocalApplicationData,
             Environment.SpecialFolderOption.DoNotVerify

@@ -41,6 +41,10 @@ public sealed class ReaderTests : IDisposable
         ["user table"] = _ => false,
         ["map template"] = _ => false,
         ["secure storage"] = _ => false,
+
+        // What the player takes for a package that it cannot start, with a message.
+        ["package manifest"] = failure =>
+            failure is IOException or UnauthorizedAccessException or System.Text.Json.JsonException,
         ["chat sessions"] = _ => false,
         ["camera region"] = _ => false,
         ["JSON navigation mesh"] = _ => false,
@@ -246,6 +250,7 @@ public sealed class ReaderTests : IDisposable
             }
         ),
         ["preferences"] = (Stored, ReadPreferences),
+        ["package manifest"] = (() => Built(Project.AddSettings, "package.json"), OpenPackage),
         ["user table"] = (UserTable, ReadUserTable),
         ["secure storage"] = (SecureValues, ReadSecureValues),
         ["SDK object file"] = (
@@ -325,6 +330,22 @@ public sealed class ReaderTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Throws<InvalidDataException>(() => SignedModule.Unpack(package));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
+    [Theory]
+    [InlineData("""{ "identifier": null }""")]
+    [InlineData("""{ "metadata": null }""")]
+    [InlineData("""{ "metadata": { "CHANNEL": null } }""")]
+    [InlineData("""{ "productName": null, "version": null }""")]
+    public void A_package_manifest_with_a_null_value_is_refused_as_one_that_does_not_read(string manifest) =>
+        Assert.Throws<System.Text.Json.JsonException>(() => OpenPackage(Utf8(manifest)));
+
+    private static void OpenPackage(byte[] manifest)
+    {
+        var folder = StorePath("package");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "package.json"), manifest);
+        Player.PlayerOptions.Parse([folder])!.OpenPackage();
     }
 
     /// <summary>
