@@ -50,9 +50,6 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
             : 0
         );
 
-    /// <summary>Completes when the request ends, however it ends.</summary>
-    public Task Completion => completion.Task;
-
     public static WebRequest Get(string url, DownloadHandler? handler = null) => new(url, "GET", handler);
 
     public void SetRequestHeader(string name, string value) => requestHeaders[name] = value;
@@ -60,7 +57,7 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
     public string? GetResponseHeader(string name) => ResponseHeaders.GetValueOrDefault(name);
 
     /// <summary>Starts the request, from any thread unless the handler is piecewise.</summary>
-    /// <returns><see cref="Completion"/>, which never fails: <see cref="Result"/> tells how it went.</returns>
+    /// <returns>A task that completes when the request ends and never fails: <see cref="Result"/> tells how it went.</returns>
     public Task Send()
     {
         if (transfer is not null)
@@ -68,7 +65,7 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
         transfer = Task.Run(TransferAsync);
         if (Handler is PiecewiseDownloadHandler piecewise)
             DeliverEachFrame(piecewise, transfer).Forget();
-        return Completion;
+        return completion.Task;
     }
 
     /// <summary>Sends the request and fails with a <see cref="WebRequestException"/> unless it succeeds.</summary>
@@ -86,7 +83,7 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
             throw new InvalidOperationException("The web request has not been sent.");
         if (Handler is not PiecewiseDownloadHandler piecewise)
         {
-            Completion.Wait();
+            completion.Task.Wait();
             return;
         }
         while (!IsDone)
