@@ -31,6 +31,24 @@ public sealed class ResourceMgrTests
     }
 
     [Fact]
+    public void An_atlas_asked_for_by_tag_comes_from_the_catalogue_and_keeps_no_reference()
+    {
+        using var rig = new ContentRig(Fill);
+        SpriteAtlasLoader.Init();
+        var answers = new List<SpriteAtlas>();
+
+        SpriteAtlasLoader.OnAtlasRequested("Icons", answers.Add);
+        SpriteAtlasLoader.OnAtlasRequested("Nowhere", answers.Add);
+
+        Assert.NotNull(Assert.Single(answers).GetSprite("Coin"));
+        Assert.Equal(0, AssetManager.FindAsset(Root + "Icons.spriteatlas")!.references);
+        Assert.Equal(
+            ["Failed to load T, empty path", "[SpriteAtlasLoader] Failed to load atlas = Nowhere, atlasPath = "],
+            rig.Host.Errors
+        );
+    }
+
+    [Fact]
     public void The_newest_request_for_an_image_wins_though_it_ends_first()
     {
         using var rig = new ContentRig(Fill);
