@@ -121,16 +121,19 @@ public static class GameStateManager
         {
             while (m_States.Count + m_GasStates.Count + m_NeedExitGasStateCnt > 0)
             {
-                if (m_States.TryDequeue(out var stage))
-                    await SwitchTo(stage);
+                // A missing state is skipped without waiting for the next frame.
+                if (m_States.TryDequeue(out var stage) && !await SwitchTo(stage))
+                    continue;
                 for (; m_NeedExitGasStateCnt > 0; m_NeedExitGasStateCnt--)
                     await ExitAdditiveState();
                 if (m_GasStates.TryDequeue(out var additive))
                 {
                     if (additive is null)
+                    {
                         D.Error("Null GAS state");
-                    else
-                        await EnterAdditiveState(additive);
+                        continue;
+                    }
+                    await EnterAdditiveState(additive);
                 }
                 await Frame.Next();
             }
@@ -141,7 +144,8 @@ public static class GameStateManager
         }
     }
 
-    private static async Task SwitchTo(GSBase? stage)
+    /// <returns>False for a missing state, which it only logs.</returns>
+    private static async Task<bool> SwitchTo(GSBase? stage)
     {
         if (m_GasStates.Count > 0)
             LogStateInfo($"Clear {string.Concat(m_GasStates.Select(state => NameOf(state) + ","))}");
@@ -150,7 +154,7 @@ public static class GameStateManager
         if (stage is null)
         {
             D.Error("Null state");
-            return;
+            return false;
         }
         while (m_AdditiveStates.Count > 0)
             await ExitAdditiveState();
@@ -176,6 +180,7 @@ public static class GameStateManager
         await Guarded(stage.Prepare);
         D.I?.Log($"Enter State: {NameOf(stage)}.");
         await Guarded(stage.Enter);
+        return true;
     }
 
     private static Task RunAndAnnounce(Func<IEnumerator> step, TEventType1 announcement, IGAState state) =>

@@ -58,6 +58,21 @@ public sealed class GameStateTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_state_is_logged_and_the_next_one_taken_at_once()
+    {
+        GameStateManager.AddState((GSBase?)null);
+        GameStateManager.AddState(new Main("a", steps));
+        Assert.Equal(["prepare a"], steps);
+        host.Step(10);
+
+        GameStateManager.PushAdditiveState(null);
+        GameStateManager.PushAdditiveState(new Mode<int>("mode", steps));
+
+        Assert.True(GameStateManager.IsCurrentAdditiveState<Mode<int>>());
+        Assert.Equal(2, host.Errors.Count(error => error.Contains("Null state") || error.Contains("Null GAS state")));
+    }
+
+    [Fact]
     public void An_abort_frees_the_machine_from_waiting_for_the_main_window()
     {
         Scenes.Create(KAPHConfig.GameConfig.GamePlaySceneName);
