@@ -113,6 +113,44 @@ public sealed class SceneUtilityTests : IDisposable
         Assert.Equal(["<b>0000</b>", "<b>00</b>"], Common.SplitBattleLogText(text, "<b>000000</b>"));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f, 40, 0, 160, 50)] // grows by 10 on each side
+    [InlineData(0f, 0f, 50, 0, 170, 50)] // only the right and top edges move
+    public void A_rectangle_grows_about_its_pivot_and_a_corner_lands_where_it_is_put(
+        float pivotX,
+        float pivotY,
+        float left,
+        float bottom,
+        float right,
+        float top
+    )
+    {
+        var parent = Engine.UI.RectTransform.Create("Parent");
+        (parent.SizeDelta, parent.Pivot) = (new(200, 100), Vector2.Zero);
+        var rect = Engine.UI.RectTransform.Create("Child", parent);
+        rect.SetAnchor(AnchorPresets.StretchAll, 10, 20);
+        Assert.Equal(
+            (new Vector2(0, 0), new Vector2(1, 1), new Vector2(10, 20)),
+            (rect.AnchorMin, rect.AnchorMax, rect.AnchoredPosition)
+        );
+        rect.SetAnchor((AnchorPresets)17, 0, 0);
+        Assert.Equal(
+            (new Vector2(0, 0), new Vector2(1, 1), Vector2.Zero),
+            (rect.AnchorMin, rect.AnchorMax, rect.AnchoredPosition)
+        );
+
+        rect.SetAnchor(AnchorPresets.BottomLeft);
+        rect.Pivot = new(pivotX, pivotY);
+        rect.SetSize(new(100, 50));
+        rect.SetLeftBottomPosition(new(50, 0));
+        rect.SetWidth(120);
+
+        Assert.Equal(
+            (left, bottom, right, top),
+            (rect.OffsetMin.X, rect.OffsetMin.Y, rect.OffsetMax.X, rect.OffsetMax.Y)
+        );
+    }
+
     [Fact]
     public void A_bit_map_counts_each_bit_once_and_lets_go_when_full()
     {
