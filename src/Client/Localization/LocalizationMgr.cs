@@ -162,7 +162,13 @@ public static partial class LocalizationMgr
     public static List<string> GetAllLocaleKeys(string? language = "") => [.. GetLanguageTable(language).Keys];
 
     /// <summary>Adds or replaces a text of the current language, until its table is released.</summary>
-    public static void SetKey(string setKey, string content) => GetLanguageTable(CurrentLanguage)[setKey] = content;
+    public static void SetKey(string setKey, string content)
+    {
+        var table = GetLanguageTable(CurrentLanguage);
+        table[setKey] = content;
+        // A language without a file of its own has a table only from now on.
+        Keep(CurrentLanguage, table);
+    }
 
     /// <summary>Marks a text that reads from left to right inside an Arabic one.</summary>
     [return: NotNullIfNotNull(nameof(str))]

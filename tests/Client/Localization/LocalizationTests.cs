@@ -61,6 +61,19 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("LC_next", LocalizationMgr.Get("LC_next"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    public void A_text_that_is_set_is_served_until_its_table_is_released(string language)
+    {
+        LocalizationMgr.SetLocalizationLanguage(language);
+        LocalizationMgr.SetKey("LC_added", "Added");
+
+        Assert.Equal("Added", LocalizationMgr.Get("LC_added"));
+        LocalizationMgr.ReleaseLanguage();
+        Assert.Equal("LC_added", LocalizationMgr.Get("LC_added"));
+    }
+
     [Fact]
     public void A_format_that_fails_is_logged_and_gives_the_key()
     {
