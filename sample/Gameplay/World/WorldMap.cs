@@ -33,6 +33,9 @@ public sealed class WorldMap : Component
     private int? shownLevel;
     private CancellationToken play;
 
+    /// <summary>1 once a world has gone, until the next load has collected its garbage.</summary>
+    private static int leftAWorld;
+
     /// <summary>Null outside play, and on the way to another map.</summary>
     public static WorldMap? Current { get; private set; }
 
@@ -100,6 +103,7 @@ public sealed class WorldMap : Component
         MapCameraMgr.Uninit();
         resources.Dispose();
         Current = null;
+        leftAWorld = 1;
     }
 
     private async Task Load(CancellationToken token)
@@ -150,7 +154,12 @@ public sealed class WorldMap : Component
         FinishQueuedWork();
 
         // The load's garbage goes behind the loading screen. Left alone, it would set off a full collection in play.
-        GC.Collect();
+        // After another world, the collection also compacts and gives the freed memory back to the system. Without it, a
+        // process that changes maps keeps the room that its largest two took together.
+        if (Interlocked.Exchange(ref leftAWorld, 0) == 1)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        else
+            GC.Collect();
         await Frame.End(token);
     }
 

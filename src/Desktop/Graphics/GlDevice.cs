@@ -8,6 +8,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 {
     private const GLEnum DedicatedMemoryKilobytes = (GLEnum)0x9047;
 
+    /// <summary>So many objects deleted in one frame are a scene that went, whose memory the process need not keep.</summary>
+    private const int ReleaseAfterDeleting = 64;
+
     private readonly DesktopWindow window;
     private readonly GlState state;
     private readonly GlVertexInput vertexInput;
@@ -103,8 +106,11 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
             BlitFramebufferFilter.Nearest
         );
         window.SwapBuffers();
-        while (doomed.TryDequeue(out var resource))
+        var deleted = 0;
+        for (; doomed.TryDequeue(out var resource); deleted++)
             resource.Delete();
+        if (deleted >= ReleaseAfterDeleting)
+            NativeHeap.Release();
     }
 
     /// <summary>The objects themselves go with the window's context.</summary>
