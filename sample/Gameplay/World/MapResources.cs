@@ -41,14 +41,26 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
     public void LoadTextStreamAsync(string assetPath, Action<Stream?> onLoaded) =>
         ResourceMgr.LoadTextUnmanagedStreamAsync(assetPath, onLoaded, onFailed: () => onLoaded(null));
 
+    /// <summary>
+    /// Reads and decodes the images of the bundles that hold a map's models on the thread pool, so that the main thread
+    /// only uploads them. The ground's are large, and decoding them took a good part of a load's main thread.
+    /// </summary>
+    public async Task LoadImagesAsync(string mapFolder, CancellationToken token)
+    {
+        var images = new SortedSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var bundle in ModelsOf(mapFolder).Select(BundleManager.GetBundleName).OfType<BundleName>())
+            BundleManager.GetBundleAssets(bundle.bundleName, images, IsImage);
+        var loading = new List<KAPH.ResourceManagement.Asset>();
+        foreach (var path in images.Where(path => !held.ContainsKey(path)))
+            loading.Add((held[path] = AssetManager.LoadAssetT<Texture2D>(path, asyncMode: true))!);
+        await Frame.Until(() => loading.TrueForAll(record => record.isDone), token);
+    }
+
     /// <summary>Loads a map's models ahead and draws each once, so that no file is read and no shader compiled in the middle of a zoom.</summary>
     /// <param name="inView">A point that a camera sees, behind the loading screen.</param>
     public void Preload(string mapFolder, Vector3 inView)
     {
-        foreach (
-            var path in ResourceMgr.LoadText($"{mapFolder}/{WorldPaths.ModelList}")?.Split('\n')
-                ?? throw new FileNotFoundException($"The map {mapFolder} is not on this device.")
-        )
+        foreach (var path in ModelsOf(mapFolder))
         {
             foreach (var part in LoadPrefab(path)?.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [])
             {
@@ -61,6 +73,12 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
             }
         }
     }
+
+    private static bool IsImage(string path) => AssetKinds.Of(path) == AssetKind.Image;
+
+    private static string[] ModelsOf(string mapFolder) =>
+        ResourceMgr.LoadText($"{mapFolder}/{WorldPaths.ModelList}")?.Split('\n')
+        ?? throw new FileNotFoundException($"The map {mapFolder} is not on this device.");
 
     public void Dispose()
     {

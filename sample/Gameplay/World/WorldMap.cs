@@ -124,6 +124,7 @@ public sealed class WorldMap : Component
         var folder = WorldPaths.FolderOf(MapName);
         if (MapName == WorldPaths.MapName)
             NavigationManager.InitAsync(MapCoreDef.GetNavMeshDataFilePath(folder, ""), multithreading: false);
+        await resources.LoadImagesAsync(folder, token);
         resources.Preload(folder, inView: rig.Transform.TransformPoint(Vector3.Forward * 10));
         var patience = Time.RealNow + WorkerSeconds;
         await Frame.Until(() => MapManager.FindMap(MapName) is not null || Time.RealNow > patience, token);
