@@ -68,6 +68,7 @@ public sealed class BakedDataTests : IDisposable
         Assert.Equal((side, side, skin, false), (texture.Width, texture.Height, start, texture.IsReadable));
         Assert.Equal(Color.Red, texture.GetPixel(skin % side, skin / side));
         Assert.Throws<ArgumentException>(() => BakedAnimationDataManager.CreateTexture("t", [Color.Red], []));
+        Assert.Same(texture, BakedAnimationDataManager.GetTexture("t", out _));
     }
 
     [Fact]

@@ -58,6 +58,9 @@ public static class BakedAnimationDataManager
     /// <exception cref="ArgumentException">The path is registered already.</exception>
     public static Texture2D CreateTexture(string path, TextureDataInfo textureDataInfo, int rigidDataOffset)
     {
+        // Refused before the texture exists, which nothing would destroy otherwise.
+        if (mBakedSkinAnimationTextures.ContainsKey(path))
+            throw new ArgumentException($"An animation texture is registered under '{path}' already.", nameof(path));
         var texture = textureDataInfo.ToTexture(TextureFormat.RgbaHalf);
         texture.Apply(releaseCpuCopy: true);
         mBakedSkinAnimationTextures.Add(path, new(texture, rigidDataOffset));
