@@ -317,6 +317,25 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((99, "Spend 250 gems?"), (spent, AwaitBox().GetComponent<Text>("TxtInfo")!.Content));
     }
 
+    [Fact]
+    public void A_message_box_appears_once_with_one_pop_and_one_announcement()
+    {
+        int announced = 0;
+        EventMgr1.RegisterEvent<UIBase>(TEventType1.OnWindowShow, _ => announced++, this);
+        try
+        {
+            var box = WndMgr.Show<CountingBox>("UIMsgBox", new UIMsgBoxData { content = "Once" });
+            host.AwaitLoad(box);
+            host.Step(2);
+
+            Assert.Equal((1, 1, true), (box.Shown, announced, box.IsLogicShown));
+        }
+        finally
+        {
+            EventMgr1.UnregisterEvent(this);
+        }
+    }
+
     private UIMsgBox AwaitBox()
     {
         var box = WndMgr.Get<UIMsgBox>()!;
@@ -325,4 +344,16 @@ public sealed class WindowTests : IDisposable
     }
 
     private sealed class Second : Probe;
+
+    /// <summary>Counts the times that the box is shown, each of which sounds its pop.</summary>
+    private sealed class CountingBox : UIMsgBox
+    {
+        public int Shown;
+
+        protected override void OnShown()
+        {
+            Shown++;
+            base.OnShown();
+        }
+    }
 }

@@ -46,7 +46,7 @@ public partial class UIMsgBox : UIBase
             AddClickEvent($"{TitleBar}/BtnDescription", data.infoFunc, out var button);
             button?.SetActive(true);
         }
-        Show();
+        // The base shows the box right after this; showing it here too would sound the pop and announce the window twice.
     }
 
     protected override void OnShown() => UISounds.Play("Play_ui_slg_pop");
