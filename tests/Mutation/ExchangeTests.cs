@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using System.Text;
 using Crypto;
 using Helper;
 using Net.Common;
@@ -22,6 +23,9 @@ public sealed class ExchangeTests : IDisposable
     private readonly TCPServer server;
     private readonly TCPClient client;
     private readonly TcpListener impostor = new(IPAddress.Loopback, 0);
+
+    /// <summary>What a server of this test chooses for each session, so that the same frames serve every connection.</summary>
+    private static readonly byte[] SessionKey = [3, 1, 4, 1, 5, 9, 2, 6, 5, 3, 5, 8, 9, 7, 9, 3];
 
     public ExchangeTests()
     {
@@ -70,6 +74,24 @@ public sealed class ExchangeTests : IDisposable
         host.RunUntil(() => serverSide.Events.Contains("connected True"));
     }
 
+    [Fact]
+    public void The_client_takes_or_refuses_a_damaged_stream_of_frames_after_a_good_exchange()
+    {
+        var (frames, pack) = (new MemoryStream(), new CPack());
+        var encryptor = new AesEncryptor(SessionKey, SessionKey);
+        for (var index = 0; index < 3; index++)
+        {
+            var payload = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat($"frame {index} ", 40 * index + 1)));
+            pack.Encode(payload, frames, 0, payload.Length, encryptor, index, CPack.DefaultOptions);
+        }
+
+        var faults = Mutator.Run("the client's frames", frames.ToArray(), Cases, Stream, IsRefusal);
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        Stream(frames.ToArray());
+        Assert.Equal(3, clientSide.Messages);
+    }
+
     /// <summary>Waiting for ever is a hang, not a refusal.</summary>
     private static bool IsRefusal(Exception failure) => failure is not TimeoutException && Mutator.IsRefusal(failure);
 
@@ -83,6 +105,32 @@ public sealed class ExchangeTests : IDisposable
             accepted.Send(bytes);
             accepted.Shutdown(SocketShutdown.Send);
             host.RunUntil(() => clientSide.Events.Any(happened => happened.StartsWith("connected")));
+        }
+        client.Close();
+        host.RunUntil(() => clientSide.Events.Contains("close"));
+        Settle();
+    }
+
+    /// <summary>
+    /// A server that reads the client's key with its private key, answers with a known session key, sends the frames and
+    /// hangs up.
+    /// </summary>
+    private void Stream(byte[] frames)
+    {
+        clientSide.Messages = 0;
+        clientSide.Events.Clear();
+        client.Connect("127.0.0.1", ((IPEndPoint)impostor.LocalEndpoint).Port, null, timeout: 10);
+        using (var accepted = impostor.AcceptSocket())
+        {
+            using var peer = new NetworkStream(accepted);
+            var offer = new byte[sizeof(int) + Rsa.BlockSize(TCPServer.DefaultRsaKey)];
+            peer.ReadExactly(offer);
+            Assert.True(Rsa.Decrypt(TCPServer.DefaultRsaKey, offer[sizeof(int)..], out var clientKey));
+            var sealedKey = new MemoryStream();
+            new AesEncryptor(clientKey, clientKey).Encrypt(SessionKey, 0, SessionKey.Length, sealedKey);
+            accepted.Send([.. NetHelper.ToBytes((int)sealedKey.Length), .. sealedKey.ToArray(), .. frames]);
+            accepted.Shutdown(SocketShutdown.Send);
+            host.RunUntil(() => clientSide.Events.Contains("close") || clientSide.Events.Contains("disconnected"));
         }
         client.Close();
         host.RunUntil(() => clientSide.Events.Contains("close"));
@@ -128,7 +176,15 @@ public sealed class ExchangeTests : IDisposable
 
         public void HandleInitialize(IConnection conn) { }
 
-        public void Handle(PooledMemoryStream msg) => MemoryStreamPool.Release(msg);
+        /// <summary>The frames that came through whole.</summary>
+        public int Messages { get; set; }
+
+        public void Handle(PooledMemoryStream msg)
+        {
+            if (msg.Length > 0)
+                Messages++;
+            MemoryStreamPool.Release(msg);
+        }
 
         public void HandleConnected(bool v) => Events.Enqueue($"connected {v}");
 
