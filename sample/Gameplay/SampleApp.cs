@@ -124,7 +124,8 @@ public sealed class SampleApp : IGameApp
         return false;
     }
 
-    private static void ShowIncomplete() =>
+    /// <summary>The box that says that files could not be stored or read; its retry starts the game again.</summary>
+    internal static void ShowIncomplete() =>
         CommonMsgUIProxy.ShowCommonRetryMessage(
             PlatformUtil.RestartGame,
             LocalizationMgr.Get(GameBoot.StorageFailedText)

@@ -219,9 +219,7 @@ public sealed class BootTests : IDisposable
     public void A_bundle_that_cannot_be_stored_gives_a_retry_box_and_what_was_stored_stays(string bundle)
     {
         game.Backend.Get<Sample.Backend.Sdk.Entrance>().Overrides["sdk_config"] = """{ "dlc_check_size": 1000 }""";
-        var catalogue = BundleManifest.Create(
-            File.ReadAllBytes(Path.Combine(game.Installation.CdnFolder, "android", "manifest", "hotfix", "1"))
-        )!;
+        var catalogue = Catalogue();
         var hash = catalogue.Datas.Values.First(data => data.bundleName.Contains(bundle)).bundleHash;
         var cache = Directory.CreateDirectory(Path.Combine(game.Installation.PlayerFolder(), "BundleCache"));
         var blocked = Path.Combine(cache.FullName, hash);
@@ -243,6 +241,39 @@ public sealed class BootTests : IDisposable
         next.WaitForPlay();
         Assert.Subset(Stored().ToHashSet(), stored.ToHashSet());
         Assert.Single(Fetched[fetched..], entry => entry.Contains(hash));
+    }
+
+    /// <summary>The bundle is stored, so the start finds nothing missing, but it is damaged and the CDN no longer has it.</summary>
+    [Fact]
+    public void A_bundle_that_cannot_be_read_when_the_world_loads_gives_the_retry_box()
+    {
+        game.Install().QuitCleanly();
+        var ground = Sample.Gameplay.World.WorldPaths.AssetOf(
+            Sample.Gameplay.World.WorldPaths.FolderOf(Sample.Gameplay.World.WorldPaths.MapName),
+            "Ground",
+            "png"
+        );
+        var catalogue = Catalogue();
+        var hash = catalogue.Datas[catalogue.GetBundleName(ground)!.bundleName].bundleHash;
+        var stored = Path.Combine(game.Installation.PlayerFolder(), "BundleCache", hash, hash, "__data");
+        File.WriteAllBytes(stored, [1, 2, 3]);
+        var published = Directory
+            .EnumerateFiles(game.Installation.CdnFolder, hash, SearchOption.AllDirectories)
+            .Single();
+        File.Move(published, published + ".away");
+
+        var second = game.Start();
+        second.WaitForLine("could not be read");
+        var retry = second.WaitForBox(Skin.Blue);
+        Assert.DoesNotContain(second.Lines, line => line.Contains("Play has started."));
+        File.Move(published + ".away", published);
+        second.Click(retry);
+        second.AssertEndsCleanly(Sample.Launcher.Installation.RestartCode);
+
+        // The damaged file was thrown away, so the next start fetches that bundle again.
+        var third = game.Start();
+        third.AnswerBox(Skin.Blue);
+        third.WaitForPlay();
     }
 
     [Fact]
@@ -274,6 +305,11 @@ public sealed class BootTests : IDisposable
 
         player.AssertEndsCleanly();
     }
+
+    private BundleManifest Catalogue() =>
+        BundleManifest.Create(
+            File.ReadAllBytes(Path.Combine(game.Installation.CdnFolder, "android", "manifest", "hotfix", "1"))
+        )!;
 
     /// <summary>The error lines of a run in which nothing goes wrong.</summary>
     private static string[] Prescribed =>

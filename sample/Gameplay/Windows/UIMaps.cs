@@ -28,7 +28,16 @@ public sealed class UIMaps : Window
         WndMgr.Hide(this);
         if (WorldMap.Current is not { } world || world.MapName == mapName)
             return;
-        await world.TravelTo(mapName);
+        try
+        {
+            await world.TravelTo(mapName);
+        }
+        catch (Exception failure) when (failure is IOException or InvalidDataException)
+        {
+            Log.Error(failure.Message);
+            SampleApp.ShowIncomplete();
+            return;
+        }
         Log.Info($"Arrived on the map {mapName}.");
     }
 }

@@ -8,6 +8,10 @@ namespace Sample.Gameplay.World;
 public sealed class MapResources : IMapResourceMgr, IDisposable
 {
     private readonly Dictionary<string, KAPH.ResourceManagement.Asset?> held = [];
+    private readonly SortedSet<string> unreadable = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The assets that the catalogue lists but that could not be read, as from a damaged or missing bundle.</summary>
+    public IReadOnlyCollection<string> Unreadable => unreadable;
 
     public T? LoadResource<T>(string path)
         where T : EngineObject
@@ -17,6 +21,8 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
             record = held[path] = Exists(path) ? AssetManager.LoadAssetT<T>(path) : null;
             if (record is null)
                 Log.Error($"The map has no asset {path}");
+            else if (record.asset is null)
+                unreadable.Add(path);
         }
         return record?.asset as T;
     }
@@ -33,10 +39,10 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
 
     // The map also asks for data files that it can do without, and reports by itself those that it needs.
     public byte[]? LoadTextBytes(string assetPath, bool unloadTextAsset) =>
-        Exists(assetPath) ? ResourceMgr.LoadTextBytes(assetPath) : null;
+        Exists(assetPath) ? Noted(assetPath, ResourceMgr.LoadTextBytes(assetPath)) : null;
 
     public Stream? LoadTextStream(string assetPath, bool unloadTextAsset) =>
-        Exists(assetPath) ? ResourceMgr.LoadTextUnmanagedStream(assetPath) : null;
+        Exists(assetPath) ? Noted(assetPath, ResourceMgr.LoadTextUnmanagedStream(assetPath)) : null;
 
     public void LoadTextStreamAsync(string assetPath, Action<Stream?> onLoaded) =>
         ResourceMgr.LoadTextUnmanagedStreamAsync(assetPath, onLoaded, onFailed: () => onLoaded(null));
@@ -54,6 +60,9 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
         foreach (var path in images.Where(path => !held.ContainsKey(path)))
             loading.Add((held[path] = AssetManager.LoadAssetT<Texture2D>(path, asyncMode: true))!);
         await Frame.Until(() => loading.TrueForAll(record => record.isDone), token);
+        unreadable.UnionWith(
+            loading.Where(record => record.asset is null).Select(record => record.assetPath).OfType<string>()
+        );
     }
 
     /// <summary>Loads a map's models ahead and draws each once, so that no file is read and no shader compiled in the middle of a zoom.</summary>
@@ -74,6 +83,14 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
         }
     }
 
+    private T? Noted<T>(string path, T? loaded)
+        where T : class
+    {
+        if (loaded is null)
+            unreadable.Add(path);
+        return loaded;
+    }
+
     private static bool IsImage(string path) => AssetKinds.Of(path) == AssetKind.Image;
 
     private static string[] ModelsOf(string mapFolder) =>
@@ -85,5 +102,6 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
         foreach (var record in held.Values)
             record?.Unload();
         held.Clear();
+        unreadable.Clear();
     }
 }

@@ -153,6 +153,10 @@ public sealed class WorldMap : Component
         FollowCamera();
         Array.ForEach(features, feature => feature.Update());
         FinishQueuedWork();
+        if (resources.Unreadable.Count > 0)
+            throw new IOException(
+                $"These files of the map could not be read: {string.Join(", ", resources.Unreadable)}"
+            );
 
         // The load's garbage goes behind the loading screen. Left alone, it would set off a full collection in play.
         // After another world, the collection also compacts and gives the freed memory back to the system. Without it, a
