@@ -20,8 +20,17 @@ public sealed class CityGate : WorldFeature
 
     public static async Task EnterFromAnyMap()
     {
-        if (WorldMap.Current is { MapName: not WorldPaths.MapName } elsewhere)
-            await elsewhere.TravelTo(WorldPaths.MapName);
+        try
+        {
+            if (WorldMap.Current is { MapName: not WorldPaths.MapName } elsewhere)
+                await elsewhere.TravelTo(WorldPaths.MapName);
+        }
+        catch (Exception failure) when (failure is IOException or InvalidDataException)
+        {
+            Log.Error(failure.Message);
+            SampleApp.ShowIncomplete();
+            return;
+        }
         Current?.Enter();
     }
 
