@@ -149,6 +149,9 @@ public sealed class OverlayQueryTests : IDisposable
         bands.AddLayer("coarse", 4, 0, export: true);
         Assert.Equal(int.MinValue, bands.GetMaxBandID(0));
         bands.AddNPCRegionTemplate(0, "wolves", 3, Color.Blue, 1, tileType: 6);
+        // Channels of 0.5, 2.5 and 3.5 / 255 and an alpha of 2: halves go to the even byte, too much is clamped.
+        var halves = bands.AddNPCRegionTemplate(0, "bears", 4, new Color(0.5f / 255, 2.5f / 255, 3.5f / 255, 2), 1, 0);
+        Assert.Equal(new Color32(0, 2, 4, 255), halves?.color);
         bands.SetTileBandID(0, 0, 2, 3);
         bands.GetIntersectedRegions(0, new Vector3(90, 0, 25), 10, found);
         Assert.Equal([3], found);

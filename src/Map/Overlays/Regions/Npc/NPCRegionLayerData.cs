@@ -119,7 +119,7 @@ public class NPCRegionLayerData(
     {
         if (GetTemplates(layerIndex) is not { } templates)
             return null;
-        templates.Add(new NPCRegionTemplate(name, bandID, (Color32)color, level, tileType));
+        templates.Add(new NPCRegionTemplate(name, bandID, ToBytes(color), level, tileType));
         return templates[^1];
     }
 
@@ -149,6 +149,13 @@ public class NPCRegionLayerData(
     {
         var cell = FromWorldPositionToCoordinate(layerIndex, new Vector3(x, 0, z));
         return GetNPCRegionTemplateByCoord(layerIndex, cell.X, cell.Y)?.tileType ?? 0;
+    }
+
+    // Exact halves round to even here, unlike the engine's usual conversion, which rounds them up.
+    private static Color32 ToBytes(Color color)
+    {
+        static byte Channel(float value) => (byte)Math.Round(Maths.Clamp01(value) * 255f, MidpointRounding.ToEven);
+        return new(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
     }
 
     private GroundCells CellsOf(int layerIndex) =>
