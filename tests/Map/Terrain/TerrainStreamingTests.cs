@@ -89,6 +89,25 @@ public sealed class TerrainStreamingTests : IDisposable
     }
 
     [Fact]
+    public void A_baked_level_is_found_and_moved_by_the_height_where_it_begins()
+    {
+        var root = Create(fixture, TerrainKind.SimpleBlend);
+        MapModule.wrongGroundLODOrientation = false;
+        fixture.Resources.Files[BakedFile] = HandWritten(newFormat: true).ToArray();
+        var layer = (SimpleBlendTerrainLayer)Load(fixture, root);
+        var setting = Assert.Single(layer.layerData.lodSettings!);
+
+        fixture.Visit(500, 500, 400);
+        Assert.Equal(-1, layer.layerData.CalculateExtraLODFromCameraHeight());
+        layer.UpdateTerrainGeneratedLODHeight(1, 900);
+        Assert.Equal(600, setting.cameraHeight);
+
+        layer.UpdateTerrainGeneratedLODHeight(2, 500);
+        fixture.Visit(500, 500, 550);
+        Assert.Equal((500f, 0), (setting.cameraHeight, layer.layerData.CalculateExtraLODFromCameraHeight()));
+    }
+
+    [Fact]
     public void Unloading_waits_for_the_thread_that_is_filling_the_grid()
     {
         // Without models every tile is logged, which lets the test watch that thread and slow it down.
