@@ -11,6 +11,7 @@ public class FixedPointTests
     [InlineData(10, 0, 10, 5, 10)] // touches at an end
     [InlineData(4, 0, 14, 0, null)] // collinear
     [InlineData(9, 5, 15, -1, null)]
+    [InlineData(15, 0, 5, 5, null)] // starts on the line beyond the end
     public void Segments_cross_where_they_meet(int x0, int z0, int x1, int z1, int? x)
     {
         const int Scale = 10_000_000;

@@ -38,9 +38,19 @@ public static class GeoUtils
     {
         var q = new Vector(q0, q1);
         long denominator = new Vector(p0, p1).Cross(q);
-        exist = denominator != 0 && IsRectCross(p0, p1, q0, q1) && IsLineSegmentCross(p0, p1, q0, q1);
+        exist =
+            denominator != 0
+            && IsRectCross(p0, p1, q0, q1)
+            && IsLineSegmentCross(p0, p1, q0, q1)
+            && Meet(p0, p1, q0, q1);
         return exist ? Vector.CalCoordByRatio(p0, p1, (double)q.Cross(new Vector(q0, p0)) / denominator) : default;
     }
+
+    // An end point on the other segment's line, but beyond that segment, is no meeting point: each segment must reach
+    // the other's line from both sides or touch it.
+    private static bool Meet(Coord p0, Coord p1, Coord q0, Coord q1) =>
+        Math.Sign(Cross(q0, q1, p0)) * Math.Sign(Cross(q0, q1, p1)) <= 0
+        && Math.Sign(Cross(p0, p1, q0)) * Math.Sign(Cross(p0, p1, q1)) <= 0;
 
     public static bool Smaller(double a, double b) => b - a >= float.Epsilon;
 
