@@ -25,6 +25,16 @@ public class FixedPointTests
         Assert.Equal((x is not null, new Coord(x * Scale ?? 0, 0)), (exists, crossing));
     }
 
+    [Theory]
+    [InlineData(10, 10, 10, 5, true)] // on the border
+    [InlineData(10, 10, 11, 5, false)]
+    [InlineData(0, 10, 0, 5, true)] // a rectangle without width holds its own side
+    [InlineData(0, 10, 0, 20, false)] // but not the rest of that line
+    [InlineData(0, 0, 0, 0, true)]
+    [InlineData(0, 0, 50, 50, false)]
+    public void A_rectangle_holds_its_area_and_border(int width, int height, int x, int z, bool inside) =>
+        Assert.Equal(inside, new Rectangle(0, 0, width, height).IsCoordInside(new(x, z)));
+
     [Fact]
     public void Arcs_run_clockwise_and_short_ones_keep_their_ends()
     {

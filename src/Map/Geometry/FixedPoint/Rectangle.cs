@@ -18,6 +18,10 @@ public struct Rectangle(int x, int z, int width, int height)
     /// <summary>With a positive size, the border counts as inside.</summary>
     public readonly bool IsCoordInside(Coord p)
     {
+        // Without an area the corners make no turn, and the side test would take in a whole line or the whole plane.
+        if (Width == 0 || Height == 0)
+            return InRange(p.X, X, X + Width) && InRange(p.Z, Z, Z + Height);
+
         Coord a = new(X, Z),
             b = new(X + Width, Z),
             c = new(X + Width, Z + Height),
@@ -27,4 +31,6 @@ public struct Rectangle(int x, int z, int width, int height)
             && clockwise == GeoUtils.Cross(c, d, p) < 0
             && clockwise == GeoUtils.Cross(d, a, p) < 0;
     }
+
+    private static bool InRange(int value, int a, int b) => Math.Min(a, b) <= value && value <= Math.Max(a, b);
 }
