@@ -8,7 +8,13 @@ public partial class GameBoot
     /// <summary>The text of the box that says that the game's files could not be stored.</summary>
     public const string StorageFailedText = "LC_BOOT_incomplete";
 
+    /// <summary>The longest wait before a retry that nobody asked for.</summary>
+    public const float MaxUnattendedRetryPause = 30;
+
     private CancellationTokenSource m_CancelBoot = new();
+
+    /// <summary>Retries in a row that a box's handler made at once, without waiting for the player.</summary>
+    private int m_UnattendedRetries;
 
     /// <summary>Cancels the run under way and starts from the first step. It is what the boot's boxes call to retry.</summary>
     public void RestartBoot()
@@ -55,6 +61,7 @@ public partial class GameBoot
 
         D.I?.Log("GSLogin start");
         await HandOverToGameStates(cancellationToken);
+        m_UnattendedRetries = 0;
         loading.Stop();
     }
 
@@ -82,7 +89,7 @@ public partial class GameBoot
             when (failure is WebRequestException or LoginTimeOutException || Device.Reachability == Reachability.None)
         {
             Log.Error(failure.ToString());
-            CommonMsgUIProxy.ShowNetworkError(RestartBoot);
+            OfferRetry(retry => CommonMsgUIProxy.ShowNetworkError(retry));
         }
         catch (CertificationException failure)
         {
@@ -93,12 +100,50 @@ public partial class GameBoot
         {
             // A full disk or a folder that cannot be written: the retry runs the boot again once the player has made room.
             Log.Error(failure.ToString());
-            CommonMsgUIProxy.ShowCommonRetryMessage(RestartBoot, LocalizationMgr.Get(StorageFailedText));
+            OfferRetry(retry => CommonMsgUIProxy.ShowCommonRetryMessage(retry, LocalizationMgr.Get(StorageFailedText)));
         }
         catch (Exception failure)
         {
             Log.Error($"login failed :{failure.Message},StackTrace:{failure.StackTrace}");
         }
+    }
+
+    /// <summary>
+    /// Shows a box whose button restarts the boot. Until the loading screen has put its boxes in, the handlers are the
+    /// defaults, which press the button at once; a failure that comes back every time would then restart the boot
+    /// without end. Such a retry waits first, twice as long each time up to <see cref="MaxUnattendedRetryPause"/>.
+    /// </summary>
+    private void OfferRetry(Action<Action> show)
+    {
+        var showing = true;
+        var pressedAtOnce = false;
+        show(() =>
+        {
+            if (showing)
+                pressedAtOnce = true;
+            else
+                RestartBoot();
+        });
+        showing = false;
+        if (pressedAtOnce)
+            RestartAfterPause(m_CancelBoot.Token).Forget();
+    }
+
+    private async Task RestartAfterPause(CancellationToken cancellationToken)
+    {
+        var seconds = MathF.Min(MaxUnattendedRetryPause, MathF.Pow(2, m_UnattendedRetries));
+        m_UnattendedRetries++;
+        D.I?.Log($"Boot retry in {seconds} s");
+        try
+        {
+            await Frame.RealDelay(seconds, cancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            // Another retry started the boot in the meantime.
+            return;
+        }
+        RestartBoot();
     }
 
     /// <summary>Queues the first state, and updates the resources while that state waits for them.</summary>

@@ -37,7 +37,7 @@ public partial class GameBoot
         if (Entrance.ErrorMsg is not { Length: > 0 } error)
             return;
         SDKHandler.Statistics.TraceApplicationLog("Login_Entrance_Error", $"Error={error}", withDeviceInfo: true);
-        CommonMsgUIProxy.ShowInternalErrorMessage(RestartBoot, $"Entrance : {error}");
+        OfferRetry(retry => CommonMsgUIProxy.ShowInternalErrorMessage(retry, $"Entrance : {error}"));
         throw new OperationCanceledException($"The entrance failed: {error}");
     }
 

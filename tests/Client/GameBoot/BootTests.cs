@@ -6,6 +6,7 @@ using KAPH.Tests.Shell;
 using KAPH.Tests.Support;
 using KAPHConfig;
 using Sample.Backend.Cdn;
+using UI;
 
 namespace KAPH.Client.Tests;
 
@@ -218,6 +219,46 @@ public sealed class BootTests : IDisposable
         {
             BundleTextAssetExtractor.ClearExtractingAssetBundlePatterns();
         }
+    }
+
+    /// <summary>
+    /// Where no box has been put in, the default handler presses retry at once; the boot must not then restart without
+    /// end while the failure lasts.
+    /// </summary>
+    [Fact]
+    public void A_storage_failure_met_by_the_default_handler_retries_after_growing_pauses()
+    {
+        var news = ContentBuilder
+            .Build(BootContent.Create("first"), BootContent.Plan)
+            .Bundles.Single(bundle => bundle.Assets.Any(asset => asset.Path == BootContent.News))
+            .Entry.bundleName;
+        BundleTextAssetExtractor.ApeendExtractingAssetBundlePatterns(news, ".txt");
+        var pressesAtOnce = CommonMsgUIProxy.ShowCommonRetryMessage;
+        try
+        {
+            var blocked = BundleTextAssetExtractor.TargetDirectory;
+            File.WriteAllText(blocked, "");
+            rig.Entrance["sdk_config"] = """{"dlc_check_size":1}""";
+            rig.Boot();
+            rig.Host.RunUntil(() => CommonMsgUIProxy.ShowCommonRetryMessage != pressesAtOnce);
+            CommonMsgUIProxy.ShowCommonRetryMessage = pressesAtOnce;
+
+            rig.Host.RunUntil(() => Retries() == 1);
+            rig.Host.Advance(20);
+            Assert.InRange(Retries(), 1, 5);
+            rig.Host.RunUntil(() => Retries() >= 3);
+            Assert.NotEqual(LogoLoadingState.HotfixEnd, LogoLoadingAnalytics.State);
+
+            File.Delete(blocked);
+            rig.Host.RunUntil(() => LogoLoadingAnalytics.State == LogoLoadingState.HotfixEnd);
+        }
+        finally
+        {
+            CommonMsgUIProxy.ShowCommonRetryMessage = pressesAtOnce;
+            BundleTextAssetExtractor.ClearExtractingAssetBundlePatterns();
+        }
+
+        int Retries() => rig.Host.Errors.Count(error => error.StartsWith("通用‘客服帮助’&‘重试’提示"));
     }
 
     [Fact]
