@@ -157,6 +157,47 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(5, Shown().Count(Color.Black));
     }
 
+    [Theory]
+    [InlineData(TextureFormat.Rgba32, 8, 8)]
+    [InlineData(TextureFormat.Rgba32, 6, 3)]
+    [InlineData(TextureFormat.Rgb24, 7, 5)]
+    [InlineData(TextureFormat.Alpha8, 5, 1)]
+    [InlineData(TextureFormat.Rgb565, 4, 4)]
+    public void A_mipmapped_texture_seen_from_afar_shows_the_average_of_its_pixels_also_after_a_change(
+        TextureFormat format,
+        int width,
+        int height
+    )
+    {
+        var texture = new Texture2D(width, height, format, mipmaps: true) { Filter = TextureFilter.Trilinear };
+        var (red, blue) = (new Color(1, 0, 0, 1), new Color(0, 0, 1, 0));
+        texture.SetPixels([
+            .. Enumerable.Range(0, width * height).Select(i => (i % width + i / width) % 2 == 0 ? red : blue),
+        ]);
+        texture.Apply();
+        var far = new RenderTexture(1, 1, 0, TextureFormat.Rgba32);
+        Color32 Seen()
+        {
+            Graphics.Blit(texture, far);
+            return far.ReadBack()[0, 0];
+        }
+
+        // An alpha texture shows white, with the alpha of its pixels.
+        var purple = Seen();
+        if (format == TextureFormat.Alpha8)
+            Assert.InRange(purple.A, 125, 131);
+        else
+            Assert.True(purple.IsNear(new Color(0.5f, 0, 0.5f), tolerance: 5), $"{purple}");
+
+        texture.SetPixels(0, 0, width, height, [.. Enumerable.Repeat(blue, width * height)]);
+        texture.Apply(releaseCpuCopy: true);
+        var changed = Seen();
+        if (format == TextureFormat.Alpha8)
+            Assert.Equal(0, changed.A);
+        else
+            Assert.True(changed.IsNear(blue), $"{changed}");
+    }
+
     [Fact]
     public void A_mesh_beyond_16_bit_indices_draws_each_sub_mesh_after_giving_up_its_copy()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Texture = KAPH.Engine.Texture;
 
@@ -116,9 +117,66 @@ internal sealed unsafe class GlTexture(GlDevice device) : GlResource(device)
             Gl.TexSubImage2D(Target, 0, area.X, area.Y, (uint)area.Width, (uint)area.Height, channels, type, pixels);
         }
         if (texture.HasMipmaps)
-            Gl.GenerateMipmap(Target);
+            BuildMipmaps(texture);
         ((IDeviceResourceOwner)texture).OnUploaded();
     }
+
+    /// <summary>
+    /// Fills the smaller levels from the pixels in memory. A software driver makes them by drawing each level with a
+    /// shader that it first compiles for the format, which took a load a tenth of a second for one large ground image.
+    /// Averaging bytes here is many times quicker. Packed and floating-point formats, and a texture that has given up
+    /// its pixels, are left to the driver.
+    /// </summary>
+    private void BuildMipmaps(Texture2D texture)
+    {
+        if (
+            texture.RawData.IsEmpty
+            || texture.Format is not (TextureFormat.Rgba32 or TextureFormat.Rgb24 or TextureFormat.Alpha8)
+        )
+        {
+            Gl.GenerateMipmap(Target);
+            return;
+        }
+        var (internalFormat, channels, type) = Describe(texture.Format);
+        var bytesPerPixel = texture.Format.BytesPerPixel();
+        var (width, height) = (texture.Width, texture.Height);
+        var (first, second) = (Halved(width, height, bytesPerPixel), Halved(width / 2, height / 2, bytesPerPixel));
+        var scratch = (byte*)NativeMemory.Alloc((nuint)(first + second));
+        try
+        {
+            Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+            var source = texture.RawData;
+            for (var level = 1; width > 1 || height > 1; level++)
+            {
+                var (smallerWidth, smallerHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+                var smaller = new Span<byte>(
+                    level % 2 == 1 ? scratch : scratch + first,
+                    smallerWidth * smallerHeight * bytesPerPixel
+                );
+                MipmapFilter.Halve(source, width, height, bytesPerPixel, smaller);
+                Gl.TexImage2D<byte>(
+                    Target,
+                    level,
+                    internalFormat,
+                    (uint)smallerWidth,
+                    (uint)smallerHeight,
+                    0,
+                    channels,
+                    type,
+                    smaller
+                );
+                source = smaller;
+                (width, height) = (smallerWidth, smallerHeight);
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(scratch);
+        }
+    }
+
+    private static long Halved(int width, int height, int bytesPerPixel) =>
+        (long)Math.Max(1, width / 2) * Math.Max(1, height / 2) * bytesPerPixel;
 
     private void SetSampling(Texture texture)
     {
