@@ -108,6 +108,9 @@ public sealed class WorldMap : Component
 
     private async Task Load(CancellationToken token)
     {
+        // The images take the longest to decode, and need nothing of the map: they go first, on the thread pool.
+        var folder = WorldPaths.FolderOf(MapName);
+        var images = resources.LoadImagesAsync(folder, token);
         MapModule.Init(
             MapConfig.CreateFromFile(WorldPaths.Config, resources, touches)
                 ?? throw new FileNotFoundException(WorldPaths.Config)
@@ -121,10 +124,9 @@ public sealed class WorldMap : Component
 
         // A split load: a worker builds the map's data, and the main thread then its view.
         MapManager.LoadMapDataInBackgroundThread(MapName);
-        var folder = WorldPaths.FolderOf(MapName);
         if (MapName == WorldPaths.MapName)
             NavigationManager.InitAsync(MapCoreDef.GetNavMeshDataFilePath(folder, ""), multithreading: false);
-        await resources.LoadImagesAsync(folder, token);
+        await images;
         resources.Preload(folder, inView: rig.Transform.TransformPoint(Vector3.Forward * 10));
         var patience = Time.RealNow + WorkerSeconds;
         await Frame.Until(() => MapManager.FindMap(MapName) is not null || Time.RealNow > patience, token);
