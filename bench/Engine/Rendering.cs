@@ -19,9 +19,17 @@ public sealed class Rendering : IScenario
             report.Note("Culling, sorting and packing them", Measure.Milliseconds(() => host.Step()), "ms");
         }
 
-        var few = StillScene(5_000, report);
-        var many = StillScene(50_000, report);
-        report.AtMost("Frame time with 50,000 over that with 5,000, the same few in view", many / few, 1.5, "×");
+        // A still frame takes a few hundredths of a millisecond, and the machine's other work can move one scene's median
+        // by half. Turn about, and the best of each, as for the world's frames.
+        var rounds = Enumerable.Range(0, 3).Select(_ => (Few: StillScene(5_000), Many: StillScene(50_000))).ToArray();
+        Best(5_000, [.. rounds.Select(round => round.Few)]);
+        Best(50_000, [.. rounds.Select(round => round.Many)]);
+        report.AtMost(
+            "Frame time with 50,000 over that with 5,000, the same few in view",
+            rounds.Min(round => round.Many.Time) / rounds.Min(round => round.Few.Time),
+            1.5,
+            "×"
+        );
 
         using (var host = HeadlessHost.Start())
         {
@@ -37,17 +45,25 @@ public sealed class Rendering : IScenario
         InWindow(report, "Pan over 30,000 pooled objects", PanOverPooledObjects);
         InWindow(report, "The same with shadows", step => PanOverPooledObjects(step, ShadowMode.Hard));
         InWindow(report, "2,000 moving objects with their own property blocks", MarchUnits);
+
+        void Best(int count, Still[] scenes)
+        {
+            report.Note(
+                $"Still scene of {count:N0} renderers, {scenes[0].InView} in view",
+                scenes.Min(scene => scene.Time),
+                "ms"
+            );
+            report.AtMost("Its allocation", scenes.Max(scene => scene.Bytes), 0, "B/frame");
+        }
     }
 
-    private static double StillScene(int count, Report report)
+    private static Still StillScene(int count)
     {
         using var host = HeadlessHost.Start();
         LookDown(height: 20);
         Scatter(count, spacing: 2);
-        var time = Measure.Milliseconds(() => host.Step(), calls: 501);
-        report.Note($"Still scene of {count:N0} renderers, {Graphics.Statistics.Instances} in view", time, "ms");
-        report.AtMost("Its allocation", Measure.Bytes(() => host.Step()), 0, "B/frame");
-        return time;
+        var time = Measure.Milliseconds(() => host.Step(), calls: 2001);
+        return new(time, Graphics.Statistics.Instances, Measure.Bytes(() => host.Step()));
     }
 
     private static void InWindow(Report report, string name, Func<Action, Action> setUp)
@@ -142,4 +158,6 @@ public sealed class Rendering : IScenario
         }
         return renderers;
     }
+
+    private readonly record struct Still(double Time, long InView, double Bytes);
 }
