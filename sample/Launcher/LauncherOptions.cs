@@ -10,7 +10,7 @@ public sealed record LauncherOptions
 
           --data FOLDER   where the content, the backend's state and the player's files are kept
                           (default: KAPH in your data folder)
-          --link URL      start the game with a link, such as "kaph://start?remote-debug=true"
+          --link URL      start the game with a link, such as "kaph://start?goldtest=true", which logs the boot's steps
           --size WxH      the window's size (default: 1280x720)
           --debug         run as a debug build, with the developer menu and the remote console
           --players N     open N windows on the one backend, each with an account of its own; with 0, only serve
