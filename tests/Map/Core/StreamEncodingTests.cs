@@ -71,6 +71,38 @@ public sealed class StreamEncodingTests
         Assert.Equal("a", Utils.ReadString(reader));
     }
 
+    [Fact]
+    public void Lists_of_numbers_read_in_order_and_leave_the_stream_after_their_last_byte()
+    {
+        var reader = new HandWrittenFile(
+            3,
+            7,
+            -1,
+            int.MaxValue,
+            2,
+            1.5f,
+            -0.25f,
+            3,
+            (short)1,
+            (short)-1,
+            (short)300,
+            2,
+            4,
+            5,
+            (byte)9
+        ).Reader();
+
+        Assert.Equal([7, -1, int.MaxValue], Utils.ReadIntArray(reader));
+        Assert.Equal([1.5f, -0.25f], Utils.ReadFloatList(reader)!);
+        Assert.Equal([1, ushort.MaxValue, 300], Utils.ReadUInt16Array(reader));
+        Assert.Equal([4, 5], Utils.ReadIntList(reader));
+        Assert.Equal(9, reader.ReadByte());
+    }
+
+    [Fact]
+    public void A_list_of_numbers_longer_than_the_stream_is_refused_before_it_is_sized() =>
+        Assert.Throws<InvalidDataException>(() => Utils.ReadIntList(new HandWrittenFile(3, 1, 2).Reader()));
+
     [Theory]
     [InlineData(-1, -1)]
     [InlineData(65536, 65536)] // 0 in 32 bits

@@ -1,3 +1,8 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace KAPH.Map;
 
 // A count in a file is outside input. Each is checked against the bytes that remain before it sizes anything.
@@ -55,6 +60,56 @@ public static partial class Utils
         ReadElements(reader, CheckGridCount(reader, rows, cols, cellBytes), cellBytes, read);
 
     /// <summary>Checks a byte count, then reads exactly that many bytes.</summary>
+    /// <summary>Reads a count and that many numbers as one block. A map holds lists of hundreds of thousands.</summary>
+    private static T[] ReadNumberArray<T>(BinaryReader reader)
+        where T : unmanaged, INumberBase<T>
+    {
+        var values = new T[ReadCount(reader, Unsafe.SizeOf<T>())];
+        ReadNumbers<T>(reader, values);
+        return values;
+    }
+
+    /// <inheritdoc cref="ReadNumberArray"/>
+    private static List<T> ReadNumberList<T>(BinaryReader reader)
+        where T : unmanaged, INumberBase<T>
+    {
+        var count = ReadCount(reader, Unsafe.SizeOf<T>());
+        var values = new List<T>(count);
+        CollectionsMarshal.SetCount(values, count);
+        ReadNumbers<T>(reader, CollectionsMarshal.AsSpan(values));
+        return values;
+    }
+
+    /// <summary>Fills the span with the stream's next little-endian numbers.</summary>
+    private static void ReadNumbers<T>(BinaryReader reader, Span<T> values)
+        where T : unmanaged, INumberBase<T>
+    {
+        reader.ReadExactly(MemoryMarshal.AsBytes(values));
+        if (BitConverter.IsLittleEndian)
+            return;
+        switch (Unsafe.SizeOf<T>())
+        {
+            case 2:
+                BinaryPrimitives.ReverseEndianness(
+                    MemoryMarshal.Cast<T, ushort>(values),
+                    MemoryMarshal.Cast<T, ushort>(values)
+                );
+                break;
+            case 4:
+                BinaryPrimitives.ReverseEndianness(
+                    MemoryMarshal.Cast<T, uint>(values),
+                    MemoryMarshal.Cast<T, uint>(values)
+                );
+                break;
+            case 8:
+                BinaryPrimitives.ReverseEndianness(
+                    MemoryMarshal.Cast<T, ulong>(values),
+                    MemoryMarshal.Cast<T, ulong>(values)
+                );
+                break;
+        }
+    }
+
     public static byte[] ReadBytes(BinaryReader reader, int count)
     {
         var bytes = new byte[CheckCount(reader, count, 1)];

@@ -71,21 +71,21 @@ public static partial class Utils
             PostWrap = (CurveWrap)reader.ReadInt32(),
         };
 
-    public static int[] ReadIntArray(BinaryReader reader) => ReadArray(reader, 4, r => r.ReadInt32());
+    public static int[] ReadIntArray(BinaryReader reader) => ReadNumberArray<int>(reader);
 
-    public static List<int> ReadIntList(BinaryReader reader) => ReadList(reader, 4, r => r.ReadInt32());
+    public static List<int> ReadIntList(BinaryReader reader) => ReadNumberList<int>(reader);
 
     /// <summary>Gives null, not an empty array, for a count of 0.</summary>
     public static float[]? ReadFloatArray(BinaryReader reader) =>
-        ReadArray(reader, 4, r => r.ReadSingle()) is { Length: > 0 } values ? values : null;
+        ReadNumberArray<float>(reader) is { Length: > 0 } values ? values : null;
 
     /// <summary>Gives null, not an empty list, for a count of 0.</summary>
     public static List<float>? ReadFloatList(BinaryReader reader) =>
-        ReadList(reader, 4, r => r.ReadSingle()) is { Count: > 0 } values ? values : null;
+        ReadNumberList<float>(reader) is { Count: > 0 } values ? values : null;
 
     public static bool[] ReadBoolArray(BinaryReader reader) => ReadArray(reader, 1, r => r.ReadBoolean());
 
-    public static ushort[] ReadUInt16Array(BinaryReader reader) => ReadArray(reader, 2, r => r.ReadUInt16());
+    public static ushort[] ReadUInt16Array(BinaryReader reader) => ReadNumberArray<ushort>(reader);
 
     public static string[] ReadStringArray(BinaryReader reader) => ReadArray(reader, 4, ReadWholeString);
 

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Collections;
 
 namespace KAPH.Map;
@@ -94,15 +95,32 @@ public sealed partial class TileGridObjectLayerData2
             ReadSpecialArea(reader);
     }
 
+    // Hundreds of thousands of records: they are read a block at a time, not a field at a time.
     private int ReadObjects(BinaryReader reader)
     {
-        var count = Utils.ReadCount(reader, 15);
+        const int recordBytes = 15;
+        var count = Utils.ReadCount(reader, recordBytes);
         var (x, z, viewIDs) = (new float[count], new float[count], new int[count]);
         var (kinds, types) = (new ushort[count], new TileObjectType[count]);
-        for (var i = 0; i < count; i++)
+        Span<byte> block = stackalloc byte[recordBytes * 1024];
+        for (var first = 0; first < count; )
         {
-            (x[i], z[i], viewIDs[i]) = (reader.ReadSingle(), reader.ReadSingle(), reader.ReadInt32());
-            (kinds[i], types[i]) = (reader.ReadUInt16(), (TileObjectType)reader.ReadByte());
+            var records = Math.Min(count - first, block.Length / recordBytes);
+            var bytes = block[..(records * recordBytes)];
+            reader.ReadExactly(bytes);
+            for (var i = first; bytes.Length > 0; i++, bytes = bytes[recordBytes..])
+            {
+                (x[i], z[i]) = (
+                    BinaryPrimitives.ReadSingleLittleEndian(bytes),
+                    BinaryPrimitives.ReadSingleLittleEndian(bytes[4..])
+                );
+                viewIDs[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
+                (kinds[i], types[i]) = (
+                    BinaryPrimitives.ReadUInt16LittleEndian(bytes[12..]),
+                    (TileObjectType)bytes[14]
+                );
+            }
+            first += records;
         }
         (allTileObjectsX, allTileObjectsZ, allTileObjectsViewID) = (x, z, viewIDs);
         (allTileObjectsPrefabInitInfoIndex, allTileObjectsType) = (kinds, types);
