@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using FFMpegCore.Exceptions;
 using Sample.Launcher;
 
 if (new LauncherOptions().With(args) is not { } options)
@@ -20,6 +21,12 @@ try
 catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"The content could not be written. {failure.Message}");
+    return 1;
+}
+catch (FFMpegException failure)
+{
+    // The gallery's film is made by ffmpeg, which ./run can install only on Debian.
+    Console.Error.WriteLine($"The content could not be made, since ffmpeg failed. {failure.Message}");
     return 1;
 }
 
