@@ -44,6 +44,8 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <returns>The process's exit code.</returns>
     public static int Run(AppPackage package, Vector2Int windowSize, Action start)
     {
+        NativeHeap.KeepLargeBlocksApart();
+
         // Compiling is half of a start's work. With this, another core compiles ahead what the last start needed.
         ProfileOptimization.SetProfileRoot(package.DataFolder);
         ProfileOptimization.StartProfile("start.profile");
