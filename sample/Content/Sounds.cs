@@ -35,6 +35,7 @@ public static class Sounds
                             },
                         ],
                     },
+                    new(Gameplay.Sounds.StopTheme) { Stops = [Gameplay.Sounds.Theme] },
                 ],
             }
         );

@@ -14,12 +14,15 @@ public static class Sounds
     public const string Chime = "Play_Chime";
     public const string Theme = "Play_Theme";
 
+    /// <summary>Fades the theme out. Posting the theme's own name again would start a second one.</summary>
+    public const string StopTheme = "Stop_Theme";
+
     public static async Task PlayTheme(CancellationToken token)
     {
         // The sound banks start in the background, and ignore what is asked of them before.
         await Frame.Until(() => SDKWwiseMgr.GetWwiseGlobal() is not null, token);
         PlayerChoices.ApplyVolumes();
         SDKWwiseMgr.PlayEvent(Theme);
-        token.Register(() => SDKWwiseMgr.StopEvent(Theme));
+        token.Register(() => SDKWwiseMgr.StopEvent(StopTheme));
     }
 }

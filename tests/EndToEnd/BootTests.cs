@@ -165,6 +165,27 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void The_theme_is_heard()
     {
+        var (player, recording) = StartRecorded();
+        player.WaitForPlay();
+
+        player.WaitUntil("a second of sound", () => File.ReadAllBytes(recording).Count(value => value != 0) > 100_000);
+    }
+
+    [Fact]
+    public void After_signing_in_again_one_theme_plays_and_not_the_last_ones_beside_it()
+    {
+        var (player, recording) = StartRecorded();
+        player.WaitForPlay();
+        var first = Loudness(player, recording);
+
+        player.SignInAgain();
+
+        // A theme left playing beside the new one adds its own: two measure about 1.4 times as loud as one, three 1.7.
+        Assert.InRange(Loudness(player, recording) / first, 0.8, 1.2);
+    }
+
+    private (Player Player, string Recording) StartRecorded()
+    {
         var (description, recording) = (
             game.Describe(),
             Path.Combine(game.Installation.PackageFolder, "recording.raw")
@@ -174,11 +195,28 @@ public sealed class BootTests : IDisposable
             recording
         );
         game.Backend.Get<Sample.Backend.Sdk.Entrance>().Overrides["sdk_config"] = """{ "dlc_check_size": 1000 }""";
+        return (game.Start(description), recording);
+    }
 
-        var player = game.Start(description);
-        player.WaitForPlay();
-
-        player.WaitUntil("a second of sound", () => File.ReadAllBytes(recording).Count(value => value != 0) > 100_000);
+    /// <summary>The root mean square of six seconds of the recording, from three seconds on: a theme that starts now has faded in by then.</summary>
+    private static double Loudness(Player player, string recording)
+    {
+        const int BytesPerSecond = IAudioOutput.SampleRate * IAudioOutput.Channels * sizeof(float);
+        const int FadeIn = 3;
+        const int Heard = 6;
+        var start = new FileInfo(recording).Length;
+        player.WaitUntil(
+            "the theme to play a while",
+            () => new FileInfo(recording).Length >= start + (FadeIn + Heard) * BytesPerSecond
+        );
+        var bytes = File.ReadAllBytes(recording);
+        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(
+            bytes.AsSpan((int)(start + FadeIn * BytesPerSecond), Heard * BytesPerSecond)
+        );
+        double sum = 0;
+        foreach (var sample in samples)
+            sum += sample * sample;
+        return Math.Sqrt(sum / samples.Length);
     }
 
     [Theory]

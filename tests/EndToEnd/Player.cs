@@ -83,6 +83,16 @@ public sealed class Player : IDisposable
         WaitForPicture("the main window", picture => picture.Count(Skin.Blue, new(26, 646, 48, 48)) > 500);
     }
 
+    /// <summary>Signs out from the settings window, and waits until the next sign-in has started play again.</summary>
+    public void SignInAgain()
+    {
+        OpenTool("Settings");
+        WaitForPicture("the buttons", picture => picture.Count(Skin.Red, new(750, 205, 190, 10), tolerance: 22) > 1000);
+        Click(new(434, 197));
+        WaitForLine("Signed in as");
+        WaitForPlay();
+    }
+
     public Picture WaitForPicture(string what, Func<Picture, bool> holds, string? saveAs = null)
     {
         Picture? picture = null;

@@ -81,13 +81,6 @@ public sealed class TourTests : IDisposable
         game.Backend.Get<GameService>().DropClients();
         player.WaitForLine("Logged in to the game server.");
 
-        Open(player, "Settings");
-        player.WaitForPicture(
-            "the buttons",
-            picture => picture.Count(Skin.Red, new(750, 205, 190, 10), tolerance: 22) > 1000
-        );
-        player.Click(new(434, 197));
-        player.WaitForLine("Signed in as");
-        player.WaitForPlay();
+        player.SignInAgain();
     }
 }
