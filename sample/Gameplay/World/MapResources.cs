@@ -65,22 +65,65 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
         );
     }
 
-    /// <summary>Loads a map's models ahead and draws each once, so that no file is read and no shader compiled in the middle of a zoom.</summary>
+    /// <summary>
+    /// Loads a map's models ahead and draws each once, so that no file is read and no shader compiled in the middle of a
+    /// zoom. A model goes as soon as the images of its bundles are decoded, so that those which do not need the large
+    /// ground images are loaded and drawn while the thread pool still decodes them.
+    /// </summary>
     /// <param name="inView">A point that a camera sees, behind the loading screen.</param>
-    public void Preload(string mapFolder, Vector3 inView)
+    public async Task PreloadAsync(string mapFolder, Vector3 inView, CancellationToken token)
     {
-        foreach (var path in ModelsOf(mapFolder))
+        var imagesOfBundles = new Dictionary<string, string[]>(StringComparer.OrdinalIgnoreCase);
+        var waiting = ModelsOf(mapFolder)
+            .Select(path => (Path: path, Images: ImagesBehind(path, imagesOfBundles)))
+            .ToList();
+        while (true)
         {
-            foreach (var part in LoadPrefab(path)?.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [])
-            {
-                if (part is { Mesh: { } mesh, SharedMaterial: { } material })
-                    Graphics.DrawMesh(
-                        mesh,
-                        Matrix4x4.CreateScale(0.001f) * Matrix4x4.CreateTranslation(inView),
-                        material
-                    );
-            }
+            var ready = waiting.FindAll(model => Array.TrueForAll(model.Images, IsDecoded));
+            ready.ForEach(model => Preload(model.Path, inView));
+            waiting.RemoveAll(ready.Contains);
+            if (waiting.Count == 0)
+                return;
+            await Frame.Next(token);
         }
+    }
+
+    private void Preload(string path, Vector3 inView)
+    {
+        foreach (var part in LoadPrefab(path)?.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [])
+        {
+            if (part is { Mesh: { } mesh, SharedMaterial: { } material })
+                Graphics.DrawMesh(mesh, Matrix4x4.CreateScale(0.001f) * Matrix4x4.CreateTranslation(inView), material);
+        }
+    }
+
+    /// <summary>True unless the image is still being decoded. Asking also moves its load on.</summary>
+    private bool IsDecoded(string imagePath) => held.GetValueOrDefault(imagePath) is not { isDone: false };
+
+    /// <summary>The images that a model's bundle and the bundles that it depends on hold.</summary>
+    private static string[] ImagesBehind(string modelPath, Dictionary<string, string[]> imagesOfBundles)
+    {
+        var bundles = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var next = new Stack<string>();
+        if (BundleManager.GetBundleName(modelPath) is { } bundle)
+            next.Push(bundle.bundleName);
+        while (next.TryPop(out var name))
+        {
+            if (bundles.Add(name))
+                Array.ForEach(BundleManager.GetBundleDependencies(name) ?? [], next.Push);
+        }
+        return [.. bundles.SelectMany(name => ImagesIn(name, imagesOfBundles))];
+    }
+
+    private static string[] ImagesIn(string bundleName, Dictionary<string, string[]> imagesOfBundles)
+    {
+        if (!imagesOfBundles.TryGetValue(bundleName, out var images))
+        {
+            var found = new List<string>();
+            BundleManager.GetBundleAssets(bundleName, found, IsImage);
+            imagesOfBundles[bundleName] = images = [.. found];
+        }
+        return images;
     }
 
     private T? Noted<T>(string path, T? loaded)

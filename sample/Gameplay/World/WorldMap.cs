@@ -126,8 +126,8 @@ public sealed class WorldMap : Component
         MapManager.LoadMapDataInBackgroundThread(MapName);
         if (MapName == WorldPaths.MapName)
             NavigationManager.InitAsync(MapCoreDef.GetNavMeshDataFilePath(folder, ""), multithreading: false);
+        await resources.PreloadAsync(folder, inView: rig.Transform.TransformPoint(Vector3.Forward * 10), token);
         await images;
-        resources.Preload(folder, inView: rig.Transform.TransformPoint(Vector3.Forward * 10));
         var patience = Time.RealNow + WorkerSeconds;
         await Frame.Until(() => MapManager.FindMap(MapName) is not null || Time.RealNow > patience, token);
         if (!MapManager.LoadMapView(MapName))
