@@ -54,8 +54,10 @@ public sealed class MapResources : IMapResourceMgr, IDisposable
     public async Task LoadImagesAsync(string mapFolder, CancellationToken token)
     {
         var images = new SortedSet<string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var bundle in ModelsOf(mapFolder).Select(BundleManager.GetBundleName).OfType<BundleName>())
-            BundleManager.GetBundleAssets(bundle.bundleName, images, IsImage);
+        // Each look into a bundle goes through the whole catalogue, and many models share one bundle.
+        var bundles = ModelsOf(mapFolder).Select(BundleManager.GetBundleName).OfType<BundleName>();
+        foreach (var bundle in bundles.Select(bundle => bundle.bundleName).Distinct(StringComparer.OrdinalIgnoreCase))
+            BundleManager.GetBundleAssets(bundle, images, IsImage);
         var loading = new List<KAPH.ResourceManagement.Asset>();
         foreach (var path in images.Where(path => !held.ContainsKey(path)))
             loading.Add((held[path] = AssetManager.LoadAssetT<Texture2D>(path, asyncMode: true))!);
