@@ -59,7 +59,6 @@ public static partial class Utils
     public static T[] ReadGrid<T>(BinaryReader reader, int rows, int cols, int cellBytes, Func<BinaryReader, T> read) =>
         ReadElements(reader, CheckGridCount(reader, rows, cols, cellBytes), cellBytes, read);
 
-    /// <summary>Checks a byte count, then reads exactly that many bytes.</summary>
     /// <summary>Reads a count and that many numbers as one block. A map holds lists of hundreds of thousands.</summary>
     private static T[] ReadNumberArray<T>(BinaryReader reader)
         where T : unmanaged, INumberBase<T>
@@ -110,6 +109,7 @@ public static partial class Utils
         }
     }
 
+    /// <summary>Checks a byte count, then reads exactly that many bytes.</summary>
     public static byte[] ReadBytes(BinaryReader reader, int count)
     {
         var bytes = new byte[CheckCount(reader, count, 1)];
