@@ -79,6 +79,53 @@ public sealed class TileFileTests
         }
     }
 
+    /// <summary>The records are read in blocks of a thousand or so: the tree lies at either side of a block's edge, or in the last, partial one.</summary>
+    [Theory]
+    [InlineData(1023)]
+    [InlineData(1024)]
+    [InlineData(2499)]
+    public void A_tile_finds_its_object_among_many_records(int tree)
+    {
+        const int records = 2500;
+        var header = Bytes(1, 5, 1, (object[])[2, "tree", "stump"], Pose, (short)2, Cells(_ => false), 1, 0, 8);
+        var tiles = Bytes(
+            0,
+            3,
+            true,
+            150,
+            400,
+            true,
+            records,
+            Enumerable
+                .Range(0, records)
+                .Select(i =>
+                    i == tree
+                        ? (object[])[510f, 520f, 33, (short)0, (byte)2]
+                        : [(float)i, 0f, 100 + i, (short)1, (byte)2]
+                )
+                .SelectMany(record => record)
+                .ToArray(),
+            1,
+            4,
+            4,
+            1,
+            1,
+            tree,
+            0
+        );
+
+        using var world = new TileWorld();
+        world.Load(
+            files: new()
+            {
+                [Folder + "/BigTiles/all_tiles.bytes"] = tiles,
+                [Folder + "/BigTiles/GridModelLayer2Header.bytes"] = header,
+            }
+        );
+        var data = world.Map.decorationLayer!.layerData;
+        AssertTree(world, () => data.GetTileObject(1_000_000 + 36 * 400), hasLimit: true);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
