@@ -11,38 +11,53 @@ public sealed partial class NativeHeapTests
     /// <summary>A size below the most, 32 MB, to which the C library raises by itself the size from which it maps blocks apart.</summary>
     private const int Raised = 16 << 20;
 
+    /// <summary>Blocks of a size between the one fixed and the one that the library would have raised it to.</summary>
+    private const int Block = 4 * NativeHeap.LargeBlockBytes;
+
+    /// <summary>Besides its free chunks, a heap may keep an unused end of up to 64 MB, from which blocks are also cut.</summary>
+    private const long UnusedEnds = 128 << 20;
+
     [Fact]
     public void A_large_block_is_mapped_apart_even_after_a_larger_one_was_freed()
     {
         Assert.SkipUnless(NativeHeap.KeepLargeBlocksApart(), "The C library has no such setting.");
-        (bool Tells, bool IsApart) seen = default;
+        var isApart = false;
 
-        // A thread of its own takes a heap other than the main thread's, which earlier tests may have left roomy.
-        var thread = new Thread(() => seen = AllocateAfterALargerOne());
+        // A thread of its own takes a heap other than the main thread's.
+        var thread = new Thread(() => isApart = AllocateAfterALargerOne());
         thread.Start();
         thread.Join();
 
-        Assert.SkipUnless(seen.Tells, "The heaps have too much free room for this to tell.");
-        Assert.True(seen.IsApart);
+        Assert.True(isApart);
     }
 
-    private static unsafe (bool Tells, bool IsApart) AllocateAfterALargerOne()
+    /// <summary>
+    /// A block that fits in free room of the thread's heap is taken from there, whatever its size, and earlier tests may
+    /// have left the heap roomy. So blocks are taken and held until that room is used up: from there on, each is mapped
+    /// apart, where the library left to itself would grow the heap for them.
+    /// </summary>
+    private static unsafe bool AllocateAfterALargerOne()
     {
         // Left to itself, the library would map blocks apart only from this size on after this.
         NativeMemory.Free(NativeMemory.Alloc(Raised));
 
-        // Whatever its size, a block that fits in free room in the thread's heap is taken from there.
-        var size = Math.Max(NativeHeap.LargeBlockBytes, MostFreeRoomOutsideTheMainHeap() + (1 << 20));
-        if (size >= Raised)
-            return (false, false);
-        var block = (nuint*)NativeMemory.Alloc((nuint)size);
+        var held = new List<nint>();
         try
         {
-            return (true, (block[-1] & MappedApart) != 0);
+            var most = MostFreeRoomOutsideTheMainHeap() + UnusedEnds;
+            for (long taken = 0; taken <= most; taken += Block)
+            {
+                var block = (nuint*)NativeMemory.Alloc(Block);
+                held.Add((nint)block);
+                if ((block[-1] & MappedApart) != 0)
+                    return true;
+            }
+            return false;
         }
         finally
         {
-            NativeMemory.Free(block);
+            foreach (var block in held)
+                NativeMemory.Free((void*)block);
         }
     }
 
