@@ -94,6 +94,25 @@ public sealed class PipelineTests : IDisposable
         Assert.Equal(6, pipeline.Sent[^1]);
     }
 
+    [Theory]
+    [InlineData("", "https://p.s.example")]
+    [InlineData("https://logs.example/own/", "https://logs.example/own")]
+    [InlineData("http://logs.example:8080/own", "https://logs.example:8080/own")]
+    [InlineData("HTTP://127.0.0.2.example", "https://127.0.0.2.example")]
+    [InlineData("http://127.0.0.1:5000/logs", "http://127.0.0.1:5000/logs")]
+    [InlineData("http://localhost/logs", "http://localhost/logs")]
+    [InlineData("http://[::1]:5000", "http://[::1]:5000")]
+    public void The_log_service_is_asked_over_https_unless_it_runs_on_this_machine(string own, string root)
+    {
+        (TelemetryEndpoints.LogService, SLSAnalytics.ProjectName, SLSAnalytics.ServiceAddr) = (own, "p", "s.example");
+
+        Assert.StartsWith(
+            root + "/logstores/user_click/track?APIVersion=0.6.0&",
+            SLSAnalytics.AddressOf("user_click", new UserClick(), _ => []),
+            StringComparison.Ordinal
+        );
+    }
+
     private void Start(int records)
     {
         pipeline.Start(nameof(PipelineTests));

@@ -43,8 +43,8 @@ public static class SLSAnalytics
     internal static string AddressOf(string logstore, IMessage message, Func<IMessage, byte[]> encode)
     {
         var root = TelemetryEndpoints.LogService is { Length: > 0 } own
-            ? own.TrimEnd('/')
-            : $"http://{ProjectName}.{ServiceAddr}";
+            ? Secured(own.TrimEnd('/'))
+            : $"https://{ProjectName}.{ServiceAddr}";
         var values = message is TelemetryRecord record
             ? RecordField.Of(record).Select(field => (field.Name, Text: field.Format(record)))
             : [("body", Convert.ToBase64String(encode(message)))];
@@ -53,6 +53,14 @@ public static class SLSAnalytics
             .Select(value => $"&{value.Name}={Uri.EscapeDataString(value.Text)}");
         return $"{root}/logstores/{Uri.EscapeDataString(logstore)}/track?APIVersion=0.6.0{string.Concat(query)}";
     }
+
+    // The query names the player, the session and the device: only a service on this machine may hear it in the clear.
+    private static string Secured(string root) =>
+        Uri.TryCreate(root, UriKind.Absolute, out var address)
+        && address.Scheme == Uri.UriSchemeHttp
+        && !address.IsLoopback
+            ? Uri.UriSchemeHttps + root[Uri.UriSchemeHttp.Length..]
+            : root;
 
     private sealed class Pipeline() : RecordPipeline(Service, SLSConfig.CachedDataDir)
     {
