@@ -61,11 +61,7 @@ public sealed class MailCacheTests : IDisposable
         Restart();
 
         Assert.Equal([folder + "mail_1"], Directory.GetFiles(folder));
-        using var aes = Aes.Create();
-        aes.Key = "0123456789abcdef"u8.ToArray();
-        var record = NrbfDecoder.DecodeClassRecord(
-            new MemoryStream(aes.DecryptCbc(File.ReadAllBytes(folder + "mail_1"), new byte[16]))
-        );
+        var record = NrbfDecoder.DecodeClassRecord(new MemoryStream(Decrypted(File.ReadAllBytes(folder + "mail_1"))));
         Assert.StartsWith("NORV.MailData, NORV,", record.TypeName.AssemblyQualifiedName);
         Assert.Equal(
             ["Brief", "HasAttachment", "MailContentId", "Body", "Attachment", "Extdata", "Base"],
@@ -74,7 +70,7 @@ public sealed class MailCacheTests : IDisposable
     }
 
     [Fact]
-    public void Four_cipher_errors_on_the_index_switch_to_plain_files_for_good()
+    public void After_four_cipher_errors_plain_files_are_read_but_writes_stay_encrypted_and_reading_one_back_ends_it()
     {
         var index = GetCachingDataPath(MailBoxCacheKey);
         for (var failures = 1; failures <= 4; failures++)
@@ -85,11 +81,22 @@ public sealed class MailCacheTests : IDisposable
             Assert.False(File.Exists(index));
             Restart();
         }
+        Assert.True(IsCryptoFailedLimited());
+        using (var file = File.Create(index))
+            Nrbf.NrbfWriter.Write(file, new Dictionary<int, List<(long, double, int)>> { [1] = [(7, 1.5, 1)] });
+        Assert.Equal([7], LoadAllBoxMailIDList());
+        Assert.True(IsCryptoFailedLimited());
 
         Save(1);
         Restart();
-        Assert.True(NrbfDecoder.StartsWithPayloadHeader(File.ReadAllBytes(index)));
-        Assert.Single(LoadMails(1, 0, 5) ?? []);
+        Assert.All(
+            [index, GetMailCachingDataPath("mail_1", 1)],
+            path => Assert.True(NrbfDecoder.StartsWithPayloadHeader(Decrypted(File.ReadAllBytes(path))))
+        );
+        Assert.Equal([7, 1], LoadAllBoxMailIDList());
+        Assert.Single(LoadMails([1], 1));
+        rig.Host.RunUntil(() => Preferences.GetInt(MailCryptoFailedKey) == 0);
+        Assert.False(IsCryptoFailedLimited());
     }
 
     [Fact]
@@ -122,6 +129,13 @@ public sealed class MailCacheTests : IDisposable
             ["mail_5"],
             Directory.GetFiles(rig.DeviceFolder, "mail_?", SearchOption.AllDirectories).Select(Path.GetFileName)
         );
+    }
+
+    private static byte[] Decrypted(byte[] file)
+    {
+        using var aes = Aes.Create();
+        aes.Key = "0123456789abcdef"u8.ToArray();
+        return aes.DecryptCbc(file, new byte[16]);
     }
 
     private static void Start()

@@ -56,7 +56,10 @@ public static partial class MailCacheManager
     public static string GetMailCachingDataPath(string? name, int boxId) =>
         InCharacterFolder(Invariant($"box_{boxId}/"), name);
 
-    /// <summary>Whether decryption has failed so often on this device that its files are plain for good.</summary>
+    /// <summary>
+    /// Whether decryption of the index has failed so often on this device that files are read as plain ones first. Files are
+    /// written encrypted all the same, and the first of them that is read back ends the mode.
+    /// </summary>
     public static bool IsCryptoFailedLimited() => Storage.IsPlain;
 
     /// <summary>Writes at once. The cache's own writes come here on its writer thread.</summary>
@@ -74,9 +77,7 @@ public static partial class MailCacheManager
             LogUtil.I?.Log("[MailCacheManager] File not found: " + filePath);
             return null;
         }
-        var stored = IsCryptoFailedLimited()
-            ? DeserializeCryptoObjectExceptionCallback<T>(filePath)
-            : Decrypt<T>(filePath);
+        var stored = IsCryptoFailedLimited() ? ReadInPlainMode<T>(filePath) : Decrypt<T>(filePath);
         if (stored is null)
             DeleteBoxMailIDListCache(filePath);
         return stored;
@@ -86,17 +87,10 @@ public static partial class MailCacheManager
     public static T? DeserializeCryptoObjectExceptionCallback<T>(string filePath)
         where T : class
     {
-        try
-        {
-            var stored = NrbfReader.Read(new MemoryStream(File.ReadAllBytes(filePath)), AllowedTypes);
-            LogUtil.I?.Log($"[MailCacheManager] deserialize file {filePath} while cryptographicException.");
-            return stored as T;
-        }
-        catch (Exception failure)
-        {
+        var stored = ReadPlain<T>(filePath, out var failure);
+        if (failure is not null)
             LogUnreadable(filePath, failure);
-            return null;
-        }
+        return stored;
     }
 
     /// <summary>Only the box index counts: it is read once in each run.</summary>
@@ -155,18 +149,59 @@ public static partial class MailCacheManager
         return folder + name;
     }
 
+    private static T? ReadPlain<T>(string filePath, out Exception? failure)
+        where T : class
+    {
+        try
+        {
+            var stored = NrbfReader.Read(new MemoryStream(File.ReadAllBytes(filePath)), AllowedTypes);
+            LogUtil.I?.Log($"[MailCacheManager] deserialize file {filePath} while cryptographicException.");
+            failure = null;
+            return stored as T;
+        }
+        catch (Exception caught)
+        {
+            failure = caught;
+            return null;
+        }
+    }
+
+    // The files of the runs before are plain, but whatever has been written since is encrypted, and reading that back
+    // shows that the cipher works again.
+    private static T? ReadInPlainMode<T>(string filePath)
+        where T : class
+    {
+        if (ReadPlain<T>(filePath, out var plainFailure) is { } plain)
+            return plain;
+        try
+        {
+            return DecryptAndReset<T>(filePath);
+        }
+        catch (Exception failure) when (failure is SerializationException or CryptographicException)
+        {
+            LogUnreadable(filePath, plainFailure ?? failure);
+            return null;
+        }
+    }
+
+    private static T? DecryptAndReset<T>(string filePath)
+        where T : class
+    {
+        using var aes = Storage.CreateCipher();
+        var stored = NrbfReader.Read(
+            new MemoryStream(aes.DecryptCbc(File.ReadAllBytes(filePath), ZeroIv)),
+            AllowedTypes
+        );
+        ResetCryptoFailedCount(filePath);
+        return stored as T;
+    }
+
     private static T? Decrypt<T>(string filePath)
         where T : class
     {
         try
         {
-            using var aes = Storage.CreateCipher();
-            var stored = NrbfReader.Read(
-                new MemoryStream(aes.DecryptCbc(File.ReadAllBytes(filePath), ZeroIv)),
-                AllowedTypes
-            );
-            ResetCryptoFailedCount(filePath);
-            return stored as T;
+            return DecryptAndReset<T>(filePath);
         }
         catch (SerializationException failure)
         {
@@ -226,8 +261,9 @@ public static partial class MailCacheManager
             {
                 using var stream = new MemoryStream();
                 NrbfWriter.Write(stream, data, libraryName: "NORV");
-                using var aes = IsPlain ? null : CreateCipher();
-                AtomicFile.Write(path, aes?.EncryptCbc(stream.ToArray(), ZeroIv) ?? stream.ToArray());
+                // Always encrypted: a device that once failed to decrypt must not leave its mail in the clear for good.
+                using var aes = CreateCipher();
+                AtomicFile.Write(path, aes.EncryptCbc(stream.ToArray(), ZeroIv));
                 if (!Interlocked.Exchange(ref IsIndexUpdated, true))
                     Remember(MailIndexUpdatedKey, 1);
             }
