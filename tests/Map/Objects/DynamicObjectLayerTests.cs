@@ -64,20 +64,27 @@ public sealed class DynamicObjectLayerTests : IDisposable
         Assert.Equal(region, Add(Load(width: 130, height: 70), x, z).GetGridIndex());
 
     [Fact]
-    public void A_model_returns_to_the_pool_of_the_level_that_it_was_taken_at()
+    public void A_level_change_under_an_unmoved_view_applies_at_once_and_models_return_to_their_levels_pool()
     {
         var layer = Load();
         Rect here = new(480, 480, 40, 40),
             away = new(0, 0, 10, 10);
         Add(layer, 500, 500);
         layer.UpdateViewport(here, 0);
-        Assert.True(layer.UpdateViewport(here, 2));
         Assert.StartsWith(TreeMap.Near, Assert.Single(Models(layer)).SceneObject.Name);
+
+        Assert.True(layer.UpdateViewport(here, 2));
+        Assert.StartsWith(TreeMap.Far, Assert.Single(Models(layer)).SceneObject.Name);
+        Assert.True(layer.UpdateViewport(here, 1));
+        Assert.Empty(Models(layer));
+        Assert.True(layer.UpdateViewport(here, 2));
+        Assert.StartsWith(TreeMap.Far, Assert.Single(Models(layer)).SceneObject.Name);
 
         foreach (var view in new[] { away, here, away, here })
             layer.UpdateViewport(view, 2);
         Assert.StartsWith(TreeMap.Far, Assert.Single(Models(layer)).SceneObject.Name);
-        layer.UpdateViewport(here with { X = 481 }, 0);
+        Assert.True(layer.UpdateViewport(here, 0));
+        Assert.StartsWith(TreeMap.Near, Assert.Single(Models(layer)).SceneObject.Name);
         Assert.Equal(2, layer.layerView.root.Transform.ChildCount);
     }
 

@@ -36,11 +36,11 @@ public class DynamicObjectLayerData : MapLayerData
     public void SetObjectActiveStateChangeCallback(Action<IDynamicObjectData, int>? callback) =>
         mObjectActionStateChangeCallback = callback;
 
-    /// <summary>A change of level shows only once the view has changed too.</summary>
+    /// <summary>A change of level is applied at once, whether the view has moved or not.</summary>
     public override bool UpdateViewport(Rect newViewport, float newZoom)
     {
         var lodChanged = TakeZoom(newZoom, ref mLastZoom);
-        if (newViewport != mLastViewport)
+        if (lodChanged || newViewport != mLastViewport)
         {
             UpdateObjectActiveState(lodChanged, mLastViewport, newViewport);
             mLastViewport = newViewport;
