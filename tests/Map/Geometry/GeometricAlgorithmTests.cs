@@ -102,4 +102,46 @@ public class GeometricAlgorithmTests
             ConvexHullBuilder.Create2DConvexHullInXZPlane([Ground(2, 2), Ground(1, 1), Ground(0, 0)])
         );
     }
+
+    [Theory]
+    [InlineData("square")]
+    [InlineData("disc")]
+    [InlineData("ring")]
+    public void A_hull_holds_every_point_of_a_random_set_to_within_a_millimetre(string spread)
+    {
+        var random = new Random(7);
+        for (var set = 0; set < 200; set++)
+        {
+            List<Vector3> points =
+            [
+                .. Enumerable
+                    .Range(0, random.Next(3, 200))
+                    .Select(_ =>
+                    {
+                        var (angle, radius) = (
+                            random.Between(0, MathF.Tau),
+                            spread == "disc" ? 100 * MathF.Sqrt(random.NextSingle()) : random.Between(95, 100)
+                        );
+                        return spread == "square"
+                            ? Utils.ToVector3(random.Point(-100, 100))
+                            : Ground(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+                    }),
+            ];
+            var hull = ConvexHullBuilder.Create2DConvexHullInXZPlane(points);
+
+            // Points closer than 0.1 to an earlier one are merged into it before the hull is formed.
+            List<Vector3> distinct = [];
+            foreach (var point in points)
+            {
+                if (!distinct.Exists(kept => Vector3.Distance(kept, point) < 0.1f))
+                    distinct.Add(point);
+            }
+            Assert.All(distinct, point => Assert.InRange(Distance(hull, point.XZ), 0, 0.001f));
+            Assert.All(hull, corner => Assert.Contains(corner, distinct));
+            Assert.All(
+                Enumerable.Range(0, hull.Count),
+                i => Assert.True(Turn(hull[i].XZ, hull[(i + 1) % hull.Count].XZ, hull[(i + 2) % hull.Count].XZ) > 0)
+            );
+        }
+    }
 }

@@ -5,8 +5,9 @@ public static class ConvexHullBuilder
 {
     private const float MergeDistance = 0.1f;
 
-    /// <summary>The sine of the smallest turn that still makes a corner.</summary>
-    private const float LeastTurn = 0.01f;
+    /// <summary>How far, in metres, a point may lie outside the chord that replaces it.</summary>
+    /// <remarks>A bound on the angle instead would let long, slightly bent sides cut off whole points.</remarks>
+    private const double ChordTolerance = 0.001;
 
     public static List<Vector3> CreateGameObject2DConvexHullInXZPlane(SceneObject obj, bool worldSpace) =>
         CreateGameObject2DConvexHullInXZPlane([obj], worldSpace);
@@ -34,14 +35,24 @@ public static class ConvexHullBuilder
         List<Vector3> chain = [];
         foreach (var point in sorted)
         {
-            while (
-                chain is [.., var start, var end]
-                && GeometricAlgorithm.Cross((end - start).Normalized.XZ, (point - end).Normalized.XZ) <= LeastTurn
-            )
+            while (chain is [.., var start, var end] && !IsCorner(start, end, point))
                 chain.RemoveAt(chain.Count - 1);
             chain.Add(point);
         }
         return chain;
+    }
+
+    /// <summary>Whether <paramref name="end"/> stands out of the chord from <paramref name="start"/> to <paramref name="next"/>, on the outer side, by more than the tolerance.</summary>
+    private static bool IsCorner(Vector3 start, Vector3 end, Vector3 next)
+    {
+        // In doubles: the differences of large coordinates keep their float precision, their products do not.
+        double ax = end.X - (double)start.X,
+            az = end.Z - (double)start.Z,
+            bx = next.X - (double)start.X,
+            bz = next.Z - (double)start.Z;
+        // Twice the triangle's area over the chord's length is the point's distance from the chord.
+        var twiceArea = ax * bz - az * bx;
+        return twiceArea > ChordTolerance * Math.Sqrt(bx * bx + bz * bz);
     }
 
     private static List<Vector3> CalculateVertices(SceneObject obj, bool worldSpace)
