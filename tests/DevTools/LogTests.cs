@@ -23,6 +23,48 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_second_writer_of_the_day_cuts_the_file_and_the_first_goes_on_at_its_end()
+    {
+        var first = new LogFileWriter();
+        first.Start();
+        first.Write("a long first line, cut by the second writer");
+        WaitForLines(first.FilePath, 1);
+
+        var second = new LogFileWriter();
+        second.Start();
+        second.Write("second");
+        WaitForLines(second.FilePath, 1);
+        first.Write("first again");
+        first.Release();
+        second.Release();
+
+        var text = File.ReadAllText(first.FilePath);
+        Assert.DoesNotContain('\0', text);
+        Assert.Equal("second\nfirst again\n", text);
+    }
+
+    [Fact]
+    public void After_a_stop_the_next_line_is_written_and_the_rest_wait_for_the_next_start()
+    {
+        var writer = new LogFileWriter();
+        writer.Start();
+        writer.Stop();
+        Assert.False(writer.IsRunning);
+
+        writer.Write("next");
+        writer.Write("later");
+        WaitForLines(writer.FilePath, 1);
+        Thread.Sleep(100);
+        Assert.Equal(["next"], File.ReadAllLines(writer.FilePath));
+
+        writer.Start();
+        WaitForLines(writer.FilePath, 2);
+        writer.Write("last");
+        writer.Release();
+        Assert.Equal(["next", "later", "last"], File.ReadAllLines(writer.FilePath));
+    }
+
+    [Fact]
     public void A_peer_receives_the_lines_with_their_levels()
     {
         var actor = new LogActor();
@@ -44,4 +86,13 @@ public sealed class LogTests : IDisposable
         Assert.Equal(["I,one", "W,two", "E,三"], [peer.Receive(), peer.Receive(), peer.Receive()]);
         server.Stop();
     }
+
+    private static void WaitForLines(string path, int count) =>
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => File.ReadAllText(path).Count(character => character == '\n') >= count,
+                TimeSpan.FromSeconds(10)
+            ),
+            $"{count} lines in {File.ReadAllText(path)}"
+        );
 }
