@@ -1,5 +1,7 @@
 using System.Net;
+using System.Text;
 using KAPH.Tests.Support;
+using Net.Common;
 using Net.Tcp.Server;
 
 namespace KAPH.Tests.DevTools;
@@ -87,6 +89,23 @@ public sealed class LogTests : IDisposable
         server.Stop();
     }
 
+    [Fact]
+    public void A_close_removes_the_peer_of_its_address_even_when_a_later_connection_holds_it()
+    {
+        var address = new IPEndPoint(IPAddress.Loopback, 4242);
+        var (earlier, later) = (new Wire(address), new Wire(address));
+        var first = new LogActor();
+        first.HandleInitialize(earlier);
+        new LogActor().HandleInitialize(later);
+
+        LogActor.Log("replaced");
+        first.HandleClose();
+        LogActor.Log("gone");
+
+        Assert.Empty(earlier.Sent);
+        Assert.Equal(["I,replaced"], later.Sent);
+    }
+
     private static void WaitForLines(string path, int count) =>
         Assert.True(
             SpinWait.SpinUntil(
@@ -95,4 +114,19 @@ public sealed class LogTests : IDisposable
             ),
             $"{count} lines in {File.ReadAllText(path)}"
         );
+
+    private sealed class Wire(IPEndPoint endPoint) : IConnection
+    {
+        public List<string> Sent { get; } = [];
+
+        public IHandlerMessage? Handler => null;
+
+        public IPEndPoint EndPoint => endPoint;
+
+        public void Close() { }
+
+        public void Initialize() { }
+
+        public void Send(byte[] buffer, int offset, int len) => Sent.Add(Encoding.UTF8.GetString(buffer, offset, len));
+    }
 }

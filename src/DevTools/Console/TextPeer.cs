@@ -31,7 +31,7 @@ public abstract class TextPeer<TSelf> : IHandlerMessage
 
     public void HandleDisconnected() { }
 
-    public void HandleClose() => Peers.TryRemove(new(ID, (TSelf)this));
+    public virtual void HandleClose() => Peers.TryRemove(new(ID, (TSelf)this));
 
     public void Send(string? text)
     {

@@ -14,6 +14,9 @@ public sealed class LogActor : TextPeer<LogActor>
 
     public static void Error(string text) => Broadcast("E," + text);
 
+    /// <summary>Takes its address out of the list, also when a later peer from that address and port holds it.</summary>
+    public override void HandleClose() => Peers.TryRemove(ID, out _);
+
     private protected override void Receive(string text) => Received.Enqueue(text);
 
     private static void Broadcast(string line)
