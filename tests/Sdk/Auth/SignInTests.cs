@@ -40,6 +40,32 @@ public sealed class SignInTests : AuthFixture
     }
 
     [Fact]
+    public void A_guests_device_id_and_account_name_are_masked_in_the_log_and_in_the_sign_in_events()
+    {
+        Manager.SetInternalLogEnable(true);
+        Assert.True(Rig.Init().Success);
+        Assert.Equal(AUTH_SUCCESS, Rig.AutoLogin(new() { Udid = "udid-1" }, Platform.Default).Code);
+        var udid = Foundation.GetUDID();
+        var log = string.Join('\n', Rig.Host.Logs);
+        Rig.Restart();
+        Manager.SetInternalLogEnable(true);
+        Assert.True(Rig.Init().Success);
+        Rig.Host.RunUntil(() => Rig.Collector.Events.Count(IsSignIn) >= 2);
+
+        var signIns = Rig
+            .Collector.Events.Where(IsSignIn)
+            .Select(entry => (string?)(entry["msg"] ?? entry["message"]))
+            .ToList();
+        Assert.All(signIns, text => Assert.Contains($"Account: {Redactor.Mask},", text));
+        var everything = string.Join('\n', [log, .. Rig.Collector.Events.Select(entry => entry.ToJsonString())]);
+        Assert.Contains("save New UUID is " + Redactor.Mask, everything);
+        Assert.DoesNotContain(udid, everything);
+
+        static bool IsSignIn(System.Text.Json.Nodes.JsonObject entry) =>
+            (string?)entry["action"] == "cp_init_and_login";
+    }
+
+    [Fact]
     public void The_authorize_request_has_the_agreed_fields_and_its_reply_becomes_the_model()
     {
         var server = Script(

@@ -63,5 +63,6 @@ public class SDKAuthInitparameter
     }
 
     /// <summary>Keeps the record's secrets out of logs and events from now on.</summary>
-    internal void GuardSecrets() => Redactor.AddSecrets(Password, AppKey);
+    // A guest's account name is a sign-in by itself, since every device shares the guest password.
+    internal void GuardSecrets() => Redactor.AddSecrets(Password, AppKey, Account);
 }

@@ -90,6 +90,7 @@ public static class ZuOpenUDID
             adid.Length == 0 ? $"{androidId}${GetGUID()}"
             : usesAndroidId ? $"{androidId}@{adid}"
             : adid;
+        Redactor.AddSecrets(udid);
         if (usesAndroidId)
             LogUtil.I?.Log("Create new udid with Get Old UUID internal is " + udid);
         return udid;
@@ -98,8 +99,11 @@ public static class ZuOpenUDID
     private static string ReadUDID()
     {
         var stored = Preferences.GetString(NORV_UDID);
+        var udid = stored.Replace("\n", "").Replace("\r", "");
+        // It names this device's guest account, which signs in with the shared guest password.
+        Redactor.AddSecrets(stored, udid);
         LogUtil.I?.Log("ReadUDID internnal is" + stored);
-        return stored.Replace("\n", "").Replace("\r", "");
+        return udid;
     }
 
     private static void SaveUDID(string udid)
