@@ -69,6 +69,28 @@ public sealed class CharacterTests : AuthFixture
     }
 
     [Fact]
+    public void A_switch_to_another_account_drops_the_old_character_and_its_hourly_renewal()
+    {
+        Manager.SetInternalLogEnable(true);
+        Rig.SignIn("first");
+        var first = (Manager.AccountId, Manager.CharacterInfo.CharacterId);
+        Assert.NotEqual("", GlobalUtil.sCharacterJwtToken);
+
+        Assert.Equal(AUTH_SUCCESS, Rig.Auth(done => SDKAuth.SwitchAccountV3(SdkRig.Guest("second"), done)).Code);
+        Assert.NotEqual(first.AccountId, Manager.AccountId);
+        Assert.Equal(("", ""), (GlobalUtil.sCharacterJwtToken, Manager.CharacterInfo.CharacterId));
+        Rig.Host.ClearLogs();
+        Rig.Host.Advance(3601);
+        Assert.DoesNotContain(Rig.Host.Logs, entry => entry.Message.Contains("RefreshAccountToken"));
+
+        // A new sign-in of the same account keeps what it has.
+        Rig.SignIn("second");
+        var character = GlobalUtil.sCharacterJwtToken;
+        Assert.Equal(AUTH_SUCCESS, Rig.Auth(done => SDKAuth.SwitchAccountV3(SdkRig.Guest("second"), done)).Code);
+        Assert.Equal(character, GlobalUtil.sCharacterJwtToken);
+    }
+
+    [Fact]
     public void The_backend_refuses_forged_and_expired_tokens()
     {
         var tokens = Rig.Backend.Get<Tokens>();

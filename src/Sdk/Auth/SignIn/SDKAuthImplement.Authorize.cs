@@ -31,12 +31,24 @@ public sealed partial class SDKAuthImplement
     /// <returns>Whether this reply granted a token.</returns>
     public bool SetAuth2Info(Platform platform, string? content)
     {
+        var previousAccount = Manager.AccountId;
         Manager.AuthResultInfo.SetAuth2Info(platform, content);
+        if (previousAccount != "" && Manager.AccountId != previousAccount)
+            ForgetCharacter();
         // A refusal is recorded too, because the game reads a ban from it. Anything else is noise.
         var reply = ReplyReader.Parse(content);
         if (reply.Jwt is not null || reply.ErrorCode != "")
             SetAuthAccountInfo(content);
         return reply.Jwt is { } token && token == Manager.AccountToken;
+    }
+
+    // The character, its token and their hourly renewal belong to the account that was signed in before.
+    private static void ForgetCharacter()
+    {
+        SDKAuthRefreshManager.Instance.Stop();
+        Manager.GateWayResultInfo = null;
+        Manager.CharacterInfo = null;
+        GlobalUtil.sCharacterJwtToken = "";
     }
 
     /// <summary>Answers AUTH_SUCCESS or AUTH_EMPTY_CHARACTER with the gateway's character list.</summary>
