@@ -159,6 +159,13 @@ internal static class UIRig
             face.SceneObject.AddComponent<ButtonScale>();
             var caption = face.AddChild<UniformText>(new Rect(0, 0, 170, 40), "UniformText");
             caption.AddLabel<KAPHText>(new Rect(0, 0, 170, 40), "").Alignment = Alignment.MiddleCenter;
+            if (name.EndsWith("M2", StringComparison.Ordinal))
+            {
+                var cost = face.AddChild(new Rect(100, 0, 70, 40), "Layout");
+                cost.AddChild<KAPHImage>(new Rect(0, 10, 20, 20), "icon");
+                cost.AddLabel<KAPHText>(new Rect(24, 0, 46, 40), "", "txt");
+                face.AddLabel<KAPHText>(new Rect(0, 40, 170, 20), "", "OwnTxt").SceneObject.SetActive(false);
+            }
         }
         return root.SceneObject;
     }

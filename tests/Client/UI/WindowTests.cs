@@ -240,6 +240,81 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("Next", AwaitBox().Data!.content);
     }
 
+    /// <summary>
+    /// The buttons shown, in their order on screen, for a box of one button and one of two; a "$" marks a button that
+    /// names its cost.
+    /// </summary>
+    [Theory]
+    [InlineData(ButtonColorGroup.Red, "BtnRedM1", "BtnBlueM1 BtnRedM1")]
+    [InlineData(ButtonColorGroup.Blue, "BtnBlueM1", "BtnBlueM1 BtnRedM1")]
+    [InlineData(ButtonColorGroup.Green, "BtnGreenM1", "BtnBlueM1 BtnRedM1")]
+    [InlineData(ButtonColorGroup.Golden, "BtnGoldM1", "BtnBlueM1 BtnRedM1")]
+    [InlineData(ButtonColorGroup.GoldM2, "BtnGoldM2$", "BtnBlueM1 BtnRedM1")]
+    [InlineData(ButtonColorGroup.RedGreen, "BtnBlueM1", "BtnRedM1 BtnGreenM1")]
+    [InlineData(ButtonColorGroup.RedGold, "BtnBlueM1", "BtnRedM1 BtnGoldM1")]
+    [InlineData(ButtonColorGroup.RedBlue, "BtnBlueM1", "BtnRedM1 BtnBlueM1")]
+    [InlineData(ButtonColorGroup.BlueRed, "BtnBlueM1", "BtnRedM1 BtnBlueM1")] // the first button, blue, goes right
+    [InlineData(ButtonColorGroup.GreenGold, "BtnBlueM1", "BtnGreenM1 BtnGoldM1")]
+    [InlineData(ButtonColorGroup.GreenBlue, "BtnBlueM1", "BtnGreenM1 BtnBlueM1")]
+    [InlineData(ButtonColorGroup.GoldBlue, "BtnBlueM1", "BtnGoldM1 BtnBlueM1")]
+    [InlineData(ButtonColorGroup.BlueGold, "BtnBlueM1", "BtnBlueM1 BtnGoldM1")]
+    [InlineData(ButtonColorGroup.RedGreenM2, "BtnBlueM1", "BtnRedM1 BtnGreenM2$")]
+    [InlineData(ButtonColorGroup.RedGoldM2, "BtnBlueM1", "BtnRedM1 BtnGoldM2")]
+    [InlineData(ButtonColorGroup.GoldM2GreenM2, "BtnBlueM1", "BtnGoldM2$ BtnGreenM2$")]
+    [InlineData(ButtonColorGroup.GoldGreen, "BtnBlueM1", "BtnGoldM1 BtnGreenM1")]
+    [InlineData(ButtonColorGroup.BlueGreen, "BtnBlueM1", "BtnBlueM1 BtnGreenM1")]
+    [InlineData(ButtonColorGroup.GreenRed, "BtnBlueM1", "BtnGreenM1 BtnRedM1")]
+    [InlineData(ButtonColorGroup.BlueGreenM2, "BtnBlueM1", "BtnBlueM1 BtnGreenM2$")]
+    [InlineData(ButtonColorGroup.Default, "BtnBlueM1", "BtnGoldM1 BtnBlueM1")]
+    public void The_colour_group_picks_and_orders_the_buttons(ButtonColorGroup group, string one, string two)
+    {
+        MsgBoxBtnParam Button(string caption) =>
+            new()
+            {
+                str = caption,
+                iconDisplayPath = "Icons/gem",
+                btnDesc = "250",
+                btnTopDesc = "Cost",
+            };
+        string Shown(MsgBoxType type)
+        {
+            WndMgr.Show<UIMsgBox>(
+                "UIMsgBox",
+                new UIMsgBoxData
+                {
+                    typ = type,
+                    colorGroup = group,
+                    btn1data = Button("First"),
+                    btn2data = Button("Second"),
+                }
+            );
+            var row = AwaitBox().GetChild("ButtonGroup")!.Transform;
+            string shown = string.Join(
+                ' ',
+                Enumerable
+                    .Range(0, row.ChildCount)
+                    .Select(row.GetChild)
+                    .Where(button => button.SceneObject.ActiveSelf)
+                    .Select(button =>
+                        button.SceneObject.Name
+                        + (
+                            button.Find("OwnTxt") is { } above
+                            && above.SceneObject.ActiveSelf
+                            && above.SceneObject.GetComponent<Text>()!.Content == "Cost"
+                            && button.Find("Layout/txt")!.SceneObject.GetComponent<Text>()!.Content == "250"
+                                ? "$"
+                                : ""
+                        )
+                    )
+            );
+            UIMsgBox.Pop();
+            host.Step(2);
+            return shown;
+        }
+
+        Assert.Equal((one, two), (Shown(MsgBoxType.OneButton), Shown(MsgBoxType.TwoButtonWithoutClose)));
+    }
+
     [Theory]
     [InlineData("daily", false)]
     [InlineData("daily", true)]

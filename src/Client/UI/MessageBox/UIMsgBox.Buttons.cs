@@ -49,19 +49,29 @@ public partial class UIMsgBox
         AddClickEvent($"{TitleBar}/BtnClose", OnClickClose, out var close);
         close?.SetActive(data.typ < MsgBoxType.OneButtonWithoutClose);
 
+        var group = data.colorGroup;
+        // Only these groups name a cost on the first button, whichever button that is.
+        bool firstCosts = group is ButtonColorGroup.GoldM2GreenM2 or ButtonColorGroup.GoldM2;
         if (data.ButtonCount == 1)
         {
-            m_Btn1 = SetUpButton(LoneButtonOf(data.colorGroup), 0, data.btn1data, OnClickBtn1);
+            m_Btn1 = SetUpButton(LoneButtonOf(group), 0, data.btn1data, OnClickBtn1, firstCosts);
         }
         else if (data.ButtonCount == 2)
         {
-            var (first, second) = PairOf(data.colorGroup);
-            m_Btn1 = SetUpButton(first, 0, data.btn1data, OnClickBtn1);
-            m_Btn2 = SetUpButton(second, 1, data.btn2data, OnClickBtn2);
+            var (first, second) = PairOf(group);
+            bool secondCosts = group is ButtonColorGroup.GoldM2GreenM2 || second is GreenWithCost;
+            m_Btn1 = SetUpButton(first, 0, data.btn1data, OnClickBtn1, firstCosts);
+            m_Btn2 = SetUpButton(second, 1, data.btn2data, OnClickBtn2, secondCosts);
+            // Blue then red is also the pair of groups 0 to 4; this group alone shows them the other way round.
+            if (group is ButtonColorGroup.BlueRed && m_Btn1 is { } blue && m_Btn2 is { } red)
+                (blue.Transform.SiblingIndex, red.Transform.SiblingIndex) = (
+                    red.Transform.SiblingIndex,
+                    blue.Transform.SiblingIndex
+                );
         }
     }
 
-    private SceneObject? SetUpButton(string name, int place, MsgBoxBtnParam? content, Action onClick)
+    private SceneObject? SetUpButton(string name, int place, MsgBoxBtnParam? content, Action onClick, bool showsCost)
     {
         if (content is null || GetChild($"{Body}/ButtonGroup/{name}") is not { } button)
             return null;
@@ -70,7 +80,7 @@ public partial class UIMsgBox
         button.GetComponent<ButtonScale>()?.interactable = content.enable;
         UIHelperOLD.GetComponent<UniformText>(button, "UniformText")?.Text = content.str;
         AddClickEvent(button, onClick);
-        if (name is GreenWithCost or GoldWithCost)
+        if (showsCost)
             ShowCost(button, content);
         return button;
     }
