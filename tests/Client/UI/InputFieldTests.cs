@@ -91,30 +91,34 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal(empty, field.RectTransform.Size);
     }
 
+    /// <summary>The panel starts 80 above the bottom and 220 high; the keyboard covers a quarter of the screen's 720.</summary>
     [Theory]
-    [InlineData(false, 300)]
-    [InlineData(true, 200)]
+    [InlineData(false, 260, 220)] // moved up by the keyboard's 180
+    [InlineData(true, 20, 280)] // its lower offset is taken to a quarter of itself
     public void The_keyboard_lifts_or_shrinks_a_panel_and_its_height_is_reported_for_each_focus(
         bool shrinks,
+        float bottom,
         float height
     )
     {
         AndroidPlatform.Register();
+        view.RectTransform.OffsetMin = new(0, 80);
         var lift = input.SceneObject.AddComponent<KAPHTouchKeyBoard>();
         (lift.m_MovePanel, lift.m_ChangRectSize) = (view.SceneObject, shrinks);
         var chat = input.SceneObject.AddComponent<ChatViewAdaptMobileKeyBoard>();
         var heights = new List<float>();
-        (chat.inputField, chat.OnKeyboardHeightChanged, host.Display.KeyboardHeight) = (input, heights.Add, 100);
+        (chat.inputField, chat.OnKeyboardHeightChanged, host.Display.KeyboardHeight) = (input, heights.Add, 180);
 
-        for (int round = 0; round < 2; round++)
+        // The first keyboard goes with the focus; the second is put away while the field keeps its focus.
+        foreach (var endTyping in (Action[])[input.Deactivate, () => Input.IsTextEntryActive = false])
         {
             input.Activate();
             host.Step(3);
-            Assert.Equal(new Rect(0, 100, 400, height), view.ScreenRect());
-            input.Deactivate();
+            Assert.Equal(new Rect(0, bottom, 400, height), view.ScreenRect());
+            endTyping();
             host.Step(2);
-            Assert.Equal(new Rect(0, 0, 400, 300), view.ScreenRect());
+            Assert.Equal(new Rect(0, 80, 400, 220), view.ScreenRect());
         }
-        Assert.Equal([100, 100], heights);
+        Assert.Equal([180, 180], heights);
     }
 }

@@ -31,7 +31,8 @@ public class KAPHTouchKeyBoard : Component
 
     protected override void OnLateUpdate()
     {
-        bool isTyping = m_InputField is { IsFocused: true };
+        // The player can put the keyboard away while the field keeps its focus.
+        bool isTyping = m_InputField is { IsFocused: true } && Input.IsTextEntryActive;
         if (isTyping && m_CurrentKeyboardHeightRatio < 0)
         {
             m_CurrentKeyboardHeightRatio = MeasureKeyboardRatio();
@@ -59,15 +60,19 @@ public class KAPHTouchKeyBoard : Component
     private IEnumerator RestoreAtEndOfFrame()
     {
         yield return Wait.EndOfFrame;
-        Lift(0);
+        if (m_ChangRectSize)
+            m_PanelRectTrans.OrNull()?.OffsetMin = m_PanelOffsetMinOriginal;
+        else
+            m_PanelRectTrans.OrNull()?.AnchoredPosition = m_PanelPositionMinOriginal;
     }
 
+    /// <summary>Moves the panel up by the share of the screen, or scales its lower offset by that share.</summary>
     private void Lift(float ratio)
     {
-        var rise = new Vector2(0, ratio * Screen.Height);
+        var (offset, position) = (m_PanelOffsetMinOriginal, m_PanelPositionMinOriginal);
         if (m_ChangRectSize)
-            m_PanelRectTrans.OrNull()?.OffsetMin = m_PanelOffsetMinOriginal + rise;
+            m_PanelRectTrans.OrNull()?.OffsetMin = new Vector2(offset.X, offset.Y * ratio);
         else
-            m_PanelRectTrans.OrNull()?.AnchoredPosition = m_PanelPositionMinOriginal + rise;
+            m_PanelRectTrans.OrNull()?.AnchoredPosition = position + new Vector2(0, ratio * Screen.Height);
     }
 }
