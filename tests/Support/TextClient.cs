@@ -15,13 +15,19 @@ public sealed class TextClient : IHandlerMessage, IDisposable
     private readonly TCPClient client;
     private IConnection? connection;
 
-    public TextClient(int port, string? publicKey = null)
+    /// <param name="answer">Gives the answer to the challenge that the server sends first, if it is to be answered.</param>
+    public TextClient(int port, string? publicKey = null, Func<string, string>? answer = null)
     {
         client = TCPClient.Create(this);
         client.Connect("127.0.0.1", port, publicKey, (int)Patience.TotalMilliseconds);
         if (!connected.Task.Wait(Patience) || !connected.Task.Result)
             throw new IOException($"Port {port} did not let the client in.");
+        if (answer is not null)
+            Send(answer(Receive()));
     }
+
+    /// <summary>True once the connection has closed, from either end.</summary>
+    public bool IsClosed { get; private set; }
 
     public void Send(string text)
     {
@@ -38,6 +44,9 @@ public sealed class TextClient : IHandlerMessage, IDisposable
     public string Receive() =>
         received.TryTake(out var text, Patience) ? text : throw new TimeoutException("No text came.");
 
+    /// <summary>Does not wait.</summary>
+    public bool TryReceive(out string text) => received.TryTake(out text!);
+
     public void Dispose() => client.Close();
 
     void IHandlerMessage.HandleInitialize(IConnection conn) => connection = conn;
@@ -52,5 +61,9 @@ public sealed class TextClient : IHandlerMessage, IDisposable
 
     void IHandlerMessage.HandleDisconnected() { }
 
-    void IHandlerMessage.HandleClose() => connected.TrySetResult(false);
+    void IHandlerMessage.HandleClose()
+    {
+        IsClosed = true;
+        connected.TrySetResult(false);
+    }
 }

@@ -6,8 +6,14 @@ namespace KAPH.ExprEval;
 public class ConsoleSettings : KAPHProjectSetting
 {
     /// <summary>
-    /// An RSA key pair in the XML form. With one, the console listens on every address, and a peer needs its public
-    /// half, which is therefore to be kept secret too. Without one, it listens on loopback only.
+    /// An RSA key pair in the XML form. With one, the console listens on every address, a peer needs its public half,
+    /// and the console will not start without a <see cref="secret"/>. Without one, it listens on loopback only.
     /// </summary>
     public string rsaKey = "";
+
+    /// <summary>
+    /// What a tool must show that it knows before the console takes its expressions (<see cref="ReplProof"/>); it is
+    /// never sent, shown or logged. With none, any peer that holds the public key is served.
+    /// </summary>
+    public string secret = "";
 }

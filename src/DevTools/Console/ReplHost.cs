@@ -92,10 +92,20 @@ public sealed class ReplHost : Component
 
     private void Listen(int port, bool autoDetection)
     {
-        var key = ProjectSettings.Config<ConsoleSettings>()?.rsaKey;
+        var settings = ProjectSettings.Config<ConsoleSettings>();
+        var (key, secret) = (settings?.rsaKey, settings?.secret);
         var isLocal = string.IsNullOrEmpty(key);
+        // The public half of the key proves nothing about a peer, so every other machine must know the secret.
+        if (!isLocal && string.IsNullOrEmpty(secret))
+            throw new ArgumentException("a key pair in ConsoleSettings needs a secret beside it");
+        var proof = string.IsNullOrEmpty(secret) ? null : Encoding.UTF8.GetBytes(secret);
         var address = isLocal ? IPAddress.Loopback : IPAddress.Any;
-        m_Server = new(new TCPServerHandler().H<ReplClient>(), address, port, key);
+        m_Server = new(
+            new TCPServerHandler { HandleConnFunc = connect => connect(new ReplClient(proof)) },
+            address,
+            port,
+            key
+        );
         m_Server.Start();
         // Only now, or a second player that finds the port taken would replace the first one's key.
         if (isLocal)

@@ -39,6 +39,8 @@ public abstract class TextPeer<TSelf> : IHandlerMessage
         m_Connection?.Send(bytes, 0, bytes.Length);
     }
 
+    private protected void Close() => m_Connection?.Close();
+
     /// <summary>Called on the connection's thread.</summary>
     private protected abstract void Receive(string text);
 }
