@@ -73,13 +73,67 @@ public sealed class ExpressionTests
         Assert.Equal(expected, Context.Binder.ChangeType(value, target, null));
 
     [Theory]
-    [InlineData("-")]
-    [InlineData("f(")]
-    [InlineData("a.")]
-    [InlineData("a=")]
-    [InlineData("a[")]
-    public void Endless_nesting_is_an_error_and_not_a_stack_overflow(string piece) =>
-        Assert.ThrowsAny<Exception>(() => context.Evaluate(string.Concat(Enumerable.Repeat(piece, 100_000)) + "1"));
+    [InlineData("", "-", "1")]
+    [InlineData("", "f(", "1")]
+    [InlineData("", "a.", "b")]
+    [InlineData("", "a=", "1")]
+    [InlineData("", "a[", "1")]
+    [InlineData("", "typeof(", "A")]
+    [InlineData("", "var ", "a")]
+    [InlineData("", "using ", "a")]
+    [InlineData("", "f<", "A")]
+    [InlineData("a", ".b", "")]
+    [InlineData("a", "(1)", "")]
+    [InlineData("a", "[1]", "")]
+    [InlineData("new a", ".b", "()")]
+    public void Deep_nesting_is_a_syntax_error_and_not_a_stack_overflow(string head, string piece, string tail)
+    {
+        var text = head + string.Concat(Enumerable.Repeat(piece, 100_000)) + tail;
+
+        var refusal = Assert.Throws<FormatException>(() => SyntaxTree.Parse(text));
+
+        Assert.Equal($"Syntax Error: expression nested deeper than {Parser.MaxDepth} levels", refusal.Message);
+    }
+
+    [Fact]
+    public void Nesting_up_to_the_bound_parses_and_evaluates()
+    {
+        var negations = new string('-', Parser.MaxDepth - 1);
+
+        Assert.Equal(Parser.MaxDepth % 2 == 0 ? -7 : 7, context.Evaluate(negations + "7"));
+        Assert.Throws<FormatException>(() => SyntaxTree.Parse("-" + negations + "7"));
+    }
+
+    [Fact]
+    public void A_long_flat_call_is_no_nesting()
+    {
+        var text = $"keep.Count({string.Join(", ", Enumerable.Repeat("1", 5000))})";
+
+        Assert.Equal(5000, ((InvocationExpressionSyntax)SyntaxTree.Parse(text).Root!).ParenthesisedArgumentList.Count);
+        Assert.Equal(5000, context.Evaluate(text));
+    }
+
+    [Fact]
+    public void A_keyword_without_what_completes_it_leaves_its_node_missing()
+    {
+        Assert.Null(SyntaxTree.Parse("new Foo").Root);
+        var declaration = Assert.IsType<DeclarationExpressionSyntax>(SyntaxTree.Parse("var x").Root);
+        Assert.Null(declaration.AssignmentExpressionSyntax);
+        Assert.Equal("x", Assert.IsType<DeclarationExpressionSyntax>(SyntaxTree.Parse("var x = 5").Root).VariableName);
+        var construction = Assert.IsType<ConstructorExpressionSyntax>(SyntaxTree.Parse("new A.B(1)").Root);
+        Assert.Equal("A.B", Assert.IsType<MemberAccessExpressionSyntax>(construction.Expression).Text);
+        var index = Assert.IsType<IndexAccessExpressionSyntax>(SyntaxTree.Parse("new A[1]").Root);
+        Assert.Null(index.Expression);
+        Assert.Same(index, index.Key!.Parent);
+
+        Assert.Throws<NullReferenceException>(() => context.Evaluate("new Keep"));
+        Assert.Throws<NullReferenceException>(() => context.Evaluate("var fresh"));
+        Assert.Throws<NullReferenceException>(() => context.Evaluate("keep.Greet(new Keep)"));
+        Assert.Equal(
+            "Type or namespace fresh not found",
+            Assert.ThrowsAny<Exception>(() => context.Evaluate("fresh")).Message
+        );
+    }
 
     [Fact]
     public void Any_text_is_parsed_or_refused()
@@ -149,6 +203,8 @@ internal sealed class Keep(string name)
     public string Greet(string _) => "text";
 
     public int Tax(int rate = 10) => gold = rate;
+
+    public int Count(params int[] values) => values.Length;
 
     public string NameOf<T>() => typeof(T).Name;
 

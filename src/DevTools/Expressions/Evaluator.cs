@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using ExprEval.Syntax;
@@ -15,8 +16,9 @@ public sealed class Evaluator(Context context)
     /// <summary>What a called method throws is the error, not a wrapper around it.</summary>
     private const BindingFlags Calling = BindingFlags.OptionalParamBinding | BindingFlags.DoNotWrapExceptions;
 
-    public object? EvaluateExpression(ExpressionSyntax node) =>
-        node.Value = node switch
+    /// <exception cref="NullReferenceException">The node is missing, as the parser leaves <c>new A</c>.</exception>
+    public object? EvaluateExpression([NotNull] ExpressionSyntax? node) =>
+        Present(node).Value = node switch
         {
             LiteralExpressionSyntax => node.Value,
             IdentifierNameSyntax => Identifier(node),
@@ -65,6 +67,11 @@ public sealed class Evaluator(Context context)
     private static Type FirstType(ExpressionSyntax node) =>
         node.TypeOrNamespace?.Types.FirstOrDefault() ?? throw new TypeLoadException($"Type {node.Text} not found");
 
+    private static T Present<T>([NotNull] T? node)
+        where T : SyntaxNode => node ?? throw Missing();
+
+    private static NullReferenceException Missing() => new("A part of the expression is missing");
+
     private static InvalidOperationException IsNull(ExpressionSyntax node) =>
         new($"{(node.Text.Length > 0 ? node.Text : "The value")} is null");
 
@@ -92,7 +99,7 @@ public sealed class Evaluator(Context context)
             _ => Call(operand.GetType(), "op_UnaryNegation", null, operand),
         };
 
-    private object ValueOf(ExpressionSyntax node) => EvaluateExpression(node) ?? throw IsNull(node);
+    private object ValueOf([NotNull] ExpressionSyntax? node) => EvaluateExpression(node) ?? throw IsNull(node);
 
     private object? Identifier(ExpressionSyntax node)
     {
@@ -205,8 +212,8 @@ public sealed class Evaluator(Context context)
     private object? Assignment(AssignmentExpressionSyntax node)
     {
         var value = EvaluateExpression(node.Right);
-        if (node.Left is IdentifierNameSyntax)
-            context.SetVariable(node.Left.Text, value);
+        if (node.Left is IdentifierNameSyntax variable)
+            context.SetVariable(variable.Text, value);
         else if (node.Left is MemberAccessExpressionSyntax member && EvaluateExpression(member.Expression) is var owner)
             ReflectionUtilities.SetValue(
                 owner?.GetType() ?? FirstType(member.Expression),
@@ -219,17 +226,17 @@ public sealed class Evaluator(Context context)
 
     private object? Declaration(DeclarationExpressionSyntax node)
     {
-        context.CreateVariable(node.VariableName);
+        context.CreateVariable(node.VariableName ?? throw Missing());
         return EvaluateExpression(node.AssignmentExpressionSyntax);
     }
 
-    private Type TypeNamedBy(ExpressionSyntax node)
+    private Type TypeNamedBy([NotNull] ExpressionSyntax? node)
     {
         EvaluateExpression(node);
         return FirstType(node);
     }
 
-    private object? Using(ExpressionSyntax node)
+    private object? Using(ExpressionSyntax? node)
     {
         EvaluateExpression(node);
         if (node.TypeOrNamespace?.Namespace is { Length: > 0 } space && context.IsNamespace(space))

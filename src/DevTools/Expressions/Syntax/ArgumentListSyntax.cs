@@ -17,7 +17,7 @@ public abstract class ArgumentListSyntax(
 
     /// <summary>Meaningful once the arguments are evaluated. A null argument has no type.</summary>
     public virtual Type?[] GetArgumentTypes() =>
-        [.. arguments.Select(argument => argument.Expression.Value?.GetType())];
+        [.. arguments.Select(argument => argument.Expression?.Value?.GetType())];
 
     public override IEnumerable<SyntaxNode?> GetChildren() => [Open, .. arguments.GetWithSeparators(), Close];
 }
@@ -51,13 +51,13 @@ public sealed class GenericArgumentListSyntax(
 
     /// <summary>The types that the arguments name.</summary>
     public override Type?[] GetArgumentTypes() =>
-        [.. Arguments.Select(argument => argument.Expression.TypeOrNamespace?.Types.FirstOrDefault())];
+        [.. Arguments.Select(argument => argument.Expression?.TypeOrNamespace?.Types.FirstOrDefault())];
 }
 
 /// <summary>One argument of a list.</summary>
-public sealed class ArgumentSyntax(ExpressionSyntax expression) : SyntaxNode(expression.SyntaxTree)
+public sealed class ArgumentSyntax(SyntaxTree syntaxTree, ExpressionSyntax? expression) : SyntaxNode(syntaxTree)
 {
-    public ExpressionSyntax Expression { get; } = expression;
+    public ExpressionSyntax? Expression { get; } = expression;
 
     public override SyntaxType Type => SyntaxType.Argument;
 

@@ -1,8 +1,9 @@
 namespace ExprEval.Syntax;
 
 /// <summary>A node that has a value. Evaluation also notes on it what it names.</summary>
-public abstract class ExpressionSyntax(SyntaxType type, params SyntaxNode[] children)
-    : SyntaxNode(children[0].SyntaxTree)
+/// <remarks>A child may be missing where the parser left it so; every node has a token among its children.</remarks>
+public abstract class ExpressionSyntax(SyntaxType type, params SyntaxNode?[] children)
+    : SyntaxNode(children.OfType<SyntaxNode>().First().SyntaxTree)
 {
     public TypeOrNamespace? TypeOrNamespace { get; set; }
 
@@ -42,11 +43,11 @@ public sealed class KeywordExpressionSyntax(SyntaxToken keywordToken)
 }
 
 /// <summary>-a</summary>
-public sealed class UnaryExpressionSyntax(SyntaxToken sign, ExpressionSyntax operand)
+public sealed class UnaryExpressionSyntax(SyntaxToken sign, ExpressionSyntax? operand)
     : ExpressionSyntax(SyntaxType.UnaryExpression, sign, operand)
 {
     public SyntaxToken Operator { get; } = sign;
-    public ExpressionSyntax Operand { get; } = operand;
+    public ExpressionSyntax? Operand { get; } = operand;
 }
 
 /// <summary>a + b, which the parser never builds.</summary>
@@ -74,11 +75,12 @@ public sealed class MemberAccessExpressionSyntax(
 
 /// <summary>a(b, c)</summary>
 public class InvocationExpressionSyntax(
-    ExpressionSyntax expression,
+    ExpressionSyntax? expression,
     ParenthesisedArgumentListSyntax parenthesisedArgumentList
 ) : ExpressionSyntax(SyntaxType.InvocationExpression, expression, parenthesisedArgumentList)
 {
-    public ExpressionSyntax Expression { get; } = expression;
+    /// <summary>Missing in a generic call after a <c>new</c> that had no argument list.</summary>
+    public ExpressionSyntax? Expression { get; } = expression;
     public ParenthesisedArgumentListSyntax ParenthesisedArgumentList { get; } = parenthesisedArgumentList;
 
     public Type?[] GetArgumentTypes() => ParenthesisedArgumentList.GetArgumentTypes();
@@ -100,32 +102,32 @@ public sealed class ConstructorExpressionSyntax(
 
 /// <summary>a[b]</summary>
 public sealed class IndexAccessExpressionSyntax(
-    ExpressionSyntax expression,
+    ExpressionSyntax? expression,
     SyntaxToken openSquareBracket,
-    ExpressionSyntax key,
+    ExpressionSyntax? key,
     SyntaxToken closeSquareBracket
 ) : ExpressionSyntax(SyntaxType.IndexAccessExpression, expression, openSquareBracket, key, closeSquareBracket)
 {
-    public ExpressionSyntax Expression { get; } = expression;
+    public ExpressionSyntax? Expression { get; } = expression;
     public SyntaxToken OpenSquareBracket { get; } = openSquareBracket;
-    public ExpressionSyntax Key { get; } = key;
+    public ExpressionSyntax? Key { get; } = key;
     public SyntaxToken CloseSquareBracket { get; } = closeSquareBracket;
 }
 
 /// <summary>a = b</summary>
-public sealed class AssignmentExpressionSyntax(ExpressionSyntax left, SyntaxToken equalsToken, ExpressionSyntax right)
+public sealed class AssignmentExpressionSyntax(ExpressionSyntax? left, SyntaxToken equalsToken, ExpressionSyntax? right)
     : ExpressionSyntax(SyntaxType.AssignmentExpression, left, equalsToken, right)
 {
-    public ExpressionSyntax Left { get; } = left;
+    public ExpressionSyntax? Left { get; } = left;
     public SyntaxToken EqualsToken { get; } = equalsToken;
-    public ExpressionSyntax Right { get; } = right;
+    public ExpressionSyntax? Right { get; } = right;
 }
 
 /// <summary>typeof(A)</summary>
 public sealed class TypeOfExpressionSyntax(
     KeywordExpressionSyntax typeOfKeywordToken,
     SyntaxToken openParenthesisToken,
-    ExpressionSyntax typeExpression,
+    ExpressionSyntax? typeExpression,
     SyntaxToken closeParenthesisToken
 )
     : ExpressionSyntax(
@@ -138,28 +140,31 @@ public sealed class TypeOfExpressionSyntax(
 {
     public KeywordExpressionSyntax TypeOfKeywordToken { get; } = typeOfKeywordToken;
     public SyntaxToken OpenParenthesisToken { get; } = openParenthesisToken;
-    public ExpressionSyntax TypeExpression { get; } = typeExpression;
+    public ExpressionSyntax? TypeExpression { get; } = typeExpression;
     public SyntaxToken CloseParenthesisToken { get; } = closeParenthesisToken;
 }
 
 /// <summary>var a = b</summary>
 public sealed class DeclarationExpressionSyntax(
     KeywordExpressionSyntax varKeywordToken,
-    AssignmentExpressionSyntax assignmentExpressionSyntax
+    AssignmentExpressionSyntax? assignmentExpressionSyntax
 ) : ExpressionSyntax(SyntaxType.DeclarationExpression, varKeywordToken, assignmentExpressionSyntax)
 {
     public KeywordExpressionSyntax VarKeywordToken { get; } = varKeywordToken;
-    public AssignmentExpressionSyntax AssignmentExpressionSyntax { get; } = assignmentExpressionSyntax;
 
-    public string VariableName => AssignmentExpressionSyntax.Left.Text;
+    /// <summary>Missing after a <c>var</c> that no assignment follows.</summary>
+    public AssignmentExpressionSyntax? AssignmentExpressionSyntax { get; } = assignmentExpressionSyntax;
+
+    /// <summary>Null when there is no assignment or it has no left side.</summary>
+    public string? VariableName => AssignmentExpressionSyntax?.Left?.Text;
 }
 
 /// <summary>using A.B</summary>
-public sealed class UsingExpressionSyntax(KeywordExpressionSyntax usingKeywordToken, ExpressionSyntax expressionSyntax)
+public sealed class UsingExpressionSyntax(KeywordExpressionSyntax usingKeywordToken, ExpressionSyntax? expressionSyntax)
     : ExpressionSyntax(SyntaxType.UsingExpression, usingKeywordToken, expressionSyntax)
 {
     public KeywordExpressionSyntax UsingKeywordToken { get; } = usingKeywordToken;
-    public ExpressionSyntax ExpressionSyntax { get; } = expressionSyntax;
+    public ExpressionSyntax? ExpressionSyntax { get; } = expressionSyntax;
 }
 
 /// <summary>out a</summary>
@@ -172,7 +177,7 @@ public sealed class OutExpressionSyntax(KeywordExpressionSyntax outKeyword, Iden
 
 /// <summary>a&lt;B&gt;(c)</summary>
 public sealed class GenericInvocationExpressionSyntax(
-    ExpressionSyntax expression,
+    ExpressionSyntax? expression,
     GenericArgumentListSyntax genericArgumentList,
     ParenthesisedArgumentListSyntax arguments
 ) : InvocationExpressionSyntax(expression, arguments)

@@ -13,12 +13,14 @@ public sealed class SyntaxTree
 
     public string Text { get; }
 
-    public ExpressionSyntax Root { get; }
+    /// <summary>Null where the parser left it missing, as for <c>new A</c>.</summary>
+    public ExpressionSyntax? Root { get; }
 
     /// <exception cref="FormatException">The text is not an expression.</exception>
     public static SyntaxTree Parse(string text) => new(text);
 
-    public SyntaxNode? GetParent(SyntaxNode node) => (m_Parents ??= Links(Root).ToDictionary()).GetValueOrDefault(node);
+    public SyntaxNode? GetParent(SyntaxNode node) =>
+        (m_Parents ??= (Root is null ? [] : Links(Root)).ToDictionary()).GetValueOrDefault(node);
 
     private static IEnumerable<(SyntaxNode Child, SyntaxNode Parent)> Links(SyntaxNode parent) =>
         parent.GetChildren().OfType<SyntaxNode>().SelectMany(child => Links(child).Prepend((child, parent)));
