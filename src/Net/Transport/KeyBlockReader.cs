@@ -5,10 +5,13 @@ namespace Net.Tcp.Common;
 
 /// <summary>Reads the one block that a peer sends in the key exchange, and not a byte beyond it.</summary>
 /// <param name="blockSize">The only length that the peer may announce.</param>
+/// <param name="patience">
+/// How long the whole exchange may take, from now, which is just after the connect: a peer that sends a byte now and then
+/// gains no time by it.
+/// </param>
 public abstract class KeyBlockReader(Socket socket, int blockSize, TimeSpan patience) : IIOCP
 {
-    internal static readonly TimeSpan DefaultPatience = TimeSpan.FromSeconds(10);
-
+    private readonly long m_Deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
     private ReadState m_ReadState;
 
     private enum ReadState
@@ -19,10 +22,13 @@ public abstract class KeyBlockReader(Socket socket, int blockSize, TimeSpan pati
 
     public Socket? Socket { get; private set; } = socket;
 
+    /// <summary>The patience where none is given, as on a server's side; tests shorten it.</summary>
+    internal static TimeSpan DefaultPatience { get; set; } = TimeSpan.FromSeconds(10);
+
     public void IOCPInitialize(SocketAsyncEventArgs args)
     {
-        Socket?.ReceiveTimeout = (int)patience.TotalMilliseconds;
         args.SetBuffer(0, sizeof(int));
+        WaitForMore();
     }
 
     public bool IOCPReceived(int len, SocketAsyncEventArgs args)
@@ -32,7 +38,7 @@ public abstract class KeyBlockReader(Socket socket, int blockSize, TimeSpan pati
         if (len < args.Count)
         {
             args.SetBuffer(args.Offset + len, args.Count - len);
-            return true;
+            return WaitForMore();
         }
         if (m_ReadState == ReadState.Body)
         {
@@ -50,13 +56,28 @@ public abstract class KeyBlockReader(Socket socket, int blockSize, TimeSpan pati
         }
         m_ReadState = ReadState.Body;
         args.SetBuffer(0, blockSize);
-        return true;
+        return WaitForMore();
     }
 
     public virtual void IOCPClose()
     {
         IOCPConn.Hangup(Socket);
         Socket = null;
+    }
+
+    /// <summary>Lets the next read wait only for what is left of the exchange's time; once it is up, closes.</summary>
+    private bool WaitForMore()
+    {
+        var left = m_Deadline - Environment.TickCount64;
+        if (left <= 0)
+        {
+            Log.Error("Key exchange timed out");
+            IOCPClose();
+            return false;
+        }
+        // Zero would mean no limit at all.
+        Socket?.ReceiveTimeout = (int)Math.Min(left, int.MaxValue);
+        return true;
     }
 
     /// <summary>Takes the socket over, or logs why not and gives false.</summary>
