@@ -26,14 +26,22 @@ public class TLists<TKey, TValue> : IEnumerable<KeyValuePair<TKey, TValue>>
         Values.Add(value);
     }
 
+    /// <summary>
+    /// Removes the first pair of that key. A stored key past the end of a shorter value list stays, with a logged
+    /// error, since removing it alone would pair every later key with the value of the one before.
+    /// </summary>
     public void Remove(TKey key)
     {
         var index = Keys.IndexOf(key);
         if (index < 0)
             return;
+        if (index >= Values.Count)
+        {
+            Log.Error($"Key has no value to remove with it: {key}");
+            return;
+        }
         Keys.RemoveAt(index);
-        if (index < Values.Count)
-            Values.RemoveAt(index);
+        Values.RemoveAt(index);
     }
 
     public void Clear()

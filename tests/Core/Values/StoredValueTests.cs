@@ -77,6 +77,24 @@ public class StoredValueTests : EngineTest
         Assert.Equal(["Key already exists: a"], Host.Errors);
     }
 
+    [Fact]
+    public void A_stored_key_without_a_value_is_not_removed_alone()
+    {
+        var pairs = Load(
+            """
+            "Pairs": { "Keys": ["a", "b", "c"], "Values": [1, 2] }
+            """
+        ).Pairs;
+
+        pairs.Remove("c");
+        Assert.Equal(3, pairs.Count);
+        Assert.Equal(["Key has no value to remove with it: c"], Host.Errors);
+
+        pairs.Remove("a");
+        Assert.Equal(2, pairs.Count);
+        Assert.Equal([new("b", 2)], pairs.ToArray());
+    }
+
     private static Settings Load(string members) =>
         (Settings)
             Serializer.Load(
@@ -88,5 +106,6 @@ public class StoredValueTests : EngineTest
     {
         public StringMixedDictionary Mixed = [];
         public SerializabledSortedDictionary<int, string> Sorted = [];
+        public TLists<string, int> Pairs = [];
     }
 }
