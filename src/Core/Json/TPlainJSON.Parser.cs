@@ -151,12 +151,12 @@ public static partial class TPlainJSON
             var word = NextWord();
             if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var integer))
                 return integer;
+            // A number with an exponent is a double, as one with a point is, also where it is out of range.
             if (
                 word.ContainsAny(".eE")
                 && double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var real)
-                && double.IsFinite(real)
             )
-                return real;
+                return double.IsFinite(real) ? real : 0d;
             return word.Contains('.') ? 0d : (object)0L;
         }
 

@@ -26,6 +26,8 @@ public class TPlainJSONTests
     [InlineData("99999999999999999999", 0L)]
     [InlineData("12three", 0L)]
     [InlineData("1.2.3", 0.0)]
+    [InlineData("1e400", 0.0)]
+    [InlineData("-1E400", 0.0)]
     public void A_number_is_a_long_unless_it_has_a_point_or_an_exponent(string text, object expected) =>
         Assert.Equal(expected, TPlainJSON.Deserialize(text));
 
