@@ -5,7 +5,7 @@ using Helper;
 namespace Net.Common;
 
 /// <summary>
-/// The transport's default frames: length, flags, checksum, payload. It sends three frames in ten encrypted and none
+/// The transport's default frames: length, flags, checksum, payload. It sends every frame encrypted, and none
 /// checksummed or compressed, and receives every combination.
 /// </summary>
 public class CPack : IPack
@@ -29,15 +29,11 @@ public class CPack : IPack
         byte cccflag
     )
     {
-        var encrypt = Random.Shared.Next(10) <= 2;
         Span<byte> header = stackalloc byte[sizeof(int) + HeaderSize];
         BinaryPrimitives.WriteUInt32LittleEndian(header, NetHelper.GetTransferUInt((uint)(size + HeaderSize)));
-        header[sizeof(int)] = (byte)((sidx & IndexMask) | (encrypt ? Encrypted : 0));
+        header[sizeof(int)] = (byte)((sidx & IndexMask) | Encrypted);
         output.Write(header);
-        if (encrypt)
-            encryptor.Encrypt(arr, offset, size, output);
-        else
-            output.Write(arr, offset, size);
+        encryptor.Encrypt(arr, offset, size, output);
     }
 
     public void Decode(byte[] buffer, MemoryStream output, int offset, int size, AesDecryptor decryptor, int ridx)

@@ -29,6 +29,26 @@ public class CodecTests
     public void The_default_codec_reads_every_kind_of_frame(string frame, string payload) =>
         Assert.Equal(payload, Decode(frame));
 
+    [Fact]
+    public void The_default_codec_sends_every_frame_encrypted()
+    {
+        byte[][] payloads = [.. Enumerable.Range(0, 300).Select(i => Enumerable.Repeat((byte)i, i % 40).ToArray())];
+        var (frames, encryptor) = (new MemoryStream(), new AesEncryptor(Zeros, Zeros));
+        for (var i = 0; i < payloads.Length; i++)
+            new CPack().Encode(payloads[i], frames, 0, payloads[i].Length, encryptor, i % 31, CPack.DefaultOptions);
+
+        // Flagged as encrypted and read back through the key stream, so sent through it.
+        var (bytes, at, decryptor) = (frames.ToArray(), 0, new AesDecryptor(Zeros, Zeros));
+        for (var i = 0; i < payloads.Length; i++, at += 4 + BitConverter.ToInt32(bytes, at))
+        {
+            var received = new MemoryStream();
+            Assert.Equal(0x40 | i % 31, bytes[at + 4]);
+            new CPack().Decode(bytes, received, at + 4, payloads[i].Length + 5, decryptor, i % 31);
+            Assert.Equal(payloads[i], received.ToArray());
+        }
+        Assert.Equal(bytes.Length, at);
+    }
+
     [Theory]
     [InlineData("04 00000000 61", "Recv error idx 4   lidx3")]
     [InlineData("03 01000000 61", "Recv error crc32 1   ncrc320")]
