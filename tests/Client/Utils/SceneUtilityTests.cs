@@ -26,6 +26,24 @@ public sealed class SceneUtilityTests : IDisposable
     }
 
     [Fact]
+    public void A_toggle_set_quietly_has_its_own_listeners_back_even_when_one_that_it_wakes_throws()
+    {
+        var group = new SceneObject().AddComponent<ToggleGroup>();
+        var (first, second) = (new SceneObject().AddComponent<Toggle>(), new SceneObject().AddComponent<Toggle>());
+        (first.Group, second.Group, first.IsOn) = (group, group, true);
+        void Fall(bool _) => throw new InvalidOperationException("first fell");
+        first.ValueChanged.AddListener(Fall);
+        List<bool> heard = [];
+        second.ValueChanged.AddListener(heard.Add);
+
+        Assert.Throws<InvalidOperationException>(() => second.Set(true));
+        first.ValueChanged.RemoveListener(Fall);
+        first.IsOn = true;
+
+        Assert.Equal([false], heard);
+    }
+
+    [Fact]
     public void A_trigger_relay_reports_real_contacts_even_after_its_shape_was_changed()
     {
         List<string> calls = [];

@@ -4,7 +4,7 @@ namespace KAPH;
 
 /// <summary>
 /// Sets a control's value without telling its own listeners. All else happens as usual, so a toggle that its group turns
-/// off in consequence does tell its listeners.
+/// off in consequence does tell its listeners. The control has its own event back also when one of them throws.
 /// </summary>
 public static class UIEventSyncExtensions
 {
@@ -16,28 +16,52 @@ public static class UIEventSyncExtensions
     public static void Set(this Slider instance, float value)
     {
         (var own, instance.ValueChanged) = (instance.ValueChanged, emptySliderEvent);
-        instance.Value = value;
-        instance.ValueChanged = own;
+        try
+        {
+            instance.Value = value;
+        }
+        finally
+        {
+            instance.ValueChanged = own;
+        }
     }
 
     public static void Set(this Toggle instance, bool value)
     {
         (var own, instance.ValueChanged) = (instance.ValueChanged, emptyToggleEvent);
-        instance.IsOn = value;
-        instance.ValueChanged = own;
+        try
+        {
+            instance.IsOn = value;
+        }
+        finally
+        {
+            instance.ValueChanged = own;
+        }
     }
 
     public static void Set(this InputField instance, string value)
     {
         (var own, instance.ValueChanged) = (instance.ValueChanged, emptyInputFieldEvent);
-        instance.Value = value;
-        instance.ValueChanged = own;
+        try
+        {
+            instance.Value = value;
+        }
+        finally
+        {
+            instance.ValueChanged = own;
+        }
     }
 
     public static void Set(this Dropdown instance, int value)
     {
         (var own, instance.ValueChanged) = (instance.ValueChanged, emptyDropdownFieldEvent);
-        instance.Value = value;
-        instance.ValueChanged = own;
+        try
+        {
+            instance.Value = value;
+        }
+        finally
+        {
+            instance.ValueChanged = own;
+        }
     }
 }
