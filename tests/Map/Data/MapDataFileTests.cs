@@ -82,20 +82,9 @@ public sealed class MapDataFileTests : IDisposable
     {
         object[] floats = [0f, 0f, 0f];
         object[] territory = [1, 0, "", floats, floats, floats, 0f, 0f, "", 0];
-        object[] onePath = [N(1), "child"];
-        object[] tile = [12, floats, floats, "tile", true, N(1), N(1)];
-        object[] child = [(object[])[1f, 2f, 4f, 8f], 0, floats, floats, 0f, 0f, 0f, 0f, N(0), N(0), false];
-        object[] table = [N(2), floats, floats, N(1), 0f, 0f, 0f, 1f];
         (Section, object[])[] cases =
         [
             (Section.PluginLayerList, [1, -1]),
-            (
-                Section.ModelTemplate,
-                [2, onePath, N(1), 11, floats, floats, "tree", false, N(1), 1, N(0), false, N(0), N(0)]
-            ),
-            (Section.ModelTemplate, [2, onePath, N(1), tile, 1, child, table, (short)-1, (short)-1]),
-            (Section.ModelTemplate, [2, onePath, N(1), tile, 0, child, table, (short)2, (short)0]),
-            (Section.ModelTemplate, [2, onePath, N(1), tile, 0, child, table, (short)1, (short)1]),
             (Section.LocalObstacles, [1, 0f, 0f, N(0), N(1), 5, N(1), floats, N(3), 0, 0, 1, ""]),
             (Section.GlobalObstacles, [1, "", N(1), floats, N(3), 0, 0, 1]),
             (
@@ -149,6 +138,106 @@ public sealed class MapDataFileTests : IDisposable
 
         Assert.All(cases, section => Assert.IsType<InvalidDataException>(AssertRefused(File(section).ToArray())));
         Assert.IsType<InvalidDataException>(AssertRefused(new HandWrittenFile("", 2, 0, N(1), -1L).ToArray()));
+    }
+
+    [Theory]
+    [InlineData("tree", 1, 0, 0, "model path 1 lies outside a table of 1")]
+    [InlineData("tile", 1, 0, 0, "child's model path 1 lies outside a table of 1")]
+    [InlineData("tile", 0, 2, 0, "scaling 2 lies outside a table of 2")]
+    [InlineData("tile", 0, -1, 1, "rotation 1 lies outside a table of 1")]
+    [InlineData("tile", 0, -1, -1, null)]
+    public void A_template_with_an_index_outside_its_table_is_left_out_and_the_rest_loads(
+        string kind,
+        int pathIndex,
+        short scaling,
+        short rotation,
+        string? fault
+    )
+    {
+        object[] floats = [0f, 0f, 0f];
+        object[] template =
+            kind == "tree"
+                ? [11, floats, floats, "tree", false, N(1), pathIndex, N(0), false]
+                :
+                [
+                    11,
+                    floats,
+                    floats,
+                    "tile",
+                    true,
+                    N(1),
+                    N(1),
+                    pathIndex,
+                    (object[])[1f, 2f, 4f, 8f],
+                    0,
+                    floats,
+                    floats,
+                    0f,
+                    0f,
+                    0f,
+                    0f,
+                    N(0),
+                    N(0),
+                    false,
+                ];
+        object[] rock = [13, floats, floats, "rock", false, N(1), 0, N(0), false];
+        object[] table = [N(2), floats, floats, N(1), 0f, 0f, 0f, 1f];
+        object[] shorts = kind == "tile" ? [scaling, rotation] : [];
+
+        var root = Load(
+            File(
+                    (Section.ModelTemplate, [2, N(1), "child", N(2), template, rock, table, shorts]),
+                    Sample(Section.ModelLayer)
+                )
+                .ToArray()
+        );
+
+        Assert.Equal(fault == null ? [11, 13] : [13], root.modelTemplates.modelTemplates.Select(t => t.id));
+        Assert.Equal("ModelLayer", Assert.Single(root.map.mapLayers).name);
+        Assert.Equal(
+            fault == null ? [] : [$"Map test: the model template 11 ({kind}) is left out: its {fault}."],
+            host.Errors
+        );
+    }
+
+    [Theory]
+    [InlineData(5_000, 1, true)] // every piece of every rail is placed
+    [InlineData(50_000_000, 1, false)]
+    [InlineData(2, 50_000_000, false)]
+    public void A_railway_is_bounded_by_the_bytes_left_and_one_too_large_is_left_out(int rails, int pieces, bool loads)
+    {
+        object[] floats = [0f, 0f, 0f];
+        object[] Piece(int i) => [1000 + i, floats, true, true, 1, 0, false, 0, i, 0];
+        object[] records = [N(Math.Min(rails, 5_000)), .. Enumerable.Range(0, Math.Min(rails, 5_000)).Select(Piece)];
+        object[] railway =
+        [
+            2,
+            Header(Section.RailwayLayer),
+            600f,
+            400f,
+            records,
+            N(0),
+            N(0),
+            rails,
+            1f,
+            4f * pieces,
+            floats,
+            4f,
+        ];
+        var bytes = File((Section.RailwayLayer, railway), Sample(Section.ModelLayer)).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var root = Load(bytes);
+
+        var layers = root.map.mapLayers.Select(layer => layer.name);
+        Assert.Equal(loads ? ["ModelLayer", "RailwayLayer"] : ["ModelLayer"], layers);
+        if (loads)
+            return;
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 5_000_000);
+        Assert.StartsWith(
+            $"Map test: the railway layer RailwayLayer is left out: {rails} rails of {pieces} pieces",
+            Assert.Single(host.Errors)
+        );
     }
 
     [Theory]

@@ -280,7 +280,7 @@ public sealed class MapSectionTests : IDisposable
                 var group = Assert.Single(layer.lodGroupManager!.groups);
                 Assert.Equal((30, true, 21, 2), (group.id, group.combineModels, group.leaderObjectID, group.lod));
                 Assert.Equal(
-                    (6, 1.5f, 300, Point, 4),
+                    (3, 1.5f, 16, Point, 4),
                     (layer.count, layer.railWidth, layer.railTotalLength, layer.center, layer.railPrefabLength)
                 );
                 AssertLod(layer, renderTexture: v >= 2);

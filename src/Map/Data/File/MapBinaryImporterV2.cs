@@ -18,7 +18,7 @@ public sealed class MapBinaryImporterV2() : MapBinaryImporter(2)
         );
         try
         {
-            new config.MapSectionReader(reader, root).ReadAll();
+            new config.MapSectionReader(reader, root, mapName).ReadAll();
             latestOffsets = root.sectionDataOffset;
             return root;
         }

@@ -41,44 +41,61 @@ internal sealed partial class MapSectionReader
         var templates = root.modelTemplates;
         templates.stringTables = ReadStringArray(reader);
         templates.modelTemplates = Many(42, Template);
-        var paths = templates.stringTables.Length;
-        foreach (var template in templates.modelTemplates)
+        if (version >= 2)
         {
-            foreach (var index in template.lodInfo.lodPrefabPathIndices)
-                CheckIndex(index, paths, "model path");
-            foreach (var children in template.childrenPrefabs ?? [])
+            templates.transformTable = new TransformTable
             {
-                foreach (var index in children.childrenPrefabPathIndices)
-                    CheckIndex(index, paths, "model path");
+                scalings = ReadVector3Array(reader),
+                rotations = ReadQuaternionArray(reader),
+            };
+            foreach (var children in templates.modelTemplates.SelectMany(template => template.childrenPrefabs ?? []))
+            {
+                for (var i = 0; i < children.childrenPrefabScalingIndex.Length; i++)
+                {
+                    children.childrenPrefabScalingIndex[i] = reader.ReadInt16();
+                    children.childrenPrefabRotationIndex[i] = reader.ReadInt16();
+                }
             }
         }
-        if (version < 2)
-            return;
-
-        templates.transformTable = new TransformTable
-        {
-            scalings = ReadVector3Array(reader),
-            rotations = ReadQuaternionArray(reader),
-        };
-        foreach (var children in templates.modelTemplates.SelectMany(template => template.childrenPrefabs ?? []))
-        {
-            for (var i = 0; i < children.childrenPrefabScalingIndex.Length; i++)
-            {
-                children.childrenPrefabScalingIndex[i] = reader.ReadInt16();
-                children.childrenPrefabRotationIndex[i] = reader.ReadInt16();
-                CheckOptionalIndex(
-                    children.childrenPrefabScalingIndex[i],
-                    templates.transformTable.scalings.Length,
-                    "scaling"
-                );
-                CheckOptionalIndex(
-                    children.childrenPrefabRotationIndex[i],
-                    templates.transformTable.rotations.Length,
-                    "rotation"
-                );
-            }
-        }
+        templates.modelTemplates =
+        [
+            .. templates.modelTemplates.Where(template => IsWhole(template, templates.transformTable)),
+        ];
     }
+
+    /// <summary>Whether every index of the template lies in its table; one that is not is left out, and logged.</summary>
+    /// <param name="transforms">The table that the children's indices point into; none in a file without one.</param>
+    private bool IsWhole(ModelTemplate template, TransformTable? transforms)
+    {
+        var paths = root.modelTemplates.stringTables.Length;
+        var fault =
+            FirstOutside(template.lodInfo.lodPrefabPathIndices, paths, "model path")
+            ?? (template.childrenPrefabs ?? [])
+                .Select(children =>
+                    FirstOutside(
+                        children.childrenPrefabPathIndices.Select(index => (int)index),
+                        paths,
+                        "child's model path"
+                    ) ?? (transforms is { } table ? Transform(children, table) : null)
+                )
+                .FirstOrDefault(fault => fault != null);
+        if (fault != null)
+            Log.Error($"Map {mapName}: the model template {template.id} ({template.prefabPath}) is left out: {fault}.");
+        return fault == null;
+
+        static string? Transform(ModelTemplateChildrenPrefabInfo children, TransformTable table) =>
+            FirstOutside(NotNone(children.childrenPrefabScalingIndex), table.scalings.Length, "scaling")
+            ?? FirstOutside(NotNone(children.childrenPrefabRotationIndex), table.rotations.Length, "rotation");
+
+        // A negative transform index stands for none.
+        static IEnumerable<int> NotNone(short[] indices) =>
+            indices.Where(index => index >= 0).Select(index => (int)index);
+    }
+
+    private static string? FirstOutside(IEnumerable<int> indices, int count, string table) =>
+        indices.Where(index => (uint)index >= (uint)count).Select(index => (int?)index).FirstOrDefault() is { } index
+            ? $"its {table} {index} lies outside a table of {count}"
+            : null;
 
     private ModelTemplate Template()
     {

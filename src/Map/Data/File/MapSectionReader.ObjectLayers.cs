@@ -8,10 +8,6 @@ internal sealed partial class MapSectionReader
     /// <summary>An id, a position, two flags that leave out rotation and scale, and a template id.</summary>
     private const int PlacedModelBytes = 22;
 
-    // A railway keeps a slot for every piece that it could have, so the size of the file says nothing about these.
-    private const int MostRails = 4096;
-    private const int MostRailSlots = 1 << 20;
-
     private GridModelLayerData GridModelLayer(Header header)
     {
         var grid = GridSize();
@@ -141,8 +137,9 @@ internal sealed partial class MapSectionReader
         return shape;
     }
 
-    private RailwayLayerData RailwayLayer(Header header)
+    private RailwayLayerData? RailwayLayer(Header header)
     {
+        var bytesLeft = reader.BaseStream.Length - reader.BaseStream.Position;
         var (width, height) = (Float(), Float());
         var rails = Many<MapObjectData>(PlacedModelBytes, Rail);
         var lods = LODList();
@@ -164,11 +161,19 @@ internal sealed partial class MapSectionReader
             center: Vector(),
             railPrefabLength: Float()
         );
-        var pieces = layer.railPrefabLength > 0 ? layer.railTotalLength / layer.railPrefabLength : 0;
-        if (layer.count > MostRails || layer.count * pieces > MostRailSlots)
-            throw new InvalidDataException($"A railway cannot have {layer.count} rails of {pieces} pieces.");
         Extend(lods, MapLODListFields.RenderTexture, since: 2);
-        return layer;
+
+        // A railway keeps a slot for every piece that it could have, whether the file places one there or not. A whole
+        // railway places them all, at more than a byte each, so more slots than the bytes left mean a damaged count.
+        var pieces = layer.railPrefabLength > 0 ? Math.Ceiling(layer.railTotalLength / layer.railPrefabLength) : 0;
+        var slots = Math.Max(layer.count, 0) * (Math.Max(pieces, 0) + 1);
+        if (slots <= bytesLeft)
+            return layer;
+        Log.Error(
+            $"Map {mapName}: the railway layer {header.Name} is left out: {layer.count} rails of {pieces} pieces "
+                + $"would take more slots than the {bytesLeft} bytes left in the file."
+        );
+        return null;
     }
 
     private RailObjectData Rail()

@@ -8,7 +8,8 @@ namespace KAPH.Map.config;
 /// Each section begins with its own version, and holds a field from the version that introduced it. The byte size given
 /// with each count is the least that an element can take, so that no count outgrows the file.
 /// </remarks>
-internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData root)
+/// <param name="mapName">The name by which a record that is left out is logged.</param>
+internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData root, string mapName)
 {
     private long[] offsets = [];
 
@@ -76,7 +77,7 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
             throw new InvalidDataException($"The {section} section is missing.");
     }
 
-    private MapLayerData? Layer(Section section, Func<Header, MapLayerData> read) =>
+    private MapLayerData? Layer(Section section, Func<Header, MapLayerData?> read) =>
         TryEnter(section) && Bool() ? read(new Header(Int(), Text(), Vector())) : null;
 
     private MapLayerLODConfig LODList(MapLODListFields fields = MapLODListFields.ShaderLOD) =>
@@ -154,14 +155,6 @@ internal sealed partial class MapSectionReader(BinaryReader reader, OrvaneData r
     private static void CheckIndices(ReadOnlySpan<int> indices, int count, string table)
     {
         foreach (var index in indices)
-            CheckIndex(index, count, table);
-    }
-
-    /// <inheritdoc cref="CheckIndex"/>
-    /// <remarks>A negative index stands for none.</remarks>
-    private static void CheckOptionalIndex(int index, int count, string table)
-    {
-        if (index >= 0)
             CheckIndex(index, count, table);
     }
 
