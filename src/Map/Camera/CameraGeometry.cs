@@ -32,9 +32,13 @@ internal static class CameraGeometry
     public static Vector3 PositionAbove(Vector3 lookAt, float height) =>
         MapCameraMgr.CurrentMap.CalculateCameraPositionFromLookAtPosition(lookAt.X, lookAt.Z, height, lookAt.Y);
 
+    /// <summary>Strictly between the lowest and highest turning heights; a highest of 0 sets no limit.</summary>
     public static bool CanTurnAt(float height) =>
         height > MapCameraMgr.Setting.minHorizontalRotationHeight
-        && height < MapCameraMgr.Setting.maxHorizontalRotationHeight;
+        && (
+            MapCameraMgr.Setting.maxHorizontalRotationHeight == 0
+            || height < MapCameraMgr.Setting.maxHorizontalRotationHeight
+        );
 
     /// <summary>The angle that an arc on the ground spans, seen from under the camera.</summary>
     public static float AngleOfArc(Vector3 cameraPos, float length)

@@ -165,6 +165,42 @@ public sealed class CameraLimitTests
         rig.AssertView(500, 500, 300 + 10 * MathF.Sqrt(0.5f), tolerance: 0.2f);
     }
 
+    [Theory]
+    [InlineData(2, 600, 300, 30)]
+    [InlineData(2, 0, 700, 30)] // 0 sets no limit
+    [InlineData(1, 600, 300, 5)]
+    [InlineData(1, 600, 700, 0)]
+    [InlineData(1, 0, 700, 5)]
+    public void The_camera_turns_below_its_highest_turning_height_and_at_any_height_when_that_is_0(
+        int fingers,
+        int highest,
+        float height,
+        float yaw
+    )
+    {
+        using var rig = new CameraRig(
+            setting: CameraRig.Setting.Replace(
+                "\"max_horizontal_rotation_height\": 600",
+                $"\"max_horizontal_rotation_height\": {highest}"
+            )
+        );
+        rig.Driver.LookAt(500, 500, height);
+        rig.Step();
+
+        if (fingers == 2)
+            rig.TwoFingers(new(0, -15), new(0, 15), 20);
+        else
+        {
+            MapCameraMgr.EnableCameraDrag(false);
+            MapCameraMgr.EnableCameraDragRotate(true);
+            MapCameraMgr.SetCameraDragRotateMaxAngle(5);
+            rig.Pull(new(20, 0), 15);
+        }
+        rig.Step();
+
+        Assert.Equal((yaw, height), (MathF.Round(rig.Yaw, 2), MathF.Round(rig.Height)));
+    }
+
     private static void AddBall(Vector3 center, float radius)
     {
         var ball = new SceneObject("Ball") { Layer = Layers.IndexOf(MapCoreDef.CAMERA_COLLIDER_LAYER) };
