@@ -62,6 +62,29 @@ public sealed class SpatialObjectTests
     }
 
     [Fact]
+    public void A_child_beyond_the_32768th_of_a_level_is_found_under_its_own_index()
+    {
+        using var world = new MapFixture();
+        List<ChildPrefabTransform> children =
+        [
+            .. Enumerable
+                .Range(0, 40_000)
+                .Select(i => new ChildPrefabTransform
+                {
+                    localBoundsInPrefab = i < 39_990 ? new(0, 0, 1, 1) : new(50, 50, 1, 1),
+                }),
+        ];
+        var levels = new ModelTemplateLODInfo { existedLODs = [0], lODPrefabPaths = ["tile"] };
+        var template = new ModelTemplate(5, world.Load(), "tile", default, true, null, [children], levels, false);
+        var tree = new TileQuadTree(template, 0, 0, 100, 100, 4);
+        tree.Build();
+
+        List<TileObjectInfo> found = [];
+        tree.GetIntersection(new Rect(49, 49, 3, 3), found);
+        Assert.Equal(Enumerable.Range(39_990, 10), found.Select(info => (int)info.index).Order());
+    }
+
+    [Fact]
     public void A_tile_templates_children_are_found_by_area_and_followed_across_levels()
     {
         using var world = new MapFixture();

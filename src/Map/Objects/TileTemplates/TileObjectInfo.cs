@@ -4,6 +4,8 @@ namespace KAPH.Map;
 public sealed class TileObjectInfo(int lod, int index, Rect bounds)
 {
     public Rect bounds = bounds;
-    public short index = (short)index;
+
+    /// <summary>Unsigned, so that a level may hold up to 65,536 children.</summary>
+    public ushort index = (ushort)index;
     public byte lod = (byte)lod;
 }
