@@ -22,9 +22,12 @@ public sealed class LocalizedTextTests
         LocalizationMgr.SetLocalizationLanguage(language);
         var label = UIBuilder.CreateCanvas().AddChild<KAPHText>(new Rect(0, 0, 200, 100));
 
+        // The text is shaped while the canvas rebuilds, and the alignment waits for the rebuild to end.
         label.Key = "LC_greeting";
         rig.Host.Step();
-        Assert.Equal((alignment, expected), (label.Alignment, label.text));
+        var during = label.Alignment;
+        rig.Host.Step();
+        Assert.Equal((Alignment.UpperLeft, alignment, expected), (during, label.Alignment, label.text));
 
         label.text = "Plain";
         Assert.Equal(("Plain", null), (label.text, label.Key));

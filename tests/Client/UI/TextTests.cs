@@ -206,7 +206,9 @@ public sealed class TextTests : IDisposable
 
     [Theory]
     [InlineData("a<b>bc</b>d", "a|a<b>b</b>|a<b>bc</b>|a<b>bc</b>d")]
-    [InlineData("<b><i>a</i>😀</b>.", "<b><i>a</i></b>|<b><i>a</i>😀</b>|<b><i>a</i>😀</b>.")]
+    [InlineData("<b><i>a</i>😀</b>.", "<b><i>a|<b><i>a</i>😀</b>|<b><i>a</i>😀</b>.")] // tags pair in turn, not by name
+    [InlineData("a<br/>b<b>c", "a|a<br/>b|a<br/>b<|a<br/>b<b|a<br/>b<b>|a<br/>b<b>c")] // no partner for the last
+    [InlineData("a</b>b<i>c", "a|a</b>b<i>|a</b>b<i>c")]
     public void The_typewriter_never_shows_half_a_tag(string text, string expected)
     {
         new SceneObject().AddComponent<CoroutineMgr>();

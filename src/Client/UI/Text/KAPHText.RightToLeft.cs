@@ -16,6 +16,9 @@ public partial class KAPHText
     private string m_cachedOutputText = "";
     private bool m_isGettingSize;
 
+    /// <summary>Ends the alignments that wait for a rebuild to finish, when the text goes; made when first needed.</summary>
+    private CancellationTokenSource? m_Cts;
+
     /// <summary>A left alignment becomes a right one while the language is written from right to left.</summary>
     public bool SupportRTL
     {
@@ -52,6 +55,14 @@ public partial class KAPHText
             AlignRightToLeft();
         if (string.IsNullOrEmpty(m_Key) && RightToLeft.IsUnshaped(Source))
             Source = GetOutputText(Escape(Source), force: false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        m_Cts?.Cancel();
+        m_Cts?.Dispose();
+        m_Cts = null;
+        base.OnDestroyed();
     }
 
     protected override void OnRectChanged()
@@ -128,6 +139,21 @@ public partial class KAPHText
 
     private bool HasRoomForALine(Vector2 size) => size.X >= FontSize && size.Y >= FontSize;
 
-    // During a rebuild this has the canvas go round once more, so it need not wait.
-    private void AlignRightToLeft() => Alignment = RightToLeft.RemapAlignment(Alignment);
+    /// <summary>At once, or, in the middle of a canvas rebuild, once the rebuild is over.</summary>
+    private void AlignRightToLeft()
+    {
+        var aligned = RightToLeft.RemapAlignment(Alignment);
+        if (aligned == Alignment)
+            return;
+        if (!Canvases.IsRebuildingGraphics)
+            Alignment = aligned;
+        else if (!IsDestroyed)
+            AlignAfterRebuild(aligned, (m_Cts ??= new()).Token).Forget();
+    }
+
+    private async Task AlignAfterRebuild(Alignment aligned, CancellationToken token)
+    {
+        await Frame.Until(static () => !Canvases.IsRebuildingGraphics, token);
+        Alignment = aligned;
+    }
 }

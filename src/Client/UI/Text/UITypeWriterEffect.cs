@@ -21,7 +21,14 @@ public partial class UITypeWriterEffect(KAPHText? text)
 
     public bool isPlaying => m_Task != "";
 
-    [GeneratedRegex("<[^>]*>")]
+    // Any tag. Whitespace in the pattern is ignored, so its second choice reads "<.*?/>".
+    [GeneratedRegex(
+        @"<(\S*?)[^>]*>.*?|<.*? />",
+        RegexOptions.IgnoreCase
+            | RegexOptions.Multiline
+            | RegexOptions.Singleline
+            | RegexOptions.IgnorePatternWhitespace
+    )]
     private static partial Regex Tag { get; }
 
     public static bool IsAlphabet(char c) => char.IsAsciiLetter(c);
@@ -89,7 +96,10 @@ public partial class UITypeWriterEffect(KAPHText? text)
         foreach (var (opening, closing) in m_TagNodes)
         {
             if (opening.End <= m_Length && closing.Start >= m_Length)
+            {
                 shown += m_Text[closing.Start..closing.End];
+                break;
+            }
         }
         label.text = shown;
     }
@@ -107,20 +117,26 @@ public partial class UITypeWriterEffect(KAPHText? text)
         return false;
     }
 
-    /// <summary>Lists the pairs in the order in which they close. A tag without a partner is plain text.</summary>
+    /// <summary>
+    /// Pairs the tags in the order in which they come, each with the next, whatever their names; a tag that closes
+    /// itself stands alone, and a last one without a partner is plain text.
+    /// </summary>
     private void ParseTags()
     {
         m_TagNodes.Clear();
-        var open = new Stack<(int, int)>();
+        (int Start, int End)? opening = null;
         foreach (var match in Tag.EnumerateMatches(m_Text))
         {
             (int Start, int End) tag = (match.Index, match.Index + match.Length);
-            if (m_Text[tag.End - 2] == '/')
+            if (opening is { } open)
+            {
+                m_TagNodes.Add(new TagNodes(open, tag));
+                opening = null;
+            }
+            else if (m_Text[tag.End - 2] == '/')
                 m_TagNodes.Add(new TagNodes(tag, default));
-            else if (m_Text[tag.Start + 1] != '/')
-                open.Push(tag);
-            else if (open.TryPop(out var opening))
-                m_TagNodes.Add(new TagNodes(opening, tag));
+            else
+                opening = tag;
         }
     }
 
