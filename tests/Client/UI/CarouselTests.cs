@@ -47,6 +47,7 @@ public sealed class CarouselTests : IDisposable
         Assert.Equal(-125, XOf(1), 0.01f);
 
         list.set_index(15);
+        Assert.True(list.IsAtFisrt()); // only a drag or a tween to an index moves the index
         host.Drag(new(700, 300), new(300, 300), frames: 3);
         host.Advance(3);
         Assert.Equal(125, XOf(20), 0.01f);
@@ -124,6 +125,27 @@ public sealed class CarouselTests : IDisposable
         Assert.True(Vector3.Distance(new(300, -12.5f, 0), side.LocalPosition) < 0.01f);
         Assert.Equal(0.75f, side.LocalScale.X, 1e-4f);
         Assert.Null(list.GetSVItemGameObject(4));
+    }
+
+    [Fact]
+    public void The_near_complete_call_comes_before_the_step_that_passes_it_and_again_at_the_end()
+    {
+        host.FrameSeconds = 0.125;
+        var list = Create(20);
+        string calls = "";
+        list.tweenAngle(
+            1,
+            TweenValueType.Angle,
+            -36,
+            Method.LINEAR,
+            () => calls += "u",
+            () => calls += "d",
+            () => calls += "n"
+        );
+        host.Step(10);
+
+        // Linear progress goes up by eighths, and 7/8 is the first above 0.8; the eighth step ends the tween.
+        Assert.Equal("uuuuuunuund", calls);
     }
 
     [Fact]

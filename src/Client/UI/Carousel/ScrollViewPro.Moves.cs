@@ -22,13 +22,12 @@ public partial class ScrollViewPro
         tweenToIndex(curIndex, moveslow: true);
     }
 
-    /// <summary>Puts an item at the front at once, as far as the ends allow.</summary>
+    /// <summary>Puts an item at the front at once, as far as the ends allow. <see cref="CurrIndex"/> stays.</summary>
     public void set_index(int index)
     {
         EnsureSlots();
         StopTween();
         _angle = RestingAngleOf(index);
-        curIndex = IndexAt(_angle);
         set_angle(_angle);
     }
 
@@ -104,6 +103,8 @@ public partial class ScrollViewPro
     /// <summary>Takes whole laps of a looped list off the angle, which shows the same items.</summary>
     private void resetCurAngle()
     {
+        // A lap is one step for each item. The limits of a straight list leave out the items of its window, so a lap
+        // taken from them would be short of a whole one, and the list would jump to other items.
         float lap = Math.Max(1, _maxNum) * angleSpace;
         float rest = _realAngle % lap;
         _angle = _realAngle = rest > 0 ? rest - lap : rest;

@@ -13,7 +13,9 @@ public partial class ScrollViewPro
     private UserCall? _updateFunc;
     private UserCall? _completeFunc;
     private UserCall? _nearCompleteF;
-    private bool wasNearlyComplete;
+
+    /// <summary>The near-complete callback once it has run, which runs again at the end.</summary>
+    private UserCall? _nearCompleteF2;
     private bool haveStartEnterFrame;
 
     /// <summary>The running tween may pass an end without being braked.</summary>
@@ -42,7 +44,7 @@ public partial class ScrollViewPro
     {
         (_totalTweenTime, _curTweenTime, _tweenMethod, _tweenValueType) = (time, 0, method, valueType);
         (_startAngle, _toAngle) = (_angle, toAngle);
-        (_updateFunc, _completeFunc, _nearCompleteF, wasNearlyComplete) = (updateF, completeF, nearCompleteF, false);
+        (_updateFunc, _completeFunc, _nearCompleteF, _nearCompleteF2) = (updateF, completeF, nearCompleteF, null);
         if (!haveStartEnterFrame)
             (_ct, haveStartEnterFrame) = (Time.UnscaledNow, true);
     }
@@ -71,6 +73,12 @@ public partial class ScrollViewPro
     private void StepTween(float elapsed)
     {
         float progress = sTransitions.GetValueOrDefault(_tweenMethod, linear)(_curTweenTime / _totalTweenTime);
+        // It runs before this step is laid out, and so sees the angle of the step before.
+        if (progress > _nearStopProgress && _nearCompleteF is { } nearlyComplete)
+        {
+            (_nearCompleteF, _nearCompleteF2) = (null, nearlyComplete);
+            nearlyComplete();
+        }
         float value = execute(_startAngle, _toAngle, progress);
         if (_tweenValueType == TweenValueType.AngleSpeed)
             angleSpeed = value;
@@ -78,13 +86,9 @@ public partial class ScrollViewPro
             (angleSpeed, _angle) = (value - _angle, value);
         angleTimeSpeed = angleSpeed / elapsed;
 
-        bool isNearlyComplete = !wasNearlyComplete && progress > _nearStopProgress;
-        wasNearlyComplete |= isNearlyComplete;
         if (_tweenValueType == TweenValueType.Angle && !isCompleteMove && IsBeyondEnds(_angle))
             Brake();
         _updateFunc?.Invoke();
-        if (isNearlyComplete && wasNearlyComplete)
-            _nearCompleteF?.Invoke();
     }
 
     private void Brake()
@@ -101,10 +105,12 @@ public partial class ScrollViewPro
             angleSpeed = _toAngle;
         else
             _angle = _toAngle;
-        // Each of the three may start the next tween, whose callbacks are not yet due.
-        var (nearlyComplete, complete) = (_nearCompleteF, _completeFunc);
+        // Each of these may start the next tween, whose callbacks are not yet due.
+        var (nearlyComplete, again, complete) = (_nearCompleteF, _nearCompleteF2, _completeFunc);
+        (_nearCompleteF, _nearCompleteF2) = (null, null);
         _updateFunc?.Invoke();
         nearlyComplete?.Invoke();
+        again?.Invoke();
         complete?.Invoke();
     }
 

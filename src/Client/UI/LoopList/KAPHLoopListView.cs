@@ -15,9 +15,6 @@ public class KAPHLoopListView : RecyclingList
     private float m_Offset;
     private float m_Velocity;
 
-    /// <summary>The sign of the last step's velocity along the list; 0 before the first.</summary>
-    private int heading;
-
     /// <summary>Where the target was when it came into view.</summary>
     private float? m_TargetPos;
 
@@ -46,7 +43,7 @@ public class KAPHLoopListView : RecyclingList
     public void MoveToIndex(int index, LoopListAnimData animData = default)
     {
         m_AnimData = animData.IsCreated ? animData : LoopListAnimData.New();
-        (m_TarIndex, m_Velocity, m_TargetPos, heading, IsPlayingAnim) = (index, 0, null, 0, true);
+        (m_TarIndex, m_Velocity, m_TargetPos, IsPlayingAnim) = (index, 0, null, true);
         SetOffset(m_AnimData.offset);
         Steer();
     }
@@ -105,24 +102,19 @@ public class KAPHLoopListView : RecyclingList
     {
         var item = GetShownItem(m_TarIndex);
         v = ShownItems.Count == 0 || IsInTarget(item) ? Vector2.Zero : Vector2.Zero.With(MoveAxis, V(item));
-        int previous = heading;
-        heading = Math.Sign(Vector2.Dot(v, Forward));
-        // The last items cannot reach the leading edge, and a long list is never pulled a tenth beyond its end.
+        int heading = Math.Sign(Vector2.Dot(v, Forward));
+        // The last items cannot reach the leading edge, and a long list is never pulled a tenth beyond its end:
+        // there the list has arrived where it can go no further, or it would push against its end for good.
         float ahead = ScrollOffset - heading;
         bool pushesAgainstEnd = (Limit(ahead) - ahead) * heading > 0;
-        return heading != 0 && heading != -previous && !pushesAgainstEnd;
+        return heading != 0 && !pushesAgainstEnd;
     }
 
     private bool IsInTarget(RecyclingItem? item)
     {
         if (!IsEndless && ScrollRect.NormalizedPosition.Along(MoveAxis) is <= -Overshoot or >= 1 + Overshoot)
             return true;
-        if (item is null)
-            return false;
-        float remaining = ItemPos(item) - LandingPos;
-        // A slow frame can carry the item right across the landing zone.
-        bool hasPassed = remaining * (m_TargetPos - LandingPos) < 0;
-        return hasPassed || Math.Abs(remaining) <= m_AnimData.minAnimDistance;
+        return item is not null && Math.Abs(ItemPos(item) - LandingPos) <= m_AnimData.minAnimDistance;
     }
 
     private float V(RecyclingItem? showItem)
