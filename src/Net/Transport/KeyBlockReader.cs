@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using Helper;
 
@@ -11,7 +12,7 @@ namespace Net.Tcp.Common;
 /// </param>
 public abstract class KeyBlockReader(Socket socket, int blockSize, TimeSpan patience) : IIOCP
 {
-    private readonly long m_Deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
+    private readonly long m_Start = Stopwatch.GetTimestamp();
     private ReadState m_ReadState;
 
     private enum ReadState
@@ -68,7 +69,7 @@ public abstract class KeyBlockReader(Socket socket, int blockSize, TimeSpan pati
     /// <summary>Lets the next read wait only for what is left of the exchange's time; once it is up, closes.</summary>
     private bool WaitForMore()
     {
-        var left = m_Deadline - Environment.TickCount64;
+        var left = (long)Math.Ceiling((patience - Stopwatch.GetElapsedTime(m_Start)).TotalMilliseconds);
         if (left <= 0)
         {
             Log.Error("Key exchange timed out");

@@ -32,8 +32,8 @@ public sealed class KeyExchangeTests : IDisposable
         var server = new TCPServer(new TCPServerHandler().H<Silent>(), IPAddress.Loopback, 0, null);
         server.Start();
         using var dripper = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        dripper.Connect(server.EndPoint);
         var clock = Stopwatch.StartNew();
+        dripper.Connect(server.EndPoint);
 
         // The key block is 132 bytes long: dripped whole, it would take half a minute.
         var isClosed = false;
@@ -64,9 +64,9 @@ public sealed class KeyExchangeTests : IDisposable
         dripper.Start();
         var side = new Silent();
         var client = TCPClient.Create(side);
+        var clock = Stopwatch.StartNew();
         client.Connect("127.0.0.1", ((IPEndPoint)dripper.LocalEndpoint).Port, null, (int)Patience.TotalSeconds);
         using var accepted = dripper.AcceptSocket();
-        var clock = Stopwatch.StartNew();
 
         // Any 16 bytes make a session key, so a reply dripped whole, in four seconds, would connect.
         Task.Run(async () =>
