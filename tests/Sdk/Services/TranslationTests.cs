@@ -68,6 +68,25 @@ public sealed class TranslationTests : ServiceFixture
         Assert.Equal(["q", "target", "format", "client_id"], Assert.Single(server.Requests).Form.Keys);
     }
 
+    [Theory]
+    [InlineData("""{"data":{"translations":[{"translatedText":"好"}]}}""", true, "好", null)]
+    [InlineData("""{"data":{"translations":[{"detectedSourceLanguage":"en"}]}}""", true, null, "en")]
+    [InlineData("""{"data":{"translations":[{"translatedText":7,"detectedSourceLanguage":true}]}}""", true, null, null)]
+    [InlineData("""{"data":{"translations":[]}}""", false, "translation error!", null)]
+    [InlineData("""{"data":{"translations":[7]}}""", false, "translation error!", null)]
+    [InlineData("<html>", false, "translation error!", null)]
+    public void An_item_takes_the_members_that_its_reply_has(string reply, bool succeeded, string? text, string? source)
+    {
+        Script("translate", reply);
+
+        var (requested, items) = Request(new("good", ["zh"]));
+
+        Assert.Equal(
+            (true, succeeded, text, source),
+            (requested, items[0].suceeded, items[0].destinationText, items[0].sourceLanguage)
+        );
+    }
+
     private (bool Requested, List<TranslationResponseItem> Items) Request(TranslationRequest? request)
     {
         var answer = Rig.Await(done =>

@@ -68,12 +68,12 @@ public sealed class TranslationManager
         {
             var first = SDKTranslate.EntryOf(SDKTranslate.TranslationsOf(data).FirstOrDefault());
             (item.sourceLanguage, item.destinationText) = (
-                first["detectedSourceLanguage"] as string,
-                first["translatedText"] as string
+                first.GetValueOrDefault("detectedSourceLanguage") as string,
+                first.GetValueOrDefault("translatedText") as string
             );
             item.suceeded = true;
         }
-        catch (Exception failure) when (failure is FormatException or KeyNotFoundException)
+        catch (FormatException failure)
         {
             Fail($"success = {success} message = {message} data = {data} e = {failure} ", $" e = {failure}");
         }
