@@ -72,7 +72,7 @@ public sealed class Conversations : IChatClientHandler
 
     public void Forget(string session) => client.DeleteSession([session]);
 
-    /// <summary>Every new socket reports here, also after a lost connection, and is in no room yet.</summary>
+    /// <summary>Every new socket reports here or, after a lost connection, to the next, and is in no room yet.</summary>
     void IChatClientHandler.OnLogin(bool success, string message)
     {
         Report(success ? "" : LocalizationMgr.Get("LC_CHAT_offline"));
@@ -81,6 +81,9 @@ public sealed class Conversations : IChatClientHandler
         client.EnterMucRoom(World);
         client.GetBlackList();
     }
+
+    void IChatClientHandler.OnReLogin(bool success, string message) =>
+        ((IChatClientHandler)this).OnLogin(success, message);
 
     void IChatClientHandler.OnDisconnect() => Report(LocalizationMgr.Get("LC_CHAT_offline"));
 

@@ -12,24 +12,18 @@ public sealed class ChatManagerTests : IDisposable
 
     private readonly SdkRig rig = new();
     private readonly ScriptedSocket socket = new();
-    private readonly IDisposable registration;
-    private readonly ChatRecorder game;
-    private readonly ChatClient chat;
+    private readonly Stack<IDisposable> registrations = [];
+    private ChatRecorder game;
+    private ChatClient chat;
 
-    public ChatManagerTests()
-    {
-        registration = NativeBridge.Register("com.norv.sdk.chat.ChatManager", socket);
-        V3SDKManager.RegisterUpdate();
-        NorvSwitch.UpdateSwitchFromServer(new() { [NorvSwitch.Key_PrivateChatHistorySync] = "true" });
-        RealmManager.Instance.SetUserId("1");
-        chat = new(game = new(rig), rig.DeviceFolder);
-    }
+    public ChatManagerTests() => (game, chat) = Launch();
 
     private string SessionFile => Path.Combine(rig.DeviceFolder, "sessionList_gateway2_g_1");
 
     public void Dispose()
     {
-        registration.Dispose();
+        while (registrations.TryPop(out var registration))
+            registration.Dispose();
         rig.Dispose();
     }
 
@@ -50,7 +44,23 @@ public sealed class ChatManagerTests : IDisposable
         rig.Host.Advance(60);
         Assert.InRange(socket.Logins, 10, 13);
         socket.Accepts = true;
-        game.Await("login True");
+        game.Await("relogin True");
+    }
+
+    [Fact]
+    public void A_reconnection_is_heard_as_one_and_keeps_the_sessions_in_memory()
+    {
+        chat.SetSessionCacheEnable(false);
+        LogIn();
+        chat.SendMessage("reserved_1", MsgType.PeerToGroup, chat.CreateTextPayloadValue("hi"));
+        game.Events.Clear();
+
+        socket.IsOnline = false;
+        rig.Host.Advance(31);
+        game.Await("relogin True");
+
+        Assert.DoesNotContain("login True", game.Events);
+        Assert.Equal(["reserved_1"], chat.GetSessionList().Keys);
     }
 
     [Theory]
@@ -322,13 +332,26 @@ public sealed class ChatManagerTests : IDisposable
         game.Await("login True");
     }
 
+    /// <summary>The sessions that a new run starts with: a later login of the same user keeps those in memory.</summary>
     private Dictionary<string, SessionInfo> SessionsAtLogin()
     {
         chat.QuitChat();
+        rig.Restart();
+        (game, chat) = Launch();
         LogIn();
         socket.Reply(NextRequest("private_session"), new { private_session_list = Array.Empty<string>() });
         game.Await("sessions True");
         return chat.GetSessionList();
+    }
+
+    private (ChatRecorder, ChatClient) Launch()
+    {
+        registrations.Push(NativeBridge.Register("com.norv.sdk.chat.ChatManager", socket));
+        V3SDKManager.RegisterUpdate();
+        NorvSwitch.UpdateSwitchFromServer(new() { [NorvSwitch.Key_PrivateChatHistorySync] = "true" });
+        RealmManager.Instance.SetUserId("1");
+        var recorder = new ChatRecorder(rig);
+        return (recorder, new(recorder, rig.DeviceFolder));
     }
 
     private JsonNode NextRequest(string type)

@@ -121,14 +121,14 @@ public sealed class ChatServerTests : IDisposable
             AddFromFriend($"missed {i}");
         rig.Host.Advance(31);
         game.Await("disconnect");
-        game.Await("login True");
+        game.Await("relogin True");
         // This one arrives while the pages of the missed ones are still being fetched.
         AddFromFriend("during the sync");
         AwaitStored(said);
 
         rig.RestartBackend();
         rig.Host.Advance(31);
-        game.Await("login True");
+        game.Await("relogin True");
         friend = ConnectFriend();
         AddFromFriend("after the restart");
         Say("bye");

@@ -173,12 +173,10 @@ public sealed partial class WsChatManager
         public void onLoginSuccess(bool success, string? message)
         {
             LogUtil.I?.Log("Android WsChatWebSocketListener onLoginSuccess message: " + message);
-            // A new socket is in no room, so the game hears of it as a fresh login. A failure keeps the kind of its attempt,
-            // which decides how long it is retried.
+            // Another user's login drops the listener, so the one that reports belongs to the user whose sessions are in
+            // memory. Either way the attempt keeps its kind, which decides how long a failure is retried.
             if (success)
-                PostWhileCurrent(() =>
-                    manager.OnLoginSuccess(autoReconnect: false, ReconnectType.Login, isSameUser: false)
-                );
+                PostWhileCurrent(() => manager.OnLoginSuccess(autoReconnect, type, isSameUser: true));
             else
                 PostWhileCurrent(() => manager.OnLoginFail(autoReconnect, type));
         }
