@@ -92,6 +92,22 @@ public sealed class VendorTests : IDisposable
         Assert.Empty(sdk.CallsOf("addGlobalCallbackParameter"));
     }
 
+    [Theory]
+    [InlineData("id\nnet\nempty\nold\nempty\nempty\ntracker\nempty\n", "tracker")]
+    [InlineData("id\nnet\nempty\nold\nempty\nempty\ntracker\nempty", "tracker")] // the last line feed lost
+    [InlineData("id\nnet\nempty\nold\nempty\nempty\ntracker\n", null)]
+    [InlineData("", null)]
+    public void An_attribution_file_is_read_only_when_it_holds_all_eight_values(string content, string? tracker)
+    {
+        Library("com.adjust.sdk.Adjust");
+        Library("com.adjust.sdk.AdjustConfig");
+        File.WriteAllText(Application.PersistentDataPath + "/adjustattributioninfo.info", content);
+
+        AdjustAnalytics.Init(debugMode: false, "");
+
+        Assert.Equal(tracker, AdjustAnalytics.TrackerName);
+    }
+
     [Fact]
     public void App_events_do_not_wait_for_the_library_and_its_failures_stay_inside()
     {

@@ -19,7 +19,11 @@ public static partial class AdjustAnalytics
         try
         {
             var content = File.Exists(AttributionFile) ? File.ReadAllText(AttributionFile) : "";
-            if (content.Split('\n') is not { Length: >= 8 } lines)
+            // What follows the last line feed is a line only when it holds something.
+            var lines = content.Split('\n');
+            if (lines is [.. var ended, ""])
+                lines = ended;
+            if (lines.Length < 8)
                 return;
             D.I?.Log($"LoadAttribution content: {content}");
             attribution = new() { Values = lines };
