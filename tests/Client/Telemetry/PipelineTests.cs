@@ -94,6 +94,15 @@ public sealed class PipelineTests : IDisposable
         Assert.Equal(6, pipeline.Sent[^1]);
     }
 
+    [Fact]
+    public void A_large_record_leaves_no_memory_behind_in_the_cache()
+    {
+        var record = new UserClick { ControlId = new('x', 1 << 20) };
+
+        Assert.True(pipeline.Encoded(record).Length > 1 << 20);
+        Assert.Equal(0, pipeline.RetainedBytes);
+    }
+
     [Theory]
     [InlineData("", "https://p.s.example")]
     [InlineData("https://logs.example/own/", "https://logs.example/own")]
@@ -135,7 +144,11 @@ public sealed class PipelineTests : IDisposable
 
         public List<long> Sent { get; } = [];
 
+        public int RetainedBytes => Cache.RetainedBytes;
+
         protected override bool IsDebug => false;
+
+        public byte[] Encoded(UserClick record) => Cache.Encode(record);
 
         public void Answer(bool delivered)
         {

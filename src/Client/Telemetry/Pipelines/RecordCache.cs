@@ -37,13 +37,19 @@ internal sealed class RecordCache(string service, string folder)
     public string NameOf(OutgoingRecord record) =>
         $"{prefix}{record.Id};{record.Key};{record.Stream};{record.Message.GetType().Name}{Extension}";
 
+    /// <summary>What the cache holds on to between records, in bytes.</summary>
+    internal int RetainedBytes => scratch.Capacity;
+
     public byte[] Encode(IMessage message)
     {
-        scratch.SetLength(0);
         encoder.Reset(scratch, leaveOpen: true);
         message.Encode(encoder);
         encoder.Flush();
-        return scratch.ToArray();
+        var encoded = scratch.ToArray();
+        // Cut back, so that one large record does not keep its memory for the rest of the run.
+        scratch.SetLength(0);
+        scratch.Capacity = 0;
+        return encoded;
     }
 
     public void Write(OutgoingRecord record)
