@@ -57,6 +57,70 @@ public sealed class DeliveryTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_change_goes_unnumbered_a_mail_without_player_or_session_and_a_sixth_argument_with_a_warning()
+    {
+        rig.BootToTheModule();
+        var statistics = SDKHandler.Statistics;
+        statistics.AttachBasicDataPipeline(new Player());
+        statistics.TraceUserSetting("low", "high", ["left out"]);
+        statistics.TraceInGameMail(
+            "m1",
+            "gift",
+            "open",
+            "self",
+            "Harvest",
+            "npc_7",
+            "npc",
+            "42",
+            "player",
+            "a1",
+            "feast",
+            "text",
+            "att",
+            new() { ["gold"] = "5", ["wood"] = "2" },
+            ["x"]
+        );
+        statistics.TraceUserClick("six", args: ["1", "2", "3", "4", "5", "6"]);
+        statistics.TraceUserClick("five", args: ["1", "2", "3", "4", "5"]);
+        rig.Host.RunUntil(() =>
+            Arrived<UserClientSetting>("user_client_setting").Any()
+            && Arrived<InGameMail>("in_game_mail").Any()
+            && Arrived<UserClick>("user_click").Count() == 2
+        );
+
+        var setting = Arrived<UserClientSetting>("user_client_setting").Single();
+        Assert.Equal(
+            (0L, 0, "", "", "low", "high", 0, SDKStatistics.SessionID),
+            (
+                setting.Sid,
+                setting.TestFlag,
+                setting.UserId,
+                setting.EventId,
+                setting.BeforeValue,
+                setting.AfterValue,
+                setting.JsonAttrs.Count,
+                setting.SessionId
+            )
+        );
+        Assert.False(Preferences.HasKey("Kinesis_pb_user_client_setting"));
+        var mail = Arrived<InGameMail>("in_game_mail").Single();
+        Assert.Equal(
+            ("", "", "Harvest", "npc", "player", 1096),
+            (mail.SessionId, mail.EventId, mail.MailSubject, mail.SenderType, mail.ReceiverType, mail.GameCd)
+        );
+        Assert.Equal([("gold", "5"), ("wood", "2")], mail.RewardList.Select(pair => (pair.Key, pair.Value)));
+        Assert.Equal(["attribute1"], mail.JsonAttrs.Keys);
+        Assert.Equal(
+            [
+                ["attribute1", "attribute2", "attribute3", "attribute4", "attribute5", "attribute6"],
+                ["attribute1", "attribute2", "attribute3", "attribute4", "attribute5"],
+            ],
+            Arrived<UserClick>("user_click").OrderBy(click => click.Sid).Select(click => click.JsonAttrs.Keys.ToArray())
+        );
+        Assert.Single(rig.Host.Errors, error => error == "打点事件参数过多....");
+    }
+
+    [Fact]
     public void The_stream_refuses_a_forged_signature()
     {
         using var request = new WebRequest(Stream.Address, "POST")
@@ -95,6 +159,15 @@ public sealed class DeliveryTests : IDisposable
             ("user_click", "3", awkward, """{"k":"v"}"""),
             (logstore, fields["Sid"], fields["ControlId"], fields["JsonAttrs"])
         );
+    }
+
+    private sealed class Player : ISDKInfoProvider
+    {
+        public long GetPlayerID() => 42;
+
+        public int GetLastLoginServerID() => 1;
+
+        public string GetPlayerName() => "Ada";
     }
 
     private IEnumerable<T> Arrived<T>(string table)

@@ -131,6 +131,33 @@ public sealed class ChatManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_black_list_holds_the_character_of_each_full_user_id_and_nothing_when_it_is_refused()
+    {
+        LogIn();
+        (object? Result, bool Success, string Heard)[] replies =
+        [
+            (
+                new
+                {
+                    black_list = new[] { "gateway2|g|12@chat.example/phone", "12", "g|12", "a|b|c|d", "gateway2|g|7" },
+                },
+                true,
+                "black True 12,7"
+            ),
+            (new { black_list = Array.Empty<string>() }, true, "black True "),
+            (new { black_list = new[] { "gateway2|g|12" } }, false, "black False "),
+            (null, true, "black False "),
+        ];
+
+        foreach (var (result, success, heard) in replies)
+        {
+            chat.GetBlackList();
+            socket.Reply(NextRequest("get_black_list"), result, success);
+            Assert.Equal(heard, game.Await("black"));
+        }
+    }
+
+    [Fact]
     public void The_sync_goes_past_32_bits_stops_without_progress_and_keeps_partners_apart()
     {
         const long Big = 5_000_000_000;

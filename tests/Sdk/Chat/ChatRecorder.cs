@@ -64,7 +64,7 @@ public sealed class ChatRecorder(SdkRig rig) : IChatClientHandler
     public void OnSessionListInit(bool success, string message) => Note($"sessions {success}");
 
     public void OnGetBlackListCallBack(bool hasBlackList, List<string> characterList, string message) =>
-        Note("black " + string.Join(',', characterList));
+        Note($"black {hasBlackList} {string.Join(',', characterList)}");
 
     public void OnSetBlackListCallBack(bool success, List<string>? characterList, string message) =>
         Note($"blocked {success}");

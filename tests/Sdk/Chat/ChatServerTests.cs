@@ -106,7 +106,7 @@ public sealed class ChatServerTests : IDisposable
         chat.SetBlackList("dunmo", ["friend"]);
         game.Await("blocked True");
         chat.GetBlackList();
-        game.Await("black friend");
+        game.Await("black True friend");
         Assert.False(FriendSays("but"));
         Assert.Equal("you may,thanks", HistoryWith(Friend));
     }
