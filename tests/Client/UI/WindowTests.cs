@@ -51,6 +51,16 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void Each_kind_of_blurred_background_blurs_with_a_material_of_its_own()
+    {
+        var (own, shared) = (UIBlur.Blur.Material, UICommonBluredBackground.Blur.Material);
+
+        Assert.NotSame(own, shared);
+        Assert.Equal(("MatUIBlur", "KAPH/post_process_stack/ScreenBlur"), (own.Name, shared.Name));
+        Assert.Same(own, UIBlur.Blur.Material);
+    }
+
+    [Fact]
     public void Full_screen_windows_cover_each_other_and_come_back_in_turn()
     {
         var (a, b) = (host.Open("A", AllMask), host.Open("B", FullScreen));

@@ -10,6 +10,8 @@ public class UIBlur : Component
     private const int MaxSourceWidth = 1280;
     private const float Strength = 1;
 
+    internal static readonly ScreenBlur Blur = new("MatUIBlur");
+
     public float m_DownSample = 4;
 
     /// <summary>What must not be in the picture: it is shown once the picture has been taken.</summary>
@@ -71,8 +73,8 @@ public class UIBlur : Component
     private IEnumerator BlurAtEndOfFrame(RenderTexture result)
     {
         yield return Wait.EndOfFrame;
-        ScreenBlur.Shrink(Graphics.ScreenTarget, result);
-        ScreenBlur.Apply(result, Strength);
+        Blur.Shrink(Graphics.ScreenTarget, result);
+        Blur.Apply(result, Strength);
         if (m_TargetTex.IsAlive())
         {
             // The image's material is shared, and other windows hold other pictures.

@@ -11,6 +11,8 @@ public class UICommonBluredBackground : Component
     private const float Strength = 2.5f;
     private const int DepthBits = 24;
 
+    internal static readonly ScreenBlur Blur = new();
+
     public RawImage? m_ImageBluredBackground;
 
     /// <summary>A tint over the picture.</summary>
@@ -92,7 +94,7 @@ public class UICommonBluredBackground : Component
         camera.TargetTexture = m_RenderTexture;
         camera.Render();
         camera.TargetTexture = previous;
-        ScreenBlur.Apply(m_RenderTexture, Strength);
+        Blur.Apply(m_RenderTexture, Strength);
     }
 
     private void RefreshImages()
