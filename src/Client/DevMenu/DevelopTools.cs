@@ -16,12 +16,19 @@ public partial class DevelopTools : Component
 
     private static readonly GuiStyle m_ButtonFont = new(20, Color.White);
     private static readonly GuiStyle m_SmallButtonFont = new(11, Color.White);
+    private static readonly GuiStyle m_GreenFont = new(30, Color.Green, FontStyle.Bold);
+    private static readonly GuiStyle m_YellowFont = new(30, new Color(1, 0.92156863f, 0.015686275f), FontStyle.Bold);
+    private static readonly GuiStyle m_RedFont = new(30, Color.Red, FontStyle.Bold);
 
     /// <summary>From left to right, each with how far it is scrolled.</summary>
     private readonly List<(List<ToolsItem> Items, Vector2 Scroll)> m_ShownMenu = [];
     private int m_LastFrameCount;
     private float m_LastCalcTime;
     private float m_Fps;
+
+    /// <summary>The frame rate and the memory, as last sampled.</summary>
+    private string m_FrameRateText = "";
+    private GuiStyle m_FrameRateFont = m_RedFont;
 
     public static DevelopTools? I
     {
@@ -41,12 +48,17 @@ public partial class DevelopTools : Component
     protected override void OnUpdate()
     {
         if (Time.RealNow - m_LastCalcTime is > m_RecalculateDelta and var elapsed)
+        {
             (m_Fps, m_LastFrameCount, m_LastCalcTime) = (
                 (Time.FrameCount - m_LastFrameCount) / elapsed,
                 Time.FrameCount,
                 Time.RealNow
             );
-        DrawFrameRate();
+            SampleFrameRate();
+        }
+        else if (m_FrameRateText.Length == 0)
+            SampleFrameRate();
+        Gui.Label(new((Screen.Width - 600) / 2f, 0, 600, m_ToolsTopPadding), m_FrameRateText, m_FrameRateFont);
         if (!ShowDetail)
             return;
         if (m_ShownMenu.Count == 0)
@@ -55,23 +67,19 @@ public partial class DevelopTools : Component
             DrawColumn(column);
     }
 
-    /// <summary>A row has room for two lines at the full size.</summary>
-    private static GuiStyle FontFor(string title) =>
-        title.Count(letter => letter == '\n') < 2 ? m_ButtonFont : m_SmallButtonFont;
-
-    private void DrawFrameRate()
+    // Reading the process's memory is a system call, so it is made with the frame rate, not in every frame.
+    private void SampleFrameRate()
     {
         var used = GC.GetTotalMemory(forceFullCollection: false);
         var unused = Math.Max(System.Environment.WorkingSet - used, 0);
-        var color = m_Fps switch
+        m_FrameRateFont = m_Fps switch
         {
-            >= 45 => Color.Green,
-            > 25 => new Color(1, 0.92156863f, 0.015686275f),
-            _ => Color.Red,
+            >= 45 => m_GreenFont,
+            > 25 => m_YellowFont,
+            _ => m_RedFont,
         };
-        var text =
+        m_FrameRateText =
             $"Fps: {m_Fps:F1} Render:{Application.TargetFrameRate / Application.RenderInterval},u={used >> 20},un={unused >> 20}";
-        Gui.Label(new((Screen.Width - 600) / 2f, 0, 600, m_ToolsTopPadding), text, new(30, color, FontStyle.Bold));
     }
 
     private void DrawColumn(int column)
@@ -101,7 +109,7 @@ public partial class DevelopTools : Component
                 m_ToolsMenuWidth,
                 rowHeight - 4
             );
-            if (!Gui.Button(place, title, FontFor(title)))
+            if (!Gui.Button(place, title, item.FontFor(title)))
                 continue;
             m_ShownMenu.RemoveRange(column + 1, m_ShownMenu.Count - column - 1);
             if (subMenu is null)
@@ -118,11 +126,22 @@ public partial class DevelopTools : Component
         /// <summary>Values for the action.</summary>
         public List<object>? Args;
 
+        private string? m_FontTitle;
+        private GuiStyle m_Font;
+
         /// <summary>Read in every frame.</summary>
         public virtual string Title { get; set; } = title;
 
         public virtual List<ToolsItem>? SubMenuList { get; set; } = subMenuList;
 
         public virtual void DoClick() { }
+
+        /// <summary>A row has room for two lines at the full size. Worked out again only when the title changes.</summary>
+        internal GuiStyle FontFor(string title)
+        {
+            if (title != m_FontTitle)
+                (m_FontTitle, m_Font) = (title, title.AsSpan().Count('\n') < 2 ? m_ButtonFont : m_SmallButtonFont);
+            return m_Font;
+        }
     }
 }
