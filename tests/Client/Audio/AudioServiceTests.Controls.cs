@@ -68,6 +68,30 @@ public sealed partial class AudioServiceTests
     }
 
     [Theory]
+    [InlineData(true, "Play_click", 1, 0)]
+    [InlineData(false, "Play_click", 1, 1)]
+    [InlineData(false, "", 0, 1)]
+    public void A_pressed_ui_audio_sounds_and_may_pass_the_press_on_as_a_click(
+        bool keepsPress,
+        string sound,
+        int sounds,
+        int clicks
+    )
+    {
+        var button = UIBuilder.CreateCanvas().AddControl<Button>(new Rect(0, 0, 200, 200));
+        int clicked = 0;
+        button.Clicked.AddListener(() => clicked++);
+        var audio = button.AddChild<Image>(new Rect(50, 50, 100, 100)).SceneObject.AddComponent<UIAudio>();
+        (audio.clickAudioEvent, audio.DisHandler) = (sound, keepsPress);
+
+        // Only the press: its release would reach the button as a click in any case.
+        Host.Press(new Vector2(100, 100));
+
+        Assert.Equal((sounds, clicks), (AudioMixer.VoiceCount, clicked));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Theory]
     [InlineData(10, 3)]
     [InlineData(100, 1)]
     public void A_long_slider_beeps_only_for_a_big_step(float maximum, int beeps)
