@@ -1,6 +1,5 @@
 using KAPH;
 using KAPH.GameState;
-using KAPH.Localization;
 using KAPH.ResourceManagement;
 using KAPH.UI;
 using KAPHConfig;
@@ -125,11 +124,7 @@ public sealed class SampleApp : IGameApp
     }
 
     /// <summary>The box that says that files could not be stored or read; its retry starts the game again.</summary>
-    internal static void ShowIncomplete() =>
-        CommonMsgUIProxy.ShowCommonRetryMessage(
-            PlatformUtil.RestartGame,
-            LocalizationMgr.Get(GameBoot.StorageFailedText)
-        );
+    internal static void ShowIncomplete() => GameBoot.ShowIncompleteFiles();
 
     // The windows, the on-demand downloads and the sharing listen on the event bus, and the shell leaves firing to the module.
     private static void AnnouncePause() => EventMgr1.FireEvent(TEventType1.ApplicationPause);

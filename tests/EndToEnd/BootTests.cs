@@ -308,10 +308,36 @@ public sealed class BootTests : IDisposable
         second.Click(retry);
         second.AssertEndsCleanly(Sample.Launcher.Installation.RestartCode);
 
-        // The damaged file was thrown away, so the next start fetches that bundle again.
+        // The box's button fetched the damaged bundle again before the restart, which therefore asks nothing.
         var third = game.Start();
-        third.AnswerBox(Skin.Blue);
         third.WaitForPlay();
+    }
+
+    /// <summary>Each stored bundle loses a byte of its last asset, which only a read of that asset notices.</summary>
+    [Fact]
+    public void A_cache_damaged_throughout_is_fetched_again_after_one_confirmation()
+    {
+        var first = game.Install();
+        var character = first.Lines.First(line => line.Contains("Signed in as"));
+        first.QuitCleanly();
+        var cache = new DirectoryInfo(Path.Combine(game.Installation.PlayerFolder(), "BundleCache"));
+        var stored = cache.GetFiles("__data", SearchOption.AllDirectories);
+        foreach (var file in stored)
+        {
+            var bytes = File.ReadAllBytes(file.FullName);
+            bytes[^1] ^= 0x5A;
+            File.WriteAllBytes(file.FullName, bytes);
+        }
+        var fetched = Fetched.Length;
+
+        var second = game.Start();
+        second.AnswerBox(Skin.Blue, saveAs: "boot-damaged");
+        second.AssertEndsCleanly(Sample.Launcher.Installation.RestartCode);
+
+        var third = game.Start();
+        Assert.Equal(character, third.WaitForLine("Signed in as"));
+        third.WaitForPlay();
+        Assert.Equal(stored.Length, Fetched[fetched..].Count(entry => entry.Contains("/content/")));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using KAPH;
 using KAPH.GameState;
-using KAPH.Localization;
 using UI;
 
 public partial class GameBoot
@@ -100,7 +99,7 @@ public partial class GameBoot
         {
             // A full disk or a folder that cannot be written: the retry runs the boot again once the player has made room.
             Log.Error(failure.ToString());
-            OfferRetry(retry => CommonMsgUIProxy.ShowCommonRetryMessage(retry, LocalizationMgr.Get(StorageFailedText)));
+            OfferRetry(ShowIncompleteFiles);
         }
         catch (Exception failure)
         {

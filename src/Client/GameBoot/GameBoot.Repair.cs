@@ -10,6 +10,9 @@ public partial class GameBoot
 
     public static bool HasFixFlag => File.Exists(FixFlagFile);
 
+    /// <summary>The text of the box that says that stored files were damaged and will be downloaded again.</summary>
+    public const string DamagedFilesText = "LC_BOOT_damaged";
+
     public static void DeleteFixFlag() => File.Delete(FixFlagFile);
 
     public static void ShowFixMsg() => CommonMsgUIProxy.ShowFixAssetConfirm(TryFixRestart);
@@ -18,6 +21,27 @@ public partial class GameBoot
     {
         File.WriteAllBytes(FixFlagFile, []);
         PlatformUtil.RestartGame();
+    }
+
+    /// <summary>
+    /// The box for a file that could not be stored or read: its button restarts the application. When bundles of the
+    /// cache proved damaged, the box says so, and the same button first downloads all of them again, so that the
+    /// restart asks nothing more.
+    /// </summary>
+    public static void ShowIncompleteFiles() => ShowIncompleteFiles(PlatformUtil.RestartGame);
+
+    /// <param name="retry">Runs on the player's word, after the download of the damaged bundles if there are any.</param>
+    public static void ShowIncompleteFiles(Action retry)
+    {
+        if (BundleManager.DroppedBundles.Count == 0)
+        {
+            CommonMsgUIProxy.ShowCommonRetryMessage(retry, LocalizationMgr.Get(StorageFailedText));
+            return;
+        }
+        CommonMsgUIProxy.ShowCommonRetryMessage(
+            () => DownloadDamaged(retry).Forget(),
+            LocalizationMgr.Get(DamagedFilesText)
+        );
     }
 
     public void FixCheck()
@@ -53,6 +77,15 @@ public partial class GameBoot
                 CommonMsgUIProxy.ShowInternalErrorMessage(TryFixRestart, $"{failure.HResult}");
             Log.Error($"BuildFixAssetFlag Failed, {failure.Message}\r\n{failure.StackTrace}");
         }
+    }
+
+    private static async Task DownloadDamaged(Action then)
+    {
+        if (!await BundleManager.DownloadDroppedBundles(OnAssetsDownloading))
+            Log.Error(
+                $"These bundles could not be downloaded again: {string.Join(", ", BundleManager.DroppedBundles)}"
+            );
+        then();
     }
 
     // The two codes of Windows, and the error number that the runtime passes on elsewhere.

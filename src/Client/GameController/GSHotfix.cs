@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using HotFix;
-using KAPH.Localization;
 using UI;
 
 namespace KAPH.GameState;
@@ -75,10 +74,7 @@ public class GSHotfix(Task? hotResourcesTask = null) : GSBase(needLoading: false
             Trace($"GSHotFix Error. {failure.Message}.");
             // A module whose file is not on the device would otherwise leave the loading screen up for good.
             if (failure is IOException or UnauthorizedAccessException)
-                CommonMsgUIProxy.ShowCommonRetryMessage(
-                    PlatformUtil.RestartGame,
-                    LocalizationMgr.Get(GameBoot.StorageFailedText)
-                );
+                GameBoot.ShowIncompleteFiles();
             return false;
         }
     }

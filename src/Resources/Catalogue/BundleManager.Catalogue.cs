@@ -5,12 +5,16 @@ public static partial class BundleManager
 {
     private const string HotfixSource = "hotfix";
 
-    static BundleManager() =>
+    static BundleManager()
+    {
+        BundleCache.Damaged += OnCacheDamaged;
         FrameLoop.Stopped += () =>
         {
             UnloadAllBundles(unloadAllLoadedObjects: true);
             Manifest = new BundleManifest();
+            ForgetDamage();
         };
+    }
 
     public static BundleManifest Manifest { get; private set; } = new();
 

@@ -70,6 +70,36 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal(" b1 r1", ReadAll());
     }
 
+    /// <summary>Only a read of its asset tells that a bundle lost its last byte; the first such read checks them all.</summary>
+    [Fact]
+    public void One_damaged_read_drops_every_damaged_bundle_and_one_download_brings_them_all_back()
+    {
+        BuiltContent built = rig.Publish(Texts("a2", "b2", "r2"), Plan);
+        rig.Host.Run(AssetManager.UpdateChanges());
+        rig.Restart();
+        AssetManager.AssetRootPath = rig.Cdn.Root;
+        BundleData[] damaged = [Entry(built, "a.txt.ab"), Entry(built, "remote.txt.ab")];
+        foreach (BundleData bundle in damaged)
+        {
+            string file = BundleCache.FileOf(bundle.bundleHash, bundle.bundleHash128);
+            byte[] bytes = File.ReadAllBytes(file);
+            bytes[^1] ^= 0x5A;
+            File.WriteAllBytes(file, bytes);
+        }
+        int fetched = FetchedBundles.Count();
+
+        Assert.Null(ResourceMgr.LoadText("Assets/Res/A.txt"));
+        Assert.Equal(["a.txt.ab", "remote.txt.ab"], BundleManager.DroppedBundles.Order());
+        Assert.True(rig.Host.Run(BundleManager.DownloadDroppedBundles(null)));
+        Assert.Empty(BundleManager.DroppedBundles);
+        rig.Restart();
+        Assert.Equal("a2 b2 r2", ReadAll());
+        Assert.Equal(
+            damaged.Select(bundle => bundle.bundleHash),
+            FetchedBundles.Skip(fetched).Select(Path.GetFileName)
+        );
+    }
+
     [Fact]
     public void A_corrupt_catalogue_is_fetched_again_when_cached_and_never_cached_when_fetched()
     {

@@ -20,6 +20,12 @@ public static class BundleCache
 
     public static string FileOf(string url, Hash128 hash) => $"{FolderOf(url, hash)}/{DataFileName}";
 
+    /// <summary>
+    /// Raised, on the thread that found it, after a cached file proved damaged and was deleted; it takes the file's path.
+    /// Damage rarely comes alone, so a listener that knows the catalogue can check the rest of the cache.
+    /// </summary>
+    public static event Action<string>? Damaged;
+
     public static bool IsVersionCached(string url, Hash128 hash) => File.Exists(FileOf(url, hash));
 
     /// <summary>Records that a cached version was used just now. False when it is not cached.</summary>
@@ -36,6 +42,14 @@ public static class BundleCache
     {
         if (Directory.Exists(Root))
             Directory.Delete(Root, recursive: true);
+    }
+
+    /// <summary>Deletes a cached file whose bytes proved damaged, and tells <see cref="Damaged"/>.</summary>
+    public static void Drop(string path, string reason)
+    {
+        Log.Error($"The cached bundle '{path}' is damaged and will be fetched again: {reason}");
+        File.Delete(path);
+        Damaged?.Invoke(path);
     }
 
     /// <summary>Checks a file against a catalogue's hash and size. A negative size is not checked.</summary>

@@ -30,8 +30,7 @@ public sealed class BundleDownloadHandler(Hash128 hash, long size = -1) : Downlo
         }
         catch (InvalidDataException failure)
         {
-            Log.Error($"The cached bundle '{file}' is damaged and will be fetched again: {failure.Message}");
-            File.Delete(file);
+            BundleCache.Drop(file, failure.Message);
             return false;
         }
     }
@@ -66,6 +65,16 @@ public sealed class BundleDownloadHandler(Hash128 hash, long size = -1) : Downlo
     private AssetBundle? OpenCached(string url)
     {
         string file = BundleCache.FileOf(url, hash);
-        return AssetBundle.Adopt(file, () => BundleFile.Open(file), onCorrupt: () => File.Delete(file));
+        // Only the first damaged read drops the file: a later one might otherwise delete the copy fetched since.
+        int dropped = 0;
+        return AssetBundle.Adopt(
+            file,
+            () => BundleFile.Open(file),
+            onCorrupt: () =>
+            {
+                if (Interlocked.Exchange(ref dropped, 1) == 0)
+                    BundleCache.Drop(file, "the bytes of an asset are corrupt");
+            }
+        );
     }
 }
