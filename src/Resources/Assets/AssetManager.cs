@@ -8,8 +8,8 @@ namespace KAPH.ResourceManagement;
 /// </summary>
 public partial class AssetManager : Component
 {
-    private const int AssetFolderLength = 7; // Assets/
-    private const int SceneExtensionLength = 6; // .scene
+    private const string AssetFolder = "Assets/";
+    private const string SceneExtension = ".scene";
 
     /// <summary>Runs first in every frame.</summary>
     public static Action? onUpdate;
@@ -80,11 +80,18 @@ public partial class AssetManager : Component
         GetOrCreate().StartRoutine(OpenSceneWhenDone(record, mode, onComplete));
     }
 
-    /// <summary>Unloads the scene of a path such as Assets/Res/World.scene. Its record keeps its reference.</summary>
+    /// <summary>
+    /// Unloads the scene of a path such as Assets/Res/World.scene, or of a name such as World.scene or World. Its record
+    /// keeps its reference.
+    /// </summary>
     public static void UnloadScene(string path)
     {
-        string name = path[AssetFolderLength..^SceneExtensionLength];
-        if ((Scenes.Find(name) ?? Scenes.Find(path)) is { } scene)
+        ReadOnlySpan<char> name = path;
+        if (name.StartsWith(AssetFolder, StringComparison.OrdinalIgnoreCase))
+            name = name[AssetFolder.Length..];
+        if (name.EndsWith(SceneExtension, StringComparison.OrdinalIgnoreCase))
+            name = name[..^SceneExtension.Length];
+        if ((Scenes.Find(name.ToString()) ?? Scenes.Find(path)) is { } scene)
             Scenes.UnloadAsync(scene);
     }
 

@@ -141,9 +141,12 @@ public sealed class AssetManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_scene_loads_from_its_bundle_and_unloads(bool throughFacade)
+    [InlineData(false, World)]
+    [InlineData(true, World)]
+    [InlineData(false, "World.scene")]
+    [InlineData(false, "World")]
+    [InlineData(false, "Assets/World")]
+    public void A_scene_loads_from_its_bundle_and_unloads_by_its_path_or_name(bool throughFacade, string unloaded)
     {
         bool done = false;
         Action<string, SceneLoadMode, Action> load = throughFacade
@@ -155,7 +158,7 @@ public sealed class AssetManagerTests : IDisposable
         Host.Advance(2.1);
         Assert.True(world.Roots[0].GetComponent<Painted>()!.paint.IsAlive());
 
-        AssetManager.UnloadScene(World);
+        AssetManager.UnloadScene(unloaded);
         Host.Step();
         Assert.False(world.IsLoaded);
     }
