@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace KAPH;
@@ -10,6 +11,9 @@ namespace KAPH;
 public static class WebAssetsCaching
 {
     public const string ManifestName = "WebAssetsManifest";
+
+    // File systems allow 255 bytes in a name, and a write goes through a name with a suffix of up to 16 more.
+    private const int MaxNameBytes = 200;
 
     private static readonly Lock Gate = new();
     private static WebAssetsCachingManifest? m_Manifest;
@@ -45,7 +49,17 @@ public static class WebAssetsCaching
             return m_Manifest?.IsVersionCached(url, version) ?? false;
     }
 
-    public static string URLToName(string url) => url.Replace(':', '.').Replace('/', '.').Replace('\\', '.');
+    /// <summary>
+    /// The address with its ':', '/' and '\' turned to '.'. One too long for a file name is named by its SHA-256 in
+    /// hexadecimal instead; the manifest keeps the address.
+    /// </summary>
+    public static string URLToName(string url)
+    {
+        string name = url.Replace(':', '.').Replace('/', '.').Replace('\\', '.');
+        return Encoding.UTF8.GetByteCount(name) <= MaxNameBytes
+            ? name
+            : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
+    }
 
     public static string GetAssetPath(string url) => $"{CachingPath}/{URLToName(url)}";
 

@@ -2,6 +2,10 @@ namespace KAPH.Resources.Tests;
 
 public sealed class WebAssetTests : IDisposable
 {
+    private const string Long =
+        "0123456789abcdefghij0123456789abcdefghij0123456789abcdefghij0123456789abcdefghij0123456789abcdefghij"
+        + "0123456789abcdefghij0123456789abcdefghij0123456789abcdefghij0123456789abcdefghij0123456789abcdefghij"
+        + "0123456789abcdefghij0123456789abcdefghij0123456789abcdefghij";
     private readonly ContentRig rig = new(_ => { });
     private readonly ScriptedHttpServer server;
 
@@ -25,19 +29,24 @@ public sealed class WebAssetTests : IDisposable
         server.Dispose();
     }
 
-    [Fact]
-    public void A_version_is_downloaded_once_and_outlasts_a_restart()
+    /// <summary>A long address is too long for a file name of its own.</summary>
+    [Theory]
+    [InlineData("/a")]
+    [InlineData("/a?q=" + Long)]
+    public void A_version_is_downloaded_once_and_outlasts_a_restart(string a)
     {
         string? alongside = null;
-        ResourceMgr.LoadWebText(server.Url + "/a", "1", text => alongside = text);
-        Assert.Equal(("/a", "/a"), (Text("/a", "1"), alongside));
+        ResourceMgr.LoadWebText(server.Url + a, "1", text => alongside = text);
+        Assert.Equal((a, a), (Text(a, "1"), alongside));
         Restart();
-        Assert.Equal(("/a", 1), (Text("/a", "1"), server.Requests.Count));
-        Assert.Equal(("/a", 2), (Text("/a", "2"), server.Requests.Count));
+        Assert.Equal((a, 1), (Text(a, "1"), server.Requests.Count));
+        Assert.Equal((a, 2), (Text(a, "2"), server.Requests.Count));
         Restart();
-        Assert.True(WebAssetsCaching.IsVersionCached(server.Url + "/a", "2"));
+        Assert.True(WebAssetsCaching.IsVersionCached(server.Url + a, "2"));
+        Assert.Equal((a, 2), (Text(a, "2"), server.Requests.Count));
+        Assert.Empty(rig.Host.Errors);
         Assert.Throws<InvalidCastException>(() =>
-            (Text("/a", "2"), ResourceMgr.LoadWebTexture(server.Url + "/a", "2", null))
+            (Text(a, "2"), ResourceMgr.LoadWebTexture(server.Url + a, "2", null))
         );
     }
 
