@@ -43,6 +43,7 @@ public sealed class ConsoleTests : IDisposable
 
         Assert.Equal("7", Ask(tool, Expression));
         Assert.Equal(7, Touched);
+        Assert.DoesNotContain(host.Logs, entry => entry.Message.Contains(Secret));
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public sealed class TextClient : IHandlerMessage, IDisposable
     public TextClient(int port, string? publicKey = null, Func<string, string>? answer = null)
     {
         client = TCPClient.Create(this);
-        client.Connect("127.0.0.1", port, publicKey, (int)Patience.TotalMilliseconds);
+        client.Connect("127.0.0.1", port, publicKey, (int)Patience.TotalSeconds);
         if (!connected.Task.Wait(Patience) || !connected.Task.Result)
             throw new IOException($"Port {port} did not let the client in.");
         if (answer is not null)
