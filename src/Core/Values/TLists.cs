@@ -27,8 +27,8 @@ public class TLists<TKey, TValue> : IEnumerable<KeyValuePair<TKey, TValue>>
     }
 
     /// <summary>
-    /// Removes the first pair of that key. A stored key past the end of a shorter value list stays, with a logged
-    /// error, since removing it alone would pair every later key with the value of the one before.
+    /// Removes the first pair of that key. A stored key past the end of a shorter value list has no value to go with
+    /// it, so it stays, with a logged error: the two lists change together or not at all.
     /// </summary>
     public void Remove(TKey key)
     {
