@@ -49,26 +49,29 @@ public sealed class BinderTests
         Assert.Equal(arguments, args);
     }
 
-    [Fact]
-    public void Names_and_arguments_of_different_counts_are_refused() =>
-        Assert.Equal(
-            "names and args must have the same number of elements.",
-            Assert
-                .Throws<ArgumentException>(() =>
-                {
-                    object?[] args = [1, "b"];
-                    Context.Binder.BindToMethod(
-                        Members,
-                        Methods("Pair(Int32, System.String)"),
-                        ref args,
-                        null,
-                        null,
-                        ["first"],
-                        out _
-                    );
-                })
-                .Message
-        );
+    /// <summary>Names of another count than the arguments are refused by a candidate that takes the arguments.</summary>
+    [Theory]
+    [InlineData("Pair(Int32, System.String)", 2, "refused")]
+    [InlineData("Take(Int64)", 2, null)]
+    [InlineData("Rest()", 0, "Rest()")]
+    public void Names_and_arguments_of_different_counts_are_refused_where_a_candidate_takes_them(
+        string candidates,
+        int count,
+        string? outcome
+    )
+    {
+        var args = new object?[count];
+        MethodBase? Bind() =>
+            Context.Binder.BindToMethod(Members, Methods(candidates), ref args, null, null, ["first"], out _);
+
+        if (outcome == "refused")
+            Assert.Equal(
+                "names and args must have the same number of elements.",
+                Assert.Throws<ArgumentException>(Bind).Message
+            );
+        else
+            Assert.Equal(outcome, Signature(Bind()));
+    }
 
     [Theory]
     [InlineData("Take(Int64) | Take(System.String)", new[] { typeof(int) }, "Take(Int64)")]
@@ -167,5 +170,7 @@ public sealed class BinderTests
         public void Pair(int first, string second) { }
 
         public void Defaults(int first, string second = "", double third = 0) { }
+
+        public void Rest() { }
     }
 }

@@ -86,14 +86,15 @@ public sealed class PowerBinder : Binder
     {
         object?[] given = [.. args];
         state = new BinderState(given);
-        if (names is not null && names.Length != given.Length)
-            throw new ArgumentException("names and args must have the same number of elements.");
         foreach (
             var method in Require(match)
                 .Where(method => !method.ContainsGenericParameters && method.GetParameters().Length == given.Length)
         )
         {
             var parameters = method.GetParameters();
+            // Only a candidate that takes the arguments has parameters for the names to name.
+            if (parameters.Length > 0 && names is not null && names.Length != given.Length)
+                throw new ArgumentException("names and args must have the same number of elements.");
             object?[] placed =
             [
                 .. parameters.Select(parameter =>
