@@ -4,6 +4,7 @@ using KAPH.ResourceManagement;
 using KAPH.UI;
 using KAPHConfig;
 using NORV;
+using Sample.Gameplay.Account;
 using Sample.Gameplay.Social;
 using Sample.Gameplay.Windows;
 using Sample.Gameplay.World;
@@ -42,6 +43,7 @@ public sealed class SampleApp : IGameApp
         GameApp.I.ApplicationResumeEvent += AnnounceResume;
         EventMgr1.RegisterEvent(TEventType1.ApplicationQuit, GameApp.I.OnApplicationQuit, this);
         CommonMsgUIProxy.ShowFloatTips = UIMain.ShowTip;
+        ChannelRequests.Listen();
         // A press that went to a dialog or picker of the platform is not for the windows beneath it.
         InputMgr.OnReturnClick += () =>
         {

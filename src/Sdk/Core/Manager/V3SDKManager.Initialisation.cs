@@ -50,6 +50,7 @@ public sealed partial class V3SDKManager
             ForegroundChangeTool.BootstrapInit();
             Foundation.Init(judgetADID: false, useAndroidID: true, OnFoundation);
             NorvSdk.Init();
+            manager.InstallChannelListeners();
             SdkInternalInit();
             SDKAuthParameterTool.Instance.LoadNorvConfig();
             SDKPush.ClearBadgeNumber();

@@ -20,6 +20,9 @@ public sealed partial class V3SDKManager
     /// <summary>Set by the SDK's own code update when it starts.</summary>
     public IV3SDKManager? ISDKManager;
 
+    private SDKLogin.ExitCallBack? commonCallback;
+    private SDKLogin.LogoutRequestedCallback? logoutRequestedCallback;
+
     private V3SDKManager() { }
 
     public delegate void ManagerCallback(bool success, string? message, string? data);
@@ -124,17 +127,35 @@ public sealed partial class V3SDKManager
     public void SetCommonCallback(SDKLogin.ExitCallBack? callBack)
     {
         LogUtil.I?.Log($"Set common callback.{callBack is not null}");
-        NorvSdk.SetAntiAddictionListener(callBack);
-        NorvSdk.SetMustUpdateListener(callBack);
-        NorvSdk.SetRejectPrivacyListener(callBack);
+        commonCallback = callBack;
+        InstallExitListeners();
         AntiAddictionManager.Instance.ExitCallBack = callBack;
     }
 
     public void SetOnLogoutRequestedCallback(SDKLogin.LogoutRequestedCallback? callBack)
     {
         LogUtil.I?.Log($"Set on logout requested callback.{callBack is not null}");
-        NorvSdk.SetOnLogoutRequestedCallback(callBack);
+        logoutRequestedCallback = callBack;
+        InstallLogoutListener();
     }
+
+    // The channel's listeners ask for the game's callback when the channel calls, so that the initialisation can
+    // install them before the game has set its callbacks, and a later setter changes where they lead.
+    private void InstallChannelListeners()
+    {
+        InstallExitListeners();
+        InstallLogoutListener();
+    }
+
+    private void InstallExitListeners()
+    {
+        NorvSdk.SetAntiAddictionListener((code, message) => commonCallback?.Invoke(code, message));
+        NorvSdk.SetMustUpdateListener((code, message) => commonCallback?.Invoke(code, message));
+        NorvSdk.SetRejectPrivacyListener((code, message) => commonCallback?.Invoke(code, message));
+    }
+
+    private void InstallLogoutListener() =>
+        NorvSdk.SetOnLogoutRequestedCallback(() => logoutRequestedCallback?.Invoke());
 
     public void SetGooglePlayServiceCheck(bool enable) => GlobalUtil.sGooglePlayServiceCheck = enable;
 
