@@ -142,5 +142,26 @@ public sealed class VendorTests : IDisposable
         Assert.Equal(["1001", ""], funTap.Last("saveCharacter").Arguments[1..]);
     }
 
+    [Fact]
+    public void A_Google_sign_in_refused_for_want_of_Play_services_leaves_no_earlier_caller_to_hear_a_late_answer()
+    {
+        var vendor = All[Platform.GooglePlusV3];
+        using var library = vendor.Install();
+        Init(Platform.GooglePlusV3);
+        var heard = new List<string>();
+        SDKLogin.Login(Platform.GooglePlusV3, (code, message, _) => heard.Add($"first {code} {message}"));
+
+        using var playServices = new ScriptedClass("com.google.android.gms.common.GoogleApiAvailability")
+            .ReturnsSelf("getInstance")
+            .Returns("isGooglePlayServicesAvailable", 2)
+            .Returns("isUserResolvableError", true);
+        V3SDKManager.Instance.SetGooglePlayServiceCheck(true);
+        SDKLogin.Login(Platform.GooglePlusV3, (code, message, _) => heard.Add($"second {code} {message}"));
+        Play(library, vendor.SignedIn);
+        rig.Host.Advance(0.3);
+
+        Assert.Equal(["second Error Google Service Not Available"], heard);
+    }
+
     private AuthAnswer Init(Platform platform) => rig.Auth(done => SDKAuth.InitV3(ParametersFor(platform), done));
 }

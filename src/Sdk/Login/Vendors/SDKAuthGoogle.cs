@@ -28,7 +28,7 @@ public sealed class SDKAuthGoogle : VendorProxy
         LogUtil.I?.Log("Google Login start.");
         LogUtil.I?.Log("SDKAuthGoogle Login");
         if (!CommonUtil.Instance.isGooglePlayServicesAvailable(Activity))
-            cb?.Invoke(ResultCode.Error, GlobalUtil.sGoogleServiceNotAvailable, "");
+            RefuseLogin(cb, GlobalUtil.sGoogleServiceNotAvailable);
         else if (pers == GlobalUtil.isBind || SDKAuth.IsSwitchAccount)
             StartLogin(cb, "SwitchAccount");
         else

@@ -54,6 +54,13 @@ public abstract class VendorProxy : ChannelProxy
             cb?.Invoke(ResultCode.Error, NotInitialised, "");
     }
 
+    /// <summary>Answers a login that never reached the library. An earlier unanswered caller hears nothing more.</summary>
+    private protected void RefuseLogin(SDKLogin.LoginCallBack? cb, string message)
+    {
+        login = null;
+        cb?.Invoke(ResultCode.Error, message, "");
+    }
+
     private protected void StartLogout(SDKLogin.LoginCallBack? cb, string method, params object?[] arguments)
     {
         if (IsListening)
