@@ -1,5 +1,6 @@
 using KAPH;
 using KAPH.Engine.UI;
+using KAPH.ResourceManagement;
 using KAPHConfig;
 
 public partial class LogoLoading
@@ -66,7 +67,10 @@ public partial class LogoLoading
         return m_LogoParts[partName] = part;
     }
 
-    /// <summary>Destroys the screen and its backgrounds a second from now. The message box stays.</summary>
+    /// <summary>
+    /// Destroys the screen and its backgrounds a second from now, and then unloads what they alone used. The message box
+    /// stays.
+    /// </summary>
     public void Release() =>
         TimerManager.CountDown(
             1,
@@ -85,6 +89,7 @@ public partial class LogoLoading
                     ResourceLoader.DestroyOwner(name);
                     m_LogoParts.Remove(name);
                 }
+                AssetManager.UnloadUnusedAssets();
             }
         );
 

@@ -8,8 +8,20 @@ public partial class AssetManager
     /// <summary>Seconds between two garbage collections.</summary>
     public const float MonoGCInterval = 60;
 
+    private static bool m_SweepRequested;
+
     private float m_MarkSweepTimer;
     private float m_MonoGCTimer;
+
+    /// <summary>
+    /// Has the next frame dispose the records that nothing references and unload the bundles that no record needs,
+    /// without the wait between two sweeps. A sweep waits while a record is still loading.
+    /// </summary>
+    public static void UnloadUnusedAssets()
+    {
+        (AssetCollectUtility.AssetModified, m_SweepRequested) = (true, true);
+        GetOrCreate();
+    }
 
     protected override void OnUpdate()
     {
@@ -45,9 +57,12 @@ public partial class AssetManager
     /// <summary>Disposes the finished records without references. True when a pass ran and found none loading.</summary>
     private bool SweepAssets()
     {
-        if (!AssetCollectUtility.AssetModified || (m_MarkSweepTimer += Time.Delta) < MarkSweepInterval)
+        if (
+            !AssetCollectUtility.AssetModified
+            || ((m_MarkSweepTimer += Time.Delta) < MarkSweepInterval && !m_SweepRequested)
+        )
             return false;
-        m_MarkSweepTimer = 0;
+        (m_MarkSweepTimer, m_SweepRequested) = (0, false);
 
         // Polling a record may build its object, which may load an atlas and so add to the table.
         List<string> paths = ListPool<string>.Get();

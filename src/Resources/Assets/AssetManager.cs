@@ -26,6 +26,7 @@ public partial class AssetManager : Component
         {
             m_Assets.Clear();
             (onUpdate, GenericOnLoaded, AssetRootPath, AssetCollectUtility.AssetModified) = (null, null, null, false);
+            m_SweepRequested = false;
         };
 
     /// <summary>The CDN address or folder under which catalogues and bundles are fetched.</summary>

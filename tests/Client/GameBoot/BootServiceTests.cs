@@ -1,5 +1,6 @@
 using KAPH.Desktop.Android;
 using KAPH.Engine.UI;
+using KAPH.ResourceManagement;
 using KAPH.Tests.Support;
 using UI;
 
@@ -178,5 +179,40 @@ public sealed class BootServiceTests
             map.CallsOf("put").Last(call => call.Arguments[0] is "elva-tags").Arguments[1]
         );
         Assert.Single(library.CallsOf("openAiCustomService"));
+    }
+
+    /// <summary>A version of the cached source list that is no number cannot be ordered, so the list cannot be read.</summary>
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("5", ".5")]
+    [InlineData("5;x", "")]
+    public void The_help_centre_is_told_the_version_of_the_downloaded_content_when_it_can_be_read(
+        string? hotfix,
+        string suffix
+    )
+    {
+        using var host = HeadlessHost.Start();
+        AndroidPlatform.Register();
+        using var library = new ScriptedClass("com.norv.aics.AiCustomServiceSDK")
+            .ReturnsSelf("getInstance")
+            .Returns("initWithGameId", true);
+        using var map = new ScriptedClass("java.util.HashMap");
+        if (hotfix is not null)
+        {
+            var sources = new BundleSourceManifest { sources = [new() { name = "hotfix", version = hotfix }] };
+            AtomicFile.Write(
+                BundleSourceMgr.GetCachedSourceManifestPath(),
+                Crypto.ZLib.Zip(BundleSourceManifest.Serialize(sources))
+            );
+            host.Run(BundleSourceMgr.ReadCachedBundleSourceManifest());
+        }
+        AIServiceMgr.I.ShowFAQs();
+
+        Assert.Equal(
+            AppInfos.Version + suffix,
+            map.CallsOf("put").Last(call => call.Arguments[0] is "client-version").Arguments[1]
+        );
+        Assert.Single(library.CallsOf("openAiCustomService"));
+        Assert.Equal(hotfix is "5;x", host.Errors.Any(error => error.Contains(nameof(FormatException))));
     }
 }

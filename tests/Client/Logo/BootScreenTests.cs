@@ -12,6 +12,9 @@ public sealed class BootScreenTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
+    private static bool Loaded(string part) =>
+        KAPH.ResourceManagement.AssetManager.FindAsset($"{LogoLoading.LogoLoadingRoot}{part}.prefab") is not null;
+
     [Fact]
     public void The_bar_jumps_down_glides_up_and_stands_still_while_reconnecting()
     {
@@ -41,6 +44,8 @@ public sealed class BootScreenTests : IDisposable
         Assert.False(screen.SceneObject.ActiveSelf);
         rig.Host.Advance(1.2);
         Assert.Equal((false, true), (screen.IsAlive(), box.IsAlive()));
+        // What the screen alone used is unloaded at once, without the usual wait between sweeps; what the box uses stays.
+        Assert.Equal((false, true), (Loaded(LogoLoading.LogoPartLoading), Loaded(LogoLoading.LogoPartMessageBox)));
 
         LoginUIProxy.ShowProgress(10, "again", "Background");
         Assert.Equal("again", rig.Screen.m_Label!.Content);

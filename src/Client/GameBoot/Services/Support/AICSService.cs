@@ -71,9 +71,7 @@ public class AICSService : Utility.Singleton<AICSService>
             {
                 ["elva-tags"] = tags.Where(tag => tag.Applies).Select(tag => tag.Tag).ToList(),
                 ["udid"] = udid,
-                ["client-version"] = BundleSourceMgr.Cached.Get("hotfix") is { } source
-                    ? $"{AppInfos.Version}.{(source.LatestVersion is { Length: > 0 } version ? version : AppInfos.BuildVersion)}"
-                    : AppInfos.Version,
+                ["client-version"] = ClientVersion(),
                 ["pay-total"] = PayTotal.ToString(CultureInfo.InvariantCulture),
                 ["Advertising_ID"] = PlatformInfo.I.GetADID(),
             },
@@ -133,6 +131,22 @@ public class AICSService : Utility.Singleton<AICSService>
         var table = SDKConfig.AICSConfig.PayTagArray;
         vipLevel = PayTotal > 0 ? Array.FindIndex(table, entry => entry.Threshold > PayTotal) + 1 : 0;
         return PayTotal > 0 ? $"paid{(vipLevel > 0 ? vipLevel : table.Length)}" : null;
+    }
+
+    /// <summary>The application's version, followed by that of the downloaded content when a completed update has one.</summary>
+    private static string ClientVersion()
+    {
+        try
+        {
+            return BundleSourceMgr.Cached.Get("hotfix") is { } source
+                ? $"{AppInfos.Version}.{(source.LatestVersion is { Length: > 0 } version ? version : AppInfos.BuildVersion)}"
+                : AppInfos.Version;
+        }
+        catch (Exception failure)
+        {
+            D.Error(failure.ToString());
+            return AppInfos.Version;
+        }
     }
 
     internal AICSService Initialized()
