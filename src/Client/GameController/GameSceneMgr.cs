@@ -61,7 +61,7 @@ public static class GameSceneMgr
                 Scenes.Load(sceneName);
             Require(sceneName);
             GC.Collect();
-            AssetCollectUtility.AssetModified = true;
+            AssetManager.UnloadUnusedAssets();
             await Frame.Next();
             CurrentLevelScene = sceneName;
         }
@@ -72,7 +72,10 @@ public static class GameSceneMgr
         AnnounceLoaded(sceneName);
     }
 
-    /// <summary>Loads the scene's bundle from the path, then the scene on top of the others. False when refused.</summary>
+    /// <summary>
+    /// Loads the asset of the path, which brings in the scene's bundle, through the facade and then through the asset
+    /// manager, and then the scene on top of the others. Both loads keep their references. False when refused.
+    /// </summary>
     public static bool LoadAdditiveSceneAsync(string sceneName, string assetPath)
     {
         if (IsRefused(sceneName, m_AdditiveScene))
@@ -122,6 +125,18 @@ public static class GameSceneMgr
         try
         {
             ArgumentException.ThrowIfNullOrEmpty(assetPath);
+            // The facade's load brings in the scene's bundle, and the asset manager's then holds it too.
+            if (async)
+            {
+                var facade = new TaskCompletionSource();
+                ResourceMgr.LoadResourceAsync<EngineObject>(assetPath, _ => facade.TrySetResult());
+                await facade.Task;
+                LoadingProgress = 0;
+            }
+            else
+            {
+                ResourceMgr.LoadResource<EngineObject>(assetPath);
+            }
             var bundle = new TaskCompletionSource();
             AssetManager.LoadAsset(assetPath, _ => bundle.TrySetResult(), async, cacheImmediatelyGet: true);
             if (async)

@@ -1,3 +1,4 @@
+using KAPH.ResourceManagement;
 using KAPH.Tests.Support;
 using static KAPH.GameQuality;
 
@@ -66,6 +67,47 @@ public class ShellTests
         Assert.Equal([2, 1, 1, 2], intervals);
     }
 
+    /// <summary>The engine's load takes a frame; the scene manager tells of its end one frame after that.</summary>
+    [Fact]
+    public void A_main_scene_load_tells_its_start_and_progress_and_a_frame_later_its_end_and_unloads_what_is_unused()
+    {
+        const string path = "Assets/Res/Field.scene";
+        const string note = "Assets/Res/Note.txt";
+        using var rig = new ContentRig(content =>
+            content.AddScene(path, SceneObject.CreateTemplate("Grass")).Add(note, "n")
+        );
+        GameSceneMgr.Init();
+        AssetManager.LoadAsset(path, type: null);
+        ResourceMgr.LoadText(note);
+        AssetManager.Unload(note);
+        List<string> heard = [];
+        void Listen(SceneLoadingEvent signal, string name) =>
+            signal.AddListener(
+                (from, to, progress) =>
+                    heard.Add($"{name} {from}>{to} {progress} now:{GameSceneMgr.CurrentLevelScene} {Time.FrameCount}")
+            );
+        Listen(GameSceneMgr.onSceneStartLoading, "start");
+        Listen(GameSceneMgr.onSceneLoading, "loading");
+        Listen(GameSceneMgr.onSceneLoaded, "loaded");
+        int frame = Time.FrameCount;
+
+        Task load = GameSceneMgr.LoadScene("Field");
+        Assert.True(GameSceneMgr.LoadScene("Other").IsCompleted);
+        rig.Host.Run(load);
+
+        Assert.Equal(
+            [
+                $"start >Field 0 now: {frame}",
+                $"loading >Field 1 now: {frame + 1}",
+                $"loaded Field>Field 1 now:Field {frame + 2}",
+            ],
+            heard
+        );
+        Assert.True(GameSceneMgr.LoadScene("Field").IsCompleted);
+        Assert.Equal(3, heard.Count);
+        Assert.Null(AssetManager.FindAsset(note));
+    }
+
     [Fact]
     public void An_additive_scene_can_be_loaded_again_after_an_unload_or_a_failure()
     {
@@ -83,6 +125,8 @@ public class ShellTests
 
         Assert.True(GameSceneMgr.LoadAdditiveSceneSync("Cave", path));
         Assert.Single(SceneObject.FindAll<Transform>(), transform => transform.Name == "Bat");
+        // Each load holds the asset twice, once through the facade and once through the asset manager.
+        Assert.Equal(4, AssetManager.FindAsset(path)!.references);
     }
 
     [Theory]
