@@ -66,7 +66,7 @@ public sealed class DownloadedCodeTests : IDisposable
     public void A_patch_replaces_a_compiled_method_and_a_later_failure_takes_it_back()
     {
         using var host = HeadlessHost.Start();
-        var (whilePatched, failure) = (0, default(Exception));
+        var (whilePatched, atFailure, failure) = (0, 0, default(Exception));
 
         ILPatchMgr.Init(
             path =>
@@ -75,11 +75,24 @@ public sealed class DownloadedCodeTests : IDisposable
                 return new MemoryStream(path.Contains("Framework") ? [1, 2, 3] : Patch(42));
             },
             null,
-            error => failure = error
+            error => (failure, atFailure) = (error, Answer())
         );
 
-        Assert.Equal((42, 1), (whilePatched, Answer()));
+        // The error callback is told before the patches are taken back.
+        Assert.Equal((42, 42, 1), (whilePatched, atFailure, Answer()));
         Assert.IsType<BadImageFormatException>(failure);
+    }
+
+    /// <summary>A patch that adds to what the method gives shows when it runs twice.</summary>
+    [Fact]
+    public void Starting_the_patches_again_as_a_retried_boot_does_applies_each_of_them_once()
+    {
+        using var host = HeadlessHost.Start();
+        for (int boot = 1; boot <= 2; boot++)
+        {
+            ILPatchMgr.Init(path => path.Contains("Framework") ? new MemoryStream(Patch(10, adds: true)) : null, null);
+            Assert.Equal(11, Answer());
+        }
     }
 
     [Fact]
@@ -130,7 +143,8 @@ public sealed class DownloadedCodeTests : IDisposable
             )
         );
 
-    internal static byte[] Patch(int answer) =>
+    /// <param name="adds">Whether the patch adds the answer to the method's own result instead of replacing it.</param>
+    internal static byte[] Patch(int answer, bool adds = false) =>
         Assemble(
             "AnswerPatch",
             type =>
@@ -148,8 +162,14 @@ public sealed class DownloadedCodeTests : IDisposable
                     [typeof(int)]
                 );
                 postfix.DefineParameter(1, ParameterAttributes.None, "original");
-                postfix.GetILGenerator().Emit(OpCodes.Ldc_I4, answer);
-                postfix.GetILGenerator().Emit(OpCodes.Ret);
+                var code = postfix.GetILGenerator();
+                code.Emit(OpCodes.Ldc_I4, answer);
+                if (adds)
+                {
+                    code.Emit(OpCodes.Ldarg_0);
+                    code.Emit(OpCodes.Add);
+                }
+                code.Emit(OpCodes.Ret);
             }
         );
 

@@ -21,7 +21,11 @@ public static class ILPatchMgr
     public static bool loadRawPatch =>
         File.Exists(Path.Combine(Application.PersistentDataPath, ILFixSettings.LoadRawPatchFlagFile));
 
-    /// <summary>Applies the patch of each assembly that has one, in place of any applied before. After a failure none stays applied.</summary>
+    /// <summary>
+    /// Applies the patch of each assembly that has one. After a failure none stays applied; the error callback runs
+    /// before they are taken back. Patches applied by an earlier call are taken back first, because a retried boot
+    /// calls again, and a second copy of a patch would run beside the first.
+    /// </summary>
     /// <param name="checkNew">Refuses a patch that declares a type which the player already has, as one made for an older build does.</param>
     public static void Init(
         PatchStreamReader reader,
@@ -45,8 +49,14 @@ public static class ILPatchMgr
         }
         catch (Exception failure)
         {
-            UnloadAll();
-            (onError ?? DefaultErrorCallback)(failure);
+            try
+            {
+                (onError ?? DefaultErrorCallback)(failure);
+            }
+            finally
+            {
+                UnloadAll();
+            }
         }
     }
 
