@@ -263,7 +263,7 @@ public sealed class WindowTests : IDisposable
     [InlineData(ButtonColorGroup.RedGreen, "BtnBlueM1", "BtnRedM1 BtnGreenM1")]
     [InlineData(ButtonColorGroup.RedGold, "BtnBlueM1", "BtnRedM1 BtnGoldM1")]
     [InlineData(ButtonColorGroup.RedBlue, "BtnBlueM1", "BtnRedM1 BtnBlueM1")]
-    [InlineData(ButtonColorGroup.BlueRed, "BtnBlueM1", "BtnRedM1 BtnBlueM1")] // the first button, blue, goes right
+    [InlineData(ButtonColorGroup.BlueRed, "BtnBlueM1", "BtnBlueM1 BtnRedM1")] // swapped, then placed: see below
     [InlineData(ButtonColorGroup.GreenGold, "BtnBlueM1", "BtnGreenM1 BtnGoldM1")]
     [InlineData(ButtonColorGroup.GreenBlue, "BtnBlueM1", "BtnGreenM1 BtnBlueM1")]
     [InlineData(ButtonColorGroup.GoldBlue, "BtnBlueM1", "BtnGoldM1 BtnBlueM1")]
@@ -323,6 +323,30 @@ public sealed class WindowTests : IDisposable
         }
 
         Assert.Equal((one, two), (Shown(MsgBoxType.OneButton), Shown(MsgBoxType.TwoButtonWithoutClose)));
+    }
+
+    /// <summary>The blue and red buttons of a BlueRed box swap places before the red one, the only one with content,
+    /// takes the second place; groups 0 to 4 leave the blue one first.</summary>
+    [Theory]
+    [InlineData(ButtonColorGroup.BlueRed, "BtnGreenM2 BtnRedM1 BtnBlueM1 BtnGreenM1 BtnGoldM1 BtnGoldM2")]
+    [InlineData(ButtonColorGroup.Red, "BtnBlueM1 BtnRedM1 BtnGreenM2 BtnGreenM1 BtnGoldM1 BtnGoldM2")]
+    public void A_blue_red_box_swaps_its_two_buttons_as_it_picks_them(ButtonColorGroup group, string row)
+    {
+        WndMgr.Show<UIMsgBox>(
+            "UIMsgBox",
+            new UIMsgBoxData
+            {
+                typ = MsgBoxType.TwoButton,
+                colorGroup = group,
+                btn2data = new() { str = "Second" },
+            }
+        );
+        var buttons = AwaitBox().GetChild("ButtonGroup")!.Transform;
+
+        Assert.Equal(
+            row,
+            string.Join(' ', Enumerable.Range(0, buttons.ChildCount).Select(i => buttons.GetChild(i).SceneObject.Name))
+        );
     }
 
     [Theory]

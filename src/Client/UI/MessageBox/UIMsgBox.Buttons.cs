@@ -59,16 +59,22 @@ public partial class UIMsgBox
         else if (data.ButtonCount == 2)
         {
             var (first, second) = PairOf(group);
+            if (group is ButtonColorGroup.BlueRed)
+                SwapPlaces(first, second);
             bool secondCosts = group is ButtonColorGroup.GoldM2GreenM2 || second is GreenWithCost;
             m_Btn1 = SetUpButton(first, 0, data.btn1data, OnClickBtn1, firstCosts);
             m_Btn2 = SetUpButton(second, 1, data.btn2data, OnClickBtn2, secondCosts);
-            // Blue then red is also the pair of groups 0 to 4; this group alone shows them the other way round.
-            if (group is ButtonColorGroup.BlueRed && m_Btn1 is { } blue && m_Btn2 is { } red)
-                (blue.Transform.SiblingIndex, red.Transform.SiblingIndex) = (
-                    red.Transform.SiblingIndex,
-                    blue.Transform.SiblingIndex
-                );
         }
+    }
+
+    /// <summary>
+    /// Swaps two buttons' places in the row as they are picked. Each button that has content then takes its own place
+    /// at the head of the row, which puts the two back first button first.
+    /// </summary>
+    private void SwapPlaces(string one, string other)
+    {
+        if (GetChild($"{Body}/ButtonGroup/{one}") is { } a && GetChild($"{Body}/ButtonGroup/{other}") is { } b)
+            (a.Transform.SiblingIndex, b.Transform.SiblingIndex) = (b.Transform.SiblingIndex, a.Transform.SiblingIndex);
     }
 
     private SceneObject? SetUpButton(string name, int place, MsgBoxBtnParam? content, Action onClick, bool showsCost)
