@@ -121,4 +121,18 @@ public sealed class InputFieldTests : IDisposable
         }
         Assert.Equal([180, 180], heights);
     }
+
+    [Fact]
+    public void A_keyboard_that_hides_nothing_leaves_a_shrinking_panel_as_it_is()
+    {
+        AndroidPlatform.Register();
+        view.RectTransform.OffsetMin = new(0, 80);
+        var lift = input.SceneObject.AddComponent<KAPHTouchKeyBoard>();
+        (lift.m_MovePanel, lift.m_ChangRectSize, host.Display.KeyboardHeight) = (view.SceneObject, true, 0);
+
+        input.Activate();
+        host.Step(3);
+
+        Assert.Equal(new Rect(0, 80, 400, 220), view.ScreenRect());
+    }
 }

@@ -69,6 +69,9 @@ public class KAPHTouchKeyBoard : Component
     /// <summary>Moves the panel up by the share of the screen, or scales its lower offset by that share.</summary>
     private void Lift(float ratio)
     {
+        // A keyboard that hides nothing, or one that could not be measured, leaves the panel where it is.
+        if (ratio == 0)
+            return;
         var (offset, position) = (m_PanelOffsetMinOriginal, m_PanelPositionMinOriginal);
         if (m_ChangRectSize)
             m_PanelRectTrans.OrNull()?.OffsetMin = new Vector2(offset.X, offset.Y * ratio);
