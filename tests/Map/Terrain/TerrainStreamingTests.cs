@@ -181,6 +181,49 @@ public sealed class TerrainStreamingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(100)] // the grid
+    [InlineData(400)] // the first baked level
+    public void A_refresh_of_the_varying_size_terrain_reports_the_view_of_its_level_on_show_and_hides_nothing(
+        float height
+    )
+    {
+        var layer = Load<VaryingTileSizeTerrainLayer>(fixture, TerrainKind.VaryingTileSize);
+        fixture.Visit(480, 520, height);
+        var shown = Shown(layer);
+        List<(int X, int Y, bool Active)> reports = [];
+        layer.layerData.SetTerrainObjectActiveCallback(
+            (tile, x, y, lod) =>
+            {
+                reports.Add((x, y, tile.IsObjActive()));
+                layer.layerView.OnObjectActiveStateChange(tile, x, y, lod);
+            }
+        );
+
+        layer.RefreshObjectsInViewport();
+
+        Assert.NotEmpty(reports);
+        Assert.All(reports, report => Assert.True(report.Active));
+        Assert.Equal(shown, Shown(layer));
+        fixture.Visit(-3000, -3000, height);
+        Assert.Empty(Shown(layer));
+    }
+
+    [Fact]
+    public void A_tile_added_to_the_varying_size_terrain_before_its_first_update_starts_by_the_maps_view()
+    {
+        var layer = Load<VaryingTileSizeTerrainLayer>(fixture, TerrainKind.VaryingTileSize);
+        fixture.LookAt(500, 500);
+        layer.layerData.map.Update();
+
+        // Two empty cells, in view and out of it.
+        layer.InitTile(11, 11, 1, 1, 0, null, false);
+        layer.InitTile(11, 0, 1, 1, 0, null, false);
+
+        Assert.True(layer.GetTile(11, 11)!.IsObjActive());
+        Assert.False(layer.GetTile(11, 0)!.IsObjActive());
+    }
+
     private static HandWrittenFile HandWritten(bool newFormat) =>
         new(
             newFormat ? [9, true] : Array.Empty<object>(),

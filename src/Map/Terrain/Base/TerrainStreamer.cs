@@ -7,7 +7,8 @@ namespace KAPH.Map;
 /// </remarks>
 public sealed class TerrainStreamer
 {
-    private static readonly Rect Nowhere = new(-10000, -10000, 0, 0);
+    /// <summary>A viewport that holds no cell of any layer.</summary>
+    internal static readonly Rect Nowhere = new(-10000, -10000, 0, 0);
 
     private readonly MapLayerData layer;
     private readonly bool followsRotation;
