@@ -163,6 +163,12 @@ public sealed class TileStreamingTests
         Assert.Same(view, Assert.Single(Views()));
         world.Map.frontLayer.ShowObstacles(false);
         Assert.Empty(Views());
+
+        // What is on show when the map is unloaded goes back too, rather than being left standing in the scene.
+        world.Map.frontLayer.ShowObstacles(true);
+        MapManager.UnloadAllMaps();
+        world.Fixture.Step();
+        Assert.DoesNotContain("Obstacle View", world.Fixture.SceneObjectNames());
     }
 
     private static void Plant(TileWorld world, Random random)

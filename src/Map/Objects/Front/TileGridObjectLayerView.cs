@@ -56,6 +56,7 @@ public sealed class TileGridObjectLayerView(MapLayerData layerData, bool asyncLo
 
     public override void OnDestroy()
     {
+        // The obstacle views are borrowed from the map's obstacle manager, which destroys only what it holds.
         HideObstacles();
         base.OnDestroy();
     }
