@@ -110,7 +110,8 @@ public sealed class OverlayLoadingTests : IDisposable
             Fixture.Step();
             Assert.Equal(0, Fixture.Resources.OpenStreams);
         }
-        world.ExpectedErrors = path == TerritoryFile ? 6 : 5;
+        // Each of these files may be missing from a sound map: that one is logged, but not as an error.
+        world.ExpectedErrors = 5;
     }
 
     [Fact]
@@ -187,6 +188,16 @@ public sealed class OverlayLoadingTests : IDisposable
                     }
                 }
         );
+    }
+
+    [Fact]
+    public void A_territory_level_without_its_mesh_file_is_skipped_quietly_and_finds_nothing()
+    {
+        var assets = new CityTerritoryLayerCustomAssets(["absent"], null);
+
+        Assert.Null(assets.GetCustomPrefabData("q", 0));
+        Assert.False(assets.RemovePrefabData("q", 0));
+        Assert.Empty(Fixture.Host.Errors);
     }
 
     private void Write(string path, params object[] fields) =>

@@ -9,9 +9,9 @@ public sealed class CityTerritoryLayerCustomAssets
     public CityTerritoryLayerCustomAssets(IReadOnlyList<string> assetPathForLODs, MapStreams? streams) =>
         LoadAssets(assetPathForLODs, streams);
 
-    /// <summary>A missing or damaged file is logged, and its level stays without entries.</summary>
+    /// <summary>A level whose file is missing or damaged stays without entries; only a damaged one is an error.</summary>
     public void LoadAssets(IReadOnlyList<string> pathForLODs, MapStreams? streams) =>
-        levels = [.. pathForLODs.Select(path => OverlayLoading.ReadSideFile(path, streams, ReadFile))];
+        levels = [.. pathForLODs.Select(path => OverlayLoading.ReadSideFile(path, streams, ReadFile, optional: true))];
 
     public CustomPrefabData? GetCustomPrefabData(string prefabPath, int lod) =>
         levels.ElementAtOrDefault(lod)?.GetValueOrDefault(prefabPath);
