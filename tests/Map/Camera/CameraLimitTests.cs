@@ -112,6 +112,20 @@ public sealed class CameraLimitTests
     }
 
     [Fact]
+    public void During_a_bounce_below_the_lowest_height_the_border_is_that_of_the_lowest_height()
+    {
+        using var rig = new CameraRig();
+        var clamp = rig.World.CameraRoot.GetComponent<MapCameraBorderClampByCurve>()!;
+        var lowest = MapCameraMgr.currentMinimumHeight;
+
+        // The view may reach z = 0; at 45 degrees a camera at the lowest height stands that height behind it.
+        var dipped = clamp.ClampPosition(new(500, lowest - 10, -5000), false, false, canBounce: true, out var clamped);
+
+        Assert.True(clamped);
+        Assert.True(Vector3.Distance(new(500, lowest - 10, -lowest), dipped) < 0.01f, $"{dipped} at {lowest}");
+    }
+
+    [Fact]
     public void The_edge_size_keeps_the_whole_view_over_the_map_but_for_its_offset()
     {
         using var rig = new CameraRig(

@@ -100,12 +100,13 @@ public class MapCameraBorderClampByCurve : Component
         var moveRange = map.LoadedData.cameraViewCenterMoveRange;
         var lookAt = customRange ?? new Rect((moveRange.Min + map.origin).XZ, moveRange.Size.XZ);
         var margin = new Vector2(customRange is null ? mBounceRange : 0);
-        var standBack = CameraGeometry.PositionAbove(Vector3.Zero, position.Y).XZ;
+
+        // A camera that bounces below the lowest height keeps the range of the lowest height.
+        var height = Maths.Clamp(position.Y, MapCameraMgr.currentMinimumHeight, setting.cameraMaxHeight);
+        var standBack = CameraGeometry.PositionAbove(Vector3.Zero, height).XZ;
         var (min, max) = (lookAt.Min - margin + standBack, lookAt.Max + margin + standBack);
         if (!clampBorder)
             return (min, max);
-
-        var height = Maths.Clamp(position.Y, MapCameraMgr.currentMinimumHeight, setting.cameraMaxHeight);
         if (setting.enableCalculateEdgeSize)
         {
             var seen = map.GetViewportRect(
