@@ -124,6 +124,27 @@ public sealed class TileStreamingTests
     }
 
     [Fact]
+    public void Each_tile_action_pool_has_room_for_a_whole_view_change_from_the_start()
+    {
+        (string Pool, int Room, int Capacity)[] pools =
+        [
+            ("add", 30000, FrameActionAddTileObject.pool.objects.Capacity),
+            ("add 2", 30000, FrameActionAddTileObject2.pool.objects.Capacity),
+            ("remove", 30000, FrameActionRemoveTileObject.pool.objects.Capacity),
+            ("remove 2", 30000, FrameActionRemoveTileObject2.pool.objects.Capacity),
+            ("tile", 3000, FrameActionSetFrontTileVisibility.pool.objects.Capacity),
+            ("tile 2", 3000, FrameActionSetFrontTileVisibility2.pool.objects.Capacity),
+            ("viewport", 1000, FrameActionUpdateFrontLayerViewport.pool.objects.Capacity),
+            ("tile objects", 1000, FrameActionUpdateTileObjects2.pool.objects.Capacity),
+            ("tile object", 1000, FrameActionUpdateTileObject.pool.objects.Capacity),
+            ("overlap", 1000, FrameActionCheckDecorationObjectOverlap2.pool.objects.Capacity),
+            ("cull", 1, FrameActionUpdateTileObjectCull.pool.objects.Capacity),
+        ];
+
+        Assert.All(pools, pool => Assert.True(pool.Capacity >= pool.Room, $"{pool.Pool}: {pool.Capacity}"));
+    }
+
+    [Fact]
     public void The_obstacles_of_the_tiles_in_view_show_at_their_corners_and_go_back_to_their_pool()
     {
         using var world = new TileWorld(TileLayerKind.Front);

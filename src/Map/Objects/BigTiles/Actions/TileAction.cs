@@ -28,7 +28,10 @@ public abstract class TileAction<TSelf, TRecord> : TileAction<TRecord>
     where TSelf : TileAction<TSelf, TRecord>, new()
     where TRecord : TileObject
 {
-    private static readonly ObjectPool<TSelf> mPool = new(0, () => new());
+    private static readonly ObjectPool<TSelf> mPool = new(TileActionPools.RoomOf(typeof(TSelf)), () => new());
+
+    /// <summary>The free actions of this class.</summary>
+    internal static ObjectPool<TSelf> pool => mPool;
 
     protected sealed override void OnDestroyImpl()
     {
