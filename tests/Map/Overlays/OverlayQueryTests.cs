@@ -9,6 +9,53 @@ public sealed class OverlayQueryTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
+    public void A_territory_record_keeps_its_colour_and_mask_apart_and_finds_its_neighbours()
+    {
+        var layer = world.Load(LoadMode.Foreground, world.Territories()).cityTerritoryLayer!;
+        world.Look();
+        var provinces = layer.layerData.GetSubLayer(0)!;
+        var (red, blue) = (provinces.GetTerritory(Red)!, provinces.GetTerritory(Blue)!);
+        var mask = provinces.maskTexture!;
+        var border = red.GetNeighbourEdge(Blue)!;
+
+        // Two sides of one border; an edge's mask pixel follows the territories'.
+        Assert.Equal((Red, Blue), (border.territoryID, border.neighbourTerritoryID));
+        Assert.Same(provinces.GetEdge(Blue, Red), blue.GetNeighbourEdge(Red));
+        Assert.Null(red.GetNeighbourEdge(Realm));
+        Assert.Equal(provinces.territories.Length + Array.IndexOf(provinces.edges, border), border.index);
+
+        red.color = Yellow;
+        Assert.Equal(Yellow, red.color);
+        AssertNear(Color.Red, mask.GetMaskPixel(red.index));
+        red.SetColor(Water);
+        red.SetAlpha(0.5f);
+        Assert.Equal(Water with { A = 0.5f }, red.color);
+        AssertNear(Water with { A = 0.5f }, mask.GetMaskPixel(red.index));
+        border.SetAlpha(0.25f);
+        Assert.Equal(0.25f, mask.GetMaskPixel(border.index).A, 0.01f);
+
+        // The base colour of an edge is black, whatever is written to it.
+        border.color = Color.Red;
+        Assert.Equal(new Color(0, 0, 0, 1), border.color);
+
+        Assert.True(red.IsObjectSelfActive() && red.IsObjActive());
+        provinces.isActive = false;
+        Assert.True(red.IsObjectSelfActive() && !red.IsObjActive());
+        provinces.isActive = true;
+
+        var block = Assert.Single(provinces.blocks);
+        Assert.Equal(
+            new Vector3(block.bounds.XMin + block.bounds.Width / 2, 0, block.bounds.YMin + block.bounds.Height / 2),
+            block.position
+        );
+        Assert.Same(block, red.ownerBlock);
+
+        // The mask keeps a byte for each channel.
+        static void AssertNear(Color expected, Color actual) =>
+            Assert.True(Vector4.Distance(expected, actual) < 0.01f, $"{actual}");
+    }
+
+    [Fact]
     public void A_territory_is_found_by_place_in_any_sub_layer_and_unknown_ids_are_neutral()
     {
         var layer = world.Load(LoadMode.Foreground, world.Territories()).cityTerritoryLayer!;
