@@ -11,10 +11,11 @@ public interface IConnection
     /// <summary>The peer's address.</summary>
     IPEndPoint EndPoint { get; }
 
+    /// <summary>The frames sent before still go out, for as long as the peer takes them.</summary>
     void Close();
 
     void Initialize();
 
-    /// <summary>Sends one frame. A failure is logged and closes the connection.</summary>
+    /// <summary>Queues one frame and returns; frames go out in the order sent. A failure is logged and closes the connection.</summary>
     void Send(byte[] buffer, int offset, int len);
 }

@@ -174,8 +174,11 @@ public class TCPClient
             m_SocketArgs = null;
         }
         attempt.Semaphore.Release();
-        attempt.Connection?.Close();
-        IOCPConn.Hangup(attempt.Socket);
+        // A connection hangs its socket up itself, once what was sent before has gone out.
+        if (attempt.Connection is { } connection)
+            connection.Close();
+        else
+            IOCPConn.Hangup(attempt.Socket);
         return true;
     }
 

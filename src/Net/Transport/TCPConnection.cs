@@ -6,7 +6,10 @@ using Net.Common;
 
 namespace Net.Tcp.Common;
 
-/// <summary>A connection whose keys have been exchanged: frames out under a lock, frames in on a thread of its own.</summary>
+/// <summary>
+/// A connection whose keys have been exchanged. Frames are encoded under a lock, in the order of their index, and written
+/// by a thread of their own, so that a sender never waits on the peer; frames in come on another thread.
+/// </summary>
 public class TCPConnection(
     Socket socket,
     IHandlerMessage handler,
@@ -21,9 +24,11 @@ public class TCPConnection(
 
     private const int LengthSize = sizeof(int);
     private const int IndexCount = 31;
-    private const int SendPieceSize = 200;
 
-    // A peer that takes no byte for this long is given up, or it would hold the sender for ever.
+    /// <summary>A peer that leaves more bytes than this waiting for it is cut off: twice the largest frame it takes.</summary>
+    public const long MaxQueuedBytes = 2L * MaxFrameSize;
+
+    // A peer that takes no byte for this long is given up, or it would hold its writer for ever.
     private const int SendTimeoutMilliseconds = 30_000;
 
     private readonly AesEncryptor m_AesEncryptor = new(keyIV, keyIV);
@@ -31,6 +36,7 @@ public class TCPConnection(
     private readonly Action<IConnection> m_Close = close;
     private readonly byte m_CCCFlag = cccFlag;
     private readonly Lock m_SendLock = new();
+    private readonly SendQueue m_Outbox = new(socket);
     private volatile Socket? liveSocket = socket;
     private volatile IHandlerMessage? liveHandler = handler;
     private volatile bool m_Initialized;
@@ -53,45 +59,44 @@ public class TCPConnection(
             return;
         peer.SendTimeout = SendTimeoutMilliseconds;
         m_Initialized = true;
+        m_Outbox.Start(SendFailed);
         listener.HandleInitialize(this);
         listener.HandleConnected(true);
         IOCPConn.Start(this);
     }
 
+    /// <summary>Returns once the frame is queued. A peer that stops taking bytes is cut off, with a reason logged.</summary>
     public void Send(byte[] buffer, int offset, int len)
     {
         try
         {
+            long queued;
+            int size;
             lock (m_SendLock)
             {
+                if (liveSocket is null)
+                    return;
                 using var lease = MemoryStreamPool.Borrow(out var frame);
                 Pack.Encode(buffer, frame, offset, len, m_AesEncryptor, m_SendIdx, m_CCCFlag);
                 m_SendIdx = (m_SendIdx + 1) % IndexCount;
-                for (var rest = frame.Content; !rest.IsEmpty && liveSocket is { } peer; )
-                    rest = rest[peer.Send(rest[..Math.Min(rest.Length, SendPieceSize)])..];
+                size = frame.Content.Length;
+                if (m_Outbox.TryAdd(frame.Content, MaxQueuedBytes, out queued))
+                    return;
             }
+            Log.Error(
+                $"Send queue full: the peer has not taken {queued} bytes, and {size} more would pass the limit of {MaxQueuedBytes}."
+            );
         }
         catch (Exception failure)
         {
             if (Running)
                 Log.Error(failure.Message);
-            Close();
         }
+        Close(drain: false);
     }
 
-    /// <summary>The handler hears of it once, and only if it has heard of the connection.</summary>
-    public void Close()
-    {
-        if (Interlocked.Exchange(ref liveSocket, null) is not { } peer)
-            return;
-        IOCPConn.Hangup(peer);
-        m_Close(this);
-        if (Interlocked.Exchange(ref liveHandler, null) is { } listener && m_Initialized)
-        {
-            listener.HandleDisconnected();
-            listener.HandleClose();
-        }
-    }
+    /// <summary>What was sent before still goes out. The handler hears of it once, and only if it has heard of the connection.</summary>
+    public void Close() => Close(drain: true);
 
     public void IOCPInitialize(SocketAsyncEventArgs args) { }
 
@@ -128,6 +133,26 @@ public class TCPConnection(
         args.SetBuffer(next, kept, next.Length - kept);
         if (next != buffer)
             BufferManager.Push(buffer);
+    }
+
+    private void Close(bool drain)
+    {
+        if (Interlocked.Exchange(ref liveSocket, null) is null)
+            return;
+        m_Outbox.Close(drain);
+        m_Close(this);
+        if (Interlocked.Exchange(ref liveHandler, null) is { } listener && m_Initialized)
+        {
+            listener.HandleDisconnected();
+            listener.HandleClose();
+        }
+    }
+
+    private void SendFailed(Exception failure)
+    {
+        if (Running)
+            Log.Error(failure.Message);
+        Close(drain: false);
     }
 
     private void PushPack(byte[] buffer, int offset, int size)

@@ -1,5 +1,10 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Net.Common;
+using Net.Tcp.Server;
 using Sample.Backend;
 using Sample.Backend.Game;
 using Sample.Protocol;
@@ -57,6 +62,50 @@ public sealed class MessageTests : IDisposable
             Assert.True(
                 Pump(MsgProcessing.Wait<EchoAck>(MessageMgr.Send(echo))).Data.AsSpan().SequenceEqual(echo.Data)
             );
+        }
+    }
+
+    [Fact]
+    public void A_server_that_stops_reading_for_ten_seconds_holds_up_no_frame_and_loses_no_message()
+    {
+        var reader = new StallingReader(TimeSpan.FromSeconds(10));
+        var server = new TCPServer(
+            new TCPServerHandler { HandleConnFunc = connect => connect(reader) },
+            IPAddress.Loopback,
+            0,
+            null
+        )
+        {
+            Pack = new KAPHPack(),
+        };
+        server.Start();
+        NetConnector.PubKey = "";
+        try
+        {
+            Assert.Equal(SocketError.Success, Connect(server.EndPoint.Port));
+            // Far more than the socket's buffers hold, at the pace of a game's frames.
+            var echo = new EchoReq { Data = RandomNumberGenerator.GetBytes(32 * 1024) };
+            var (sent, longest) = (0, TimeSpan.Zero);
+            while (!reader.IsReadingAgain)
+            {
+                var started = Stopwatch.GetTimestamp();
+                BitConverter.TryWriteBytes(echo.Data, sent++);
+                MessageMgr.Send(echo);
+                host.Step();
+                var frame = Stopwatch.GetElapsedTime(started);
+                longest = frame > longest ? frame : longest;
+                Thread.Sleep(Math.Max(0, 16 - (int)frame.TotalMilliseconds));
+            }
+            host.RunUntil(() => reader.Received.Count == sent, 30);
+
+            Assert.InRange(longest.TotalMilliseconds, 0, 50);
+            Assert.Equal(Enumerable.Range(0, sent), reader.Received);
+            Assert.True(GameServer.IsConnected);
+        }
+        finally
+        {
+            GameServer.Disconnect();
+            server.Stop();
         }
     }
 
@@ -214,6 +263,35 @@ public sealed class MessageTests : IDisposable
         }
 
         Assert.Equal(Enumerable.Range(0, 120).Select(number => (long)number), seen);
+    }
+
+    /// <summary>Takes the first message, then stops reading for a while, and notes the number that each echo carries.</summary>
+    private sealed class StallingReader(TimeSpan pause) : IHandlerMessage
+    {
+        private volatile bool isReadingAgain;
+
+        public ConcurrentQueue<int> Received { get; } = new();
+
+        public bool IsReadingAgain => isReadingAgain;
+
+        public void Handle(PooledMemoryStream msg)
+        {
+            if (Received.IsEmpty && !isReadingAgain)
+            {
+                Thread.Sleep(pause);
+                isReadingAgain = true;
+            }
+            if (MessageMgr.StreamToMsg(msg) is EchoReq echo)
+                Received.Enqueue(BitConverter.ToInt32(echo.Data));
+        }
+
+        public void HandleInitialize(IConnection conn) { }
+
+        public void HandleConnected(bool v) { }
+
+        public void HandleDisconnected() { }
+
+        public void HandleClose() { }
     }
 
     private SocketError Connect(int port)

@@ -5,6 +5,7 @@ using System.Security.Cryptography;
 using Crypto;
 using Net.Common;
 using Net.Tcp.Client;
+using Net.Tcp.Common;
 using Net.Tcp.Server;
 
 namespace KAPH.Tests.Networking;
@@ -70,6 +71,48 @@ public sealed class TransportTests : IDisposable
             Enumerable.Range(0, 100_000),
             serverSide.Received.Skip(1).Select(bytes => BitConverter.ToInt32(bytes))
         );
+    }
+
+    [Fact]
+    public void Frames_sent_from_several_threads_at_once_keep_each_thread_s_order_and_their_index()
+    {
+        Connect();
+
+        Parallel.For(
+            0,
+            4,
+            thread =>
+            {
+                for (var i = 0; i < 5_000; i++)
+                    clientSide.Connection!.Send([(byte)thread, .. BitConverter.GetBytes(i)], 0, 5);
+            }
+        );
+        host.RunUntil(() => serverSide.Received.Count == 20_000);
+
+        for (var thread = 0; thread < 4; thread++)
+            Assert.Equal(
+                Enumerable.Range(0, 5_000),
+                serverSide.Received.Where(bytes => bytes[0] == thread).Select(bytes => BitConverter.ToInt32(bytes, 1))
+            );
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_peer_that_stops_reading_is_cut_off_with_a_reason_once_too_much_waits_for_it()
+    {
+        using var socket = ShakeHandsByHand();
+        host.RunUntil(() => serverSide.Events.Contains("connected True"));
+        var frame = RandomNumberGenerator.GetBytes(1 << 20);
+
+        for (var i = 0; i < 2 * TCPConnection.MaxQueuedBytes / frame.Length; i++)
+            serverSide.Connection!.Send(frame, 0, frame.Length);
+        host.RunUntil(() => serverSide.Events.Contains("close"));
+
+        Assert.Equal(["initialize", "connected True", "disconnected", "close"], serverSide.Events);
+        Assert.Contains(host.Errors, error => error.Contains("Send queue full"));
+        // What the peer's socket took before the cut can still be read, and then the end.
+        var buffer = new byte[1 << 16];
+        while (socket.Receive(buffer) > 0) { }
     }
 
     [Theory]

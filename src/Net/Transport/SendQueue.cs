@@ -1,0 +1,164 @@
+using System.Net.Sockets;
+
+namespace Net.Tcp.Common;
+
+/// <summary>
+/// The bytes on their way to one peer and the thread that writes them, so that whoever sends never waits on the socket.
+/// Frames go out in the order in which they were added; what is added after the close is dropped.
+/// </summary>
+internal sealed class SendQueue(Socket socket)
+{
+    private const int PieceSize = 200;
+
+    // An empty queue gives back what a burst made it grow beyond this.
+    private const int KeptCapacity = 256 * 1024;
+
+    // Monitor's wait and pulse need a plain object.
+    private readonly object gate = new();
+    private byte[] waiting = [];
+    private byte[] writing = [];
+    private int waitingLength;
+    private int unwritten;
+    private bool isStarted;
+    private bool isClosed;
+    private bool isDropped;
+
+    /// <param name="failed">Told on the writing thread when the socket fails, after it has been hung up.</param>
+    public void Start(Action<Exception> failed)
+    {
+        lock (gate)
+        {
+            if (isStarted || isClosed)
+                return;
+            isStarted = true;
+        }
+        new Thread(() => Run(failed)) { IsBackground = true, Name = "TCP send" }.Start();
+    }
+
+    /// <summary>False, with nothing added, when the frame would make the queue longer than <paramref name="limit"/>.</summary>
+    public bool TryAdd(ReadOnlySpan<byte> frame, long limit, out long queued)
+    {
+        lock (gate)
+        {
+            queued = (long)waitingLength + Volatile.Read(ref unwritten);
+            if (isClosed)
+                return true;
+            if (queued + frame.Length > limit)
+                return false;
+            var needed = waitingLength + frame.Length;
+            if (needed > waiting.Length)
+            {
+                var grown = new byte[Math.Min(limit, Math.Max(needed, Math.Max(2L * waiting.Length, 4096)))];
+                waiting.AsSpan(0, waitingLength).CopyTo(grown);
+                waiting = grown;
+            }
+            frame.CopyTo(waiting.AsSpan(waitingLength));
+            waitingLength = needed;
+            Monitor.Pulse(gate);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// With <paramref name="drain"/>, the frames already added still go out before the socket is hung up, for as long as
+    /// the peer keeps taking them; without, they are dropped and the socket is hung up at once. Reading stops at once.
+    /// </summary>
+    public void Close(bool drain)
+    {
+        bool isHangingUpNow;
+        lock (gate)
+        {
+            if (isClosed)
+                return;
+            isClosed = true;
+            isHangingUpNow = !drain || !isStarted || waitingLength + Volatile.Read(ref unwritten) == 0;
+            if (isHangingUpNow)
+                Drop();
+            Monitor.Pulse(gate);
+        }
+        if (isHangingUpNow)
+        {
+            IOCPConn.Hangup(socket);
+            return;
+        }
+        try
+        {
+            socket.Shutdown(SocketShutdown.Receive);
+        }
+        catch (Exception failure) when (failure is SocketException or ObjectDisposedException)
+        {
+            // The peer is gone already; the writer finds out.
+        }
+    }
+
+    private void Run(Action<Exception> failed)
+    {
+        try
+        {
+            while (Next(out var batch) is var length and > 0)
+            {
+                for (var written = 0; written < length; )
+                {
+                    written += socket.Send(batch.AsSpan(written, Math.Min(PieceSize, length - written)));
+                    Volatile.Write(ref unwritten, length - written);
+                }
+            }
+            IOCPConn.Hangup(socket);
+        }
+        catch (Exception failure)
+        {
+            bool wasDropped;
+            lock (gate)
+            {
+                (wasDropped, isClosed) = (isDropped, true);
+                Drop();
+            }
+            IOCPConn.Hangup(socket);
+            // Hanging up on purpose is what made the socket fail then.
+            if (!wasDropped)
+                Report(failed, failure);
+        }
+    }
+
+    /// <summary>Waits for bytes and takes all of them; 0 once the queue is closed and empty.</summary>
+    private int Next(out byte[] batch)
+    {
+        lock (gate)
+        {
+            Volatile.Write(ref unwritten, 0);
+            while (waitingLength == 0)
+            {
+                if (waiting.Length > KeptCapacity)
+                    waiting = [];
+                if (writing.Length > KeptCapacity)
+                    writing = [];
+                batch = writing;
+                if (isClosed)
+                    return 0;
+                Monitor.Wait(gate);
+            }
+            (batch, waiting, writing) = (waiting, writing, waiting);
+            (unwritten, waitingLength) = (waitingLength, 0);
+            return unwritten;
+        }
+    }
+
+    /// <summary>What is still being written goes on until the hang-up stops it.</summary>
+    private void Drop()
+    {
+        (waiting, waitingLength, isDropped) = ([], 0, true);
+        Volatile.Write(ref unwritten, 0);
+    }
+
+    private static void Report(Action<Exception> failed, Exception failure)
+    {
+        try
+        {
+            failed(failure);
+        }
+        catch (Exception unexpected)
+        {
+            Log.Exception(unexpected);
+        }
+    }
+}
