@@ -1,3 +1,4 @@
+using KAPH.Engine.UI;
 using KAPH.ResourceManagement;
 using KAPH.Tests.Support;
 using static KAPH.GameQuality;
@@ -106,6 +107,43 @@ public class ShellTests
         Assert.True(GameSceneMgr.LoadScene("Field").IsCompleted);
         Assert.Equal(3, heard.Count);
         Assert.Null(AssetManager.FindAsset(note));
+    }
+
+    [Fact]
+    public void A_rebuilt_glyph_texture_has_each_fonts_texts_laid_out_once_at_the_end_of_the_frame()
+    {
+        using var host = HeadlessHost.Start();
+        D.SetEnable(true);
+        try
+        {
+            UIMgr.CreateRootObject();
+            var tracker = UIMgr.UIRoot!.GetComponent<DynamicFontTextureRebuildTracker>()!;
+            host.Step();
+            var (serif, gone) = (new Font { Name = "Serif", Family = "serif" }, new Font { Name = "Gone" });
+            tracker.OnFontTextureRebuilt(serif);
+            tracker.OnFontTextureRebuilt(gone);
+            tracker.OnFontTextureRebuilt(Font.Default);
+            tracker.OnFontTextureRebuilt(serif);
+            gone.DestroyImmediate();
+            tracker.OnFontTextureRebuilt(gone);
+            host.Step(2);
+
+            var size = $"{GlyphAtlas.Texture.Width}x{GlyphAtlas.Texture.Height}";
+            // The logger puts the file, the member and the time before each message.
+            Assert.Equal(
+                [
+                    (LogKind.Info, "Get RebuildForFont method is: Void RebuildForFont(KAPH.Engine.UI.Font)"),
+                    (LogKind.Warning, "You need a actual font to validate!"),
+                    (LogKind.Info, $"Texture of dynamic font \"Serif\" is enlarged to {size}."),
+                    (LogKind.Info, $"Texture of dynamic font \"Default\" is enlarged to {size}."),
+                ],
+                host.Logs.Select(entry => (entry.Kind, entry.Message[(entry.Message.IndexOf(": ") + 2)..]))
+            );
+        }
+        finally
+        {
+            D.SetEnable(false);
+        }
     }
 
     [Fact]

@@ -80,6 +80,8 @@ public class TextTests : UITest
     {
         var label = Canvas.AddText(new Rect(0, 0, 100, 100), "█", 40);
         Host.Step();
+        List<Font> told = [];
+        Font.TextureRebuilt += told.Add;
 
         int version = GlyphAtlas.Version;
         string glyphs = string.Concat(Enumerable.Range(0x4E00, 150).Select(char.ConvertFromUtf32));
@@ -87,6 +89,8 @@ public class TextTests : UITest
         Host.Step(2);
 
         Assert.True(GlyphAtlas.Version > version);
+        Font.TextureRebuilt -= told.Add;
+        Assert.Equal([Font.Default], told.Distinct());
         var uv = (label.Geometry[0].Uv + label.Geometry[2].Uv) / 2;
         Assert.True(label.Geometry.Bounds.Width > 0);
         Assert.Equal(1, GlyphAtlas.Texture.GetPixelBilinear(uv.X, uv.Y).A, 0.01f);

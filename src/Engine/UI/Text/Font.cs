@@ -10,6 +10,12 @@ public sealed class Font : Asset
     private readonly Dictionary<(int CodePoint, int Size, FontStyle Style, bool AsEmoji), Glyph> glyphs = [];
     private SKTypeface? embedded;
 
+    /// <summary>
+    /// Raised for each font that enabled texts draw with, after the glyph atlas has started over and grown: their
+    /// glyphs have to be drawn into it again.
+    /// </summary>
+    public static event Action<Font>? TextureRebuilt;
+
     /// <summary>The machine's plain sans-serif.</summary>
     public static Font Default => field = field.OrNull() ?? new Font { Name = "Default" };
 
@@ -49,6 +55,8 @@ public sealed class Font : Asset
         }
         return glyph;
     }
+
+    internal static void OnTextureRebuilt(Font font) => Guard.Raise(TextureRebuilt, font);
 
     internal static int PixelSize(float size) => Math.Clamp(Maths.RoundToInt(size), 1, MaxPixelSize);
 }

@@ -11,6 +11,8 @@ public class Text : Graphic, ILayoutElement
         {
             foreach (var text in enabledTexts.ToArray())
                 text.SetGeometryDirty();
+            foreach (var font in enabledTexts.Select(text => text.Font ?? UI.Font.Default).Distinct().ToArray())
+                UI.Font.OnTextureRebuilt(font);
         };
 
     /// <summary>The string as it is stored, whatever a subclass makes of it in <see cref="Content"/>.</summary>
@@ -161,6 +163,16 @@ public class Text : Graphic, ILayoutElement
             text = RightToLeft.FixWithLines(text, shaper, settings, fixTextTags: RichText).Text;
         Generator.Generate(text, settings);
         Generator.AddQuadsTo(builder, 1 / settings.Scale);
+    }
+
+    /// <summary>
+    /// Lays out again the texts that draw with the font. The texts mend themselves when the atlas starts over, so this
+    /// is for a watcher of <see cref="UI.Font.TextureRebuilt"/> that wants a font's texts rebuilt once more.
+    /// </summary>
+    private static void RebuildForFont(Font font)
+    {
+        foreach (var text in enabledTexts.Where(text => (text.Font ?? UI.Font.Default) == font).ToArray())
+            text.SetGeometryDirty();
     }
 
     protected override void OnEnabled()
