@@ -136,6 +136,29 @@ public sealed class PickerTests : AuthFixture
         Assert.Equal(Platform.Email, Global.GetLastLoginPlatform());
     }
 
+    [Theory]
+    [InlineData("", "", "", "Unknown True True True")]
+    [InlineData("facebook", "", "token", "Facebook False True False")]
+    [InlineData("facebook", "42", " ", "Facebook False False True")]
+    [InlineData("nothing", "42", "token", "Unknown False False False")]
+    public void A_last_login_that_cannot_be_restored_says_which_of_its_values_is_missing(
+        string platform,
+        string user,
+        string token,
+        string flags
+    )
+    {
+        Start();
+        Preferences.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_PLATFORM, platform);
+        Preferences.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_USER, user);
+        SecureStorage.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_TOKEN, token);
+
+        Assert.Equal(
+            (ResultCode.Error, "Fail refresh android channel access token,last login auth is empty." + flags),
+            Rig.Channel(done => SDKLogin.RefreshAccessToken(Platform.AndroidGlobal, done))
+        );
+    }
+
     private static SDKAuthInitparameter Parameters()
     {
         var param = On(Platform.AndroidGlobal);

@@ -29,7 +29,9 @@ public sealed class VendorTests : IDisposable
         Assert.Equal(AUTH_UNKNOWN_ERROR, Init(platform).Code);
         Assert.Equal(ResultCode.Error, rig.Channel(done => SDKLogin.Login(platform, done)).Code);
         Assert.Equal(ResultCode.Error, rig.Channel(done => SDKLogin.RefreshAccessToken(platform, done)).Code);
-        Assert.Equal(ResultCode.OK, rig.Channel(done => SDKLogin.Logout(platform, done)).Code);
+        // A vendor that was never initialised has nobody signed in; the store channel's proxy has no library to ask.
+        var absentLogout = platform == Platform.Android ? ResultCode.Error : ResultCode.OK;
+        Assert.Equal(absentLogout, rig.Channel(done => SDKLogin.Logout(platform, done)).Code);
 
         using var library = vendor.Install();
         Assert.Equal(AUTH_SUCCESS, Init(platform).Code);

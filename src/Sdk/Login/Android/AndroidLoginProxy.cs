@@ -42,10 +42,7 @@ public sealed partial class AndroidLoginProxy : ChannelProxy
     public override void Logout(SDKLogin.LoginCallBack? cb)
     {
         LogUtil.I?.Log("AndroidLoginProxy...Logout");
-        if (NorvSdk.IsPresent)
-            Call(NorvSdk.Action.Logout, new NorvLoginOutListener(new(cb)), cb, nameof(Logout), "logout android");
-        else
-            cb?.Invoke(ResultCode.OK, NotInitialised, null);
+        Call(NorvSdk.Action.Logout, new NorvLoginOutListener(new(cb)), cb, nameof(Logout), "logout android");
     }
 
     /// <summary>On the internal channel the callback also hears of the logins that the player later makes in its screens.</summary>

@@ -80,11 +80,12 @@ public sealed partial class AndroidGlobalLogin : ChannelProxy
     {
         var (text, platform, user, token) = (LastPlatformText, GetLastLoginPlatform(), Stored.User, Stored.Token);
         var (hasUser, hasToken) = (!string.IsNullOrWhiteSpace(user), !string.IsNullOrWhiteSpace(token));
-        // The flags of the message say that the three values could be read, which an absent one can: it reads as empty.
+        // Each flag of the message is True for a value that is missing: the platform's name, the user id, the token.
         if (platform == Platform.Unknown || !hasUser || !hasToken)
             Answer(
                 ResultCode.Error,
-                $"Fail refresh android channel access token,last login auth is empty.{platform} True True True"
+                $"Fail refresh android channel access token,last login auth is empty.{platform} "
+                    + $"{string.IsNullOrEmpty(text)} {!hasUser} {!hasToken}"
             );
         else if (P(platform) is not { } proxy)
         {
