@@ -37,6 +37,19 @@ public sealed class DiagnosisTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_configuration_is_none_and_an_empty_chat_mark_leaves_every_service_pinged()
+    {
+        rig.Init();
+        var unreadable = new ScriptedClass().Throws("toString");
+        using var manager = new ScriptedClass(ManagerClass).Returns("getConfig", unreadable).Returns("setConfig", true);
+        Assert.Null(SDKDiagnose.Instance.GetConfig());
+
+        SdkSettings.Current.ChatHostFragment = "";
+        SDKDiagnose.Instance.SetConfig(new());
+        Assert.Contains("/ping?client_id=", (string?)manager.Last("setConfig").Arguments[0]);
+    }
+
+    [Fact]
     public void A_custom_diagnosis_is_added_once_and_delivers_its_results_in_order()
     {
         using var manager = new ScriptedClass(ManagerClass)

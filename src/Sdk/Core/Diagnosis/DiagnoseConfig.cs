@@ -63,5 +63,5 @@ public class DiagnoseConfig(Dictionary<string, object?>? members = null) : DictO
     private static bool IsPinged(string url) =>
         url.StartsWith("http", StringComparison.Ordinal)
         && !url.Contains("/norv/collector")
-        && !url.Contains(SdkSettings.Current.ChatHostFragment);
+        && !(SdkSettings.Current.ChatHostFragment is { Length: > 0 } chat && url.Contains(chat));
 }

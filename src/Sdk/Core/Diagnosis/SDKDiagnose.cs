@@ -39,10 +39,20 @@ public sealed class SDKDiagnose
         return Call<bool>("setConfig", config is null ? "" : PlainJSON.Serialize(config));
     }
 
-    public DiagnoseConfig? GetConfig() =>
-        CommonUtil.String2dict(Call<NativeObject>("getConfig")?.Call<string>("toString")) is { } members
-            ? new(members)
-            : null;
+    public DiagnoseConfig? GetConfig()
+    {
+        string? text;
+        try
+        {
+            text = Call<NativeObject>("getConfig")?.Call<string>("toString");
+        }
+        catch (NativeException failure)
+        {
+            LogUtil.I?.Log($"Exception read android diagnose config.{failure}");
+            return null;
+        }
+        return CommonUtil.String2dict(text) is { } members ? new(members) : null;
+    }
 
     public bool AddDiagnose(Diagnose? diagnose)
     {
