@@ -106,6 +106,36 @@ public sealed class CertificationTests : AuthFixture
         Assert.DoesNotMatch($"王伟|{Adult}", string.Concat(Rig.Host.Logs));
     }
 
+    [Fact]
+    public void Without_a_sign_in_the_check_answers_that_it_has_no_account_and_shows_nothing()
+    {
+        using var dialogs = Dialogs();
+        Rig.Init();
+        var answers = new List<(int, string?)>();
+        AntiAddictionManager.Instance.CheckAuthedAntiAddiction((_, code, message, _) => answers.Add((code, message)));
+        Rig.Host.Advance(0.3);
+
+        Assert.Equal([(2001, "AddictionInfo null.Check if init and login succeed?")], answers);
+        Assert.DoesNotContain(dialogs.Calls, call => call.Method.StartsWith("show", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_reply_that_fails_part_way_keeps_what_came_before_and_tells_the_caller_no_stack_trace()
+    {
+        Rig.SignIn();
+        using var server = new ScriptedServer(200, """{"fail_count":3,"status":"many","is_adult":true}""");
+        Rig.NameServer.Routes["antiaddiction"] = [server.Url];
+        Assert.True(Rig.Init().Success);
+        Rig.Host.RunUntil(() => Names.SharedInstance.GetServerUrl(Names.ServerName.Antiaddiction) == server.Url);
+
+        var answer = Rig.Auth(done => SDKAuth.makeCertification("Wang Wei", Adult, done));
+
+        Assert.Equal(AUTH_UNKNOWN_ERROR, answer.Code);
+        Assert.StartsWith("Exception make Certification! message=", answer.Message);
+        Assert.DoesNotContain("   at ", answer.Message);
+        Assert.Equal((3, false), (SDKAuth.GetCertificationInfo().FailCount, SDKAuth.GetCertificationInfo().IsAdult));
+    }
+
     private static ScriptedClass Dialogs() =>
         new ScriptedClass("com.norv.framework.channel.internal.InternalSDK").ReturnsSelf("getInstance");
 

@@ -31,6 +31,15 @@ public sealed class AntiAddictionManager
     {
         isPlayingGame = isNotifyDurationTime = false;
         StopCheckTimer();
+        // Nobody is signed in, so there is no account whose state could be judged.
+        if (V3SDKManager.Instance.AccountToken == "")
+        {
+            LogUtil.I?.Log(
+                "Fail check authed anti addiction while addictionInfo null.Check if init and login succeed?"
+            );
+            callBack?.Invoke(true, Codes.CODE_FAIL, "AddictionInfo null.Check if init and login succeed?", null);
+            return;
+        }
         var info = SDKAuth.GetCertificationInfo();
         if (info.IsAdult)
         {
@@ -53,9 +62,8 @@ public sealed class AntiAddictionManager
         }
         catch (ArgumentOutOfRangeException failure)
         {
-            var message = "Exception checkAuthedAntiAddiction.e=" + failure;
-            LogUtil.I?.Log(message);
-            callBack?.Invoke(true, Codes.CODE_SUCCEED, message, null);
+            LogUtil.I?.Log("Exception checkAuthedAntiAddiction.e=" + failure);
+            callBack?.Invoke(true, Codes.CODE_SUCCEED, "Exception checkAuthedAntiAddiction.e=" + failure.Message, null);
             return;
         }
         latestGameTime = now;

@@ -41,7 +41,7 @@ public sealed partial class SDKAuthImplement
             else if (ReplyReader.Try(() => account.ReadCertification(reply)) is { } failure)
                 Fail(
                     $"Exception make certification.message={message} e={failure} data={body}",
-                    $"Exception make Certification! message={message} e={failure}"
+                    $"Exception make Certification! message={message} e={failure.Message}"
                 );
             else
                 callBack?.Invoke(AUTH_SUCCESS, "Success!", account.GetAntiAddictionInfo());

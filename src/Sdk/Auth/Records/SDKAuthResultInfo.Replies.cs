@@ -79,11 +79,12 @@ public partial class SDKAuthResultInfo
     /// <summary>Every member but the clock is required.</summary>
     internal void ReadCertification(Dictionary<string, object?> state)
     {
+        // In this order: a reply that fails part way leaves the members before the failure read.
+        anti_fail_count = state.Int("fail_count");
         anti_status = state.Int("status");
         anti_is_adult = state.Bool("is_adult");
         anti_play_left_seconds = state.Long("play_left_seconds");
         anti_play_end_at = state.Long("play_end_at");
-        anti_fail_count = state.Int("fail_count");
         anti_is_holiday = state.Bool("is_holiday");
         anti_status_latest = state.Int("status_latest");
         isPlayAllowTime = state.Bool("is_play_allow_time");
