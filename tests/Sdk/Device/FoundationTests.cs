@@ -60,6 +60,25 @@ public sealed class FoundationTests : IDisposable
     }
 
     [Fact]
+    public void Each_system_language_has_its_two_letter_code_and_no_other_value_has_one()
+    {
+        const string table = """
+            Afrikaans af, Arabic ar, Basque eu, Belarusian be, Bulgarian bg, Catalan ca, Chinese zh, Czech cs,
+            Danish da, Dutch nl, English en, Estonian et, Faroese fo, Finnish fi, French fr, German de, Greek el,
+            Hebrew he, Hungarian hu, Icelandic is, Indonesian id, Italian it, Japanese ja, Korean ko, Latvian lv,
+            Lithuanian lt, Norwegian no, Polish pl, Portuguese pt, Romanian ro, Russian ru, SerboCroatian sh,
+            Slovak sk, Slovenian sl, Spanish es, Swedish sv, Thai th, Turkish tr, Ukrainian uk, Vietnamese vi,
+            ChineseSimplified zh, ChineseTraditional zh
+            """;
+        var rows = table.Split(',', StringSplitOptions.TrimEntries).Select(row => row.Split(' ')).ToList();
+
+        Assert.Equal(
+            rows.Select((row, value) => (value, row[0], row[1])),
+            ZuIso639.MapLanuage.Select(entry => ((int)entry.Key, entry.Key.ToString(), entry.Value)).Order()
+        );
+    }
+
+    [Fact]
     public void Facts_are_real_on_a_desktop_and_take_their_fixed_values_when_the_platform_fails()
     {
         Assert.True(Foundation.GetUnusedMemory() > 0 && Foundation.GetCurrentAppUsedMemory() > 0);
