@@ -159,36 +159,16 @@ public sealed class BootServiceTests
         Assert.Single(phone.CallsOf("startActivity"));
     }
 
-    [Theory]
-    [InlineData(0, "\"unpaid\"")]
-    [InlineData(50, "\"paid\",\"paid1\"")]
-    [InlineData(30001, "\"paid\",\"paid7\"")]
-    public void The_help_centre_is_told_the_players_situation(float paid, string payTags)
-    {
-        using var host = HeadlessHost.Start();
-        AndroidPlatform.Register();
-        using var library = new ScriptedClass("com.norv.aics.AiCustomServiceSDK")
-            .ReturnsSelf("getInstance")
-            .Returns("initWithGameId", true);
-        using var map = new ScriptedClass("java.util.HashMap");
-        AICSService.PayTotal = paid;
-        AIServiceMgr.I.ShowFAQs(devices_banner: true);
-
-        Assert.Equal(
-            $"[\"server1\",\"pay3\",\"gplay\",\"设备封禁\",{payTags}]",
-            map.CallsOf("put").Last(call => call.Arguments[0] is "elva-tags").Arguments[1]
-        );
-        Assert.Single(library.CallsOf("openAiCustomService"));
-    }
-
     /// <summary>A version of the cached source list that is no number cannot be ordered, so the list cannot be read.</summary>
     [Theory]
-    [InlineData(null, "")]
-    [InlineData("5", ".5")]
-    [InlineData("5;x", "")]
-    public void The_help_centre_is_told_the_version_of_the_downloaded_content_when_it_can_be_read(
+    [InlineData(0, "\"unpaid\"", null, "")]
+    [InlineData(50, "\"paid\",\"paid1\"", "5", ".5")]
+    [InlineData(30001, "\"paid\",\"paid7\"", "5;x", "")]
+    public void The_help_centre_is_told_the_players_situation_and_the_version_of_the_content_when_it_can_be_read(
+        float paid,
+        string payTags,
         string? hotfix,
-        string suffix
+        string versionSuffix
     )
     {
         using var host = HeadlessHost.Start();
@@ -206,11 +186,14 @@ public sealed class BootServiceTests
             );
             host.Run(BundleSourceMgr.ReadCachedBundleSourceManifest());
         }
-        AIServiceMgr.I.ShowFAQs();
+        AICSService.PayTotal = paid;
+        AIServiceMgr.I.ShowFAQs(devices_banner: true);
 
+        string Sent(string key) =>
+            $"{map.CallsOf("put").Last(call => call.Arguments[0] as string == key).Arguments[1]}";
         Assert.Equal(
-            AppInfos.Version + suffix,
-            map.CallsOf("put").Last(call => call.Arguments[0] is "client-version").Arguments[1]
+            ($"[\"server1\",\"pay3\",\"gplay\",\"设备封禁\",{payTags}]", AppInfos.Version + versionSuffix),
+            (Sent("elva-tags"), Sent("client-version"))
         );
         Assert.Single(library.CallsOf("openAiCustomService"));
         Assert.Equal(hotfix is "5;x", host.Errors.Any(error => error.Contains(nameof(FormatException))));
