@@ -23,7 +23,7 @@ internal sealed class SendQueue(Socket socket)
     private bool isClosed;
     private bool isDropped;
 
-    /// <param name="failed">Told on the writing thread when the socket fails, after it has been hung up.</param>
+    /// <param name="failed">Told on the writing thread when the socket fails, before it is hung up.</param>
     public void Start(Action<Exception> failed)
     {
         lock (gate)
@@ -113,10 +113,11 @@ internal sealed class SendQueue(Socket socket)
                 (wasDropped, isClosed) = (isDropped, true);
                 Drop();
             }
-            IOCPConn.Hangup(socket);
-            // Hanging up on purpose is what made the socket fail then.
+            // Hanging up on purpose is what made the socket fail then. Otherwise the cause is told before the hang-up,
+            // or the reader would end the connection first, on a reason of its own.
             if (!wasDropped)
                 Report(failed, failure);
+            IOCPConn.Hangup(socket);
         }
     }
 

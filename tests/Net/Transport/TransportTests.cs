@@ -97,19 +97,30 @@ public sealed class TransportTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
-    [Fact]
-    public void A_peer_that_stops_reading_is_cut_off_with_a_reason_once_too_much_waits_for_it()
+    [Theory]
+    [InlineData(false, "Send queue full")]
+    [InlineData(true, "timed out")]
+    public void A_peer_that_stops_reading_is_cut_off_with_a_reason_once_too_much_or_too_long_waits_for_it(
+        bool isTimed,
+        string reason
+    )
     {
         using var socket = ShakeHandsByHand();
         host.RunUntil(() => serverSide.Events.Contains("connected True"));
         var frame = RandomNumberGenerator.GetBytes(1 << 20);
+        var connection = (TCPConnection)serverSide.Connection!;
+        // The time limit is the socket's own: a short one keeps the wait short.
+        if (isTimed)
+            connection.Socket!.SendTimeout = 500;
+        // Timed: far more than the sockets' buffers hold, and far less than the queue does.
+        var count = isTimed ? 16 : 2 * TCPConnection.MaxQueuedBytes / frame.Length;
 
-        for (var i = 0; i < 2 * TCPConnection.MaxQueuedBytes / frame.Length; i++)
-            serverSide.Connection!.Send(frame, 0, frame.Length);
+        for (var i = 0; i < count; i++)
+            connection.Send(frame, 0, frame.Length);
         host.RunUntil(() => serverSide.Events.Contains("close"));
 
         Assert.Equal(["initialize", "connected True", "disconnected", "close"], serverSide.Events);
-        Assert.Contains(host.Errors, error => error.Contains("Send queue full"));
+        Assert.Contains(host.Errors, error => error.Contains(reason));
         // What the peer's socket took before the cut can still be read, and then the end.
         var buffer = new byte[1 << 16];
         while (socket.Receive(buffer) > 0) { }
