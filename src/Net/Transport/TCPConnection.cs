@@ -82,6 +82,8 @@ public class TCPConnection(
                 size = frame.Content.Length;
                 if (m_Outbox.TryAdd(frame.Content, MaxQueuedBytes, out queued))
                     return;
+                // This frame took an index and its stretch of the cipher, so no frame may be queued after it.
+                m_Outbox.Close(drain: false);
             }
             Log.Error(
                 $"Send queue full: the peer has not taken {queued} bytes, and {size} more would pass the limit of {MaxQueuedBytes}."
