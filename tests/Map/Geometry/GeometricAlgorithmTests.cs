@@ -144,4 +144,20 @@ public class GeometricAlgorithmTests
             );
         }
     }
+
+    [Theory]
+    [InlineData(1000, 0.2f)]
+    [InlineData(10000, 1)]
+    [InlineData(100000, 1)]
+    public void A_long_gently_bent_side_keeps_its_points_to_within_a_millimetre(float radius, float step)
+    {
+        // Each point stands out of its neighbours' chord by far less than the side as a whole does.
+        List<Vector3> points = [Ground(0, 100)];
+        for (var x = -40f; x <= 40; x += step)
+            points.Add(Ground(x, radius - MathF.Sqrt(radius * radius - x * x)));
+
+        var hull = ConvexHullBuilder.Create2DConvexHullInXZPlane(points);
+        Assert.All(points, point => Assert.InRange(Distance(hull, point.XZ), 0, 0.001f));
+        Assert.InRange(hull.Count, 3, points.Count / 4);
+    }
 }

@@ -35,24 +35,58 @@ public static class ConvexHullBuilder
         List<Vector3> chain = [];
         foreach (var point in sorted)
         {
-            while (chain is [.., var start, var end] && !IsCorner(start, end, point))
+            while (chain is [.., var start, var end] && TwiceArea(start, end, point) <= 0)
                 chain.RemoveAt(chain.Count - 1);
             chain.Add(point);
         }
-        return chain;
+        return WithoutFlatCorners(chain);
+    }
+
+    /// <summary>Drops the corners of a convex chain that a chord cuts off by no more than the tolerance.</summary>
+    /// <remarks>
+    /// Every corner a chord would cut off is held against that chord, not only the last one: along a long, gently
+    /// bent side each corner stands out of its neighbours' chord by little, but the side as a whole by much more.
+    /// </remarks>
+    private static List<Vector3> WithoutFlatCorners(List<Vector3> chain)
+    {
+        if (chain.Count < 3)
+            return chain;
+        List<Vector3> kept = [chain[0]];
+        var from = 0;
+        for (var i = 1; i < chain.Count - 1; i++)
+        {
+            var next = chain[i + 1];
+            for (var cut = from + 1; cut <= i; cut++)
+            {
+                if (!IsCorner(chain[from], chain[cut], next))
+                    continue;
+                kept.Add(chain[i]);
+                from = i;
+                break;
+            }
+        }
+        kept.Add(chain[^1]);
+        return kept;
     }
 
     /// <summary>Whether <paramref name="end"/> stands out of the chord from <paramref name="start"/> to <paramref name="next"/>, on the outer side, by more than the tolerance.</summary>
     private static bool IsCorner(Vector3 start, Vector3 end, Vector3 next)
     {
-        // In doubles: the differences of large coordinates keep their float precision, their products do not.
+        // Twice the triangle's area over the chord's length is the point's distance from the chord.
+        double chordX = next.X - (double)start.X,
+            chordZ = next.Z - (double)start.Z;
+        return TwiceArea(start, end, next) > ChordTolerance * Math.Sqrt(chordX * chordX + chordZ * chordZ);
+    }
+
+    /// <summary>Positive for a left turn, x to the right and z up.</summary>
+    private static double TwiceArea(Vector3 start, Vector3 end, Vector3 next)
+    {
+        // In doubles, so that the products of the differences keep the precision that floats would lose.
         double ax = end.X - (double)start.X,
             az = end.Z - (double)start.Z,
             bx = next.X - (double)start.X,
             bz = next.Z - (double)start.Z;
-        // Twice the triangle's area over the chord's length is the point's distance from the chord.
-        var twiceArea = ax * bz - az * bx;
-        return twiceArea > ChordTolerance * Math.Sqrt(bx * bx + bz * bz);
+        return ax * bz - az * bx;
     }
 
     private static List<Vector3> CalculateVertices(SceneObject obj, bool worldSpace)
