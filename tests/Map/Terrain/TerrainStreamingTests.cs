@@ -222,6 +222,11 @@ public sealed class TerrainStreamingTests : IDisposable
 
         Assert.True(layer.GetTile(11, 11)!.IsObjActive());
         Assert.False(layer.GetTile(11, 0)!.IsObjActive());
+
+        // Under a baked level the grid is not on show, so neither is a tile added to it.
+        fixture.Visit(500, 500, 400);
+        layer.InitTile(9, 12, 1, 1, 0, null, false);
+        Assert.False(layer.GetTile(9, 12)!.IsObjActive());
     }
 
     private static HandWrittenFile HandWritten(bool newFormat) =>
