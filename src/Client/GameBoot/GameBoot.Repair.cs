@@ -30,7 +30,10 @@ public partial class GameBoot
     /// </summary>
     public static void ShowIncompleteFiles() => ShowIncompleteFiles(PlatformUtil.RestartGame);
 
-    /// <param name="retry">Runs on the player's word, after the download of the damaged bundles if there are any.</param>
+    /// <param name="retry">
+    /// Runs on the player's word, after the download of the damaged bundles if there are any. When that download fails,
+    /// the plain box follows, and its button runs this.
+    /// </param>
     public static void ShowIncompleteFiles(Action retry)
     {
         if (BundleManager.DroppedBundles.Count == 0)
@@ -81,11 +84,14 @@ public partial class GameBoot
 
     private static async Task DownloadDamaged(Action then)
     {
-        if (!await BundleManager.DownloadDroppedBundles(OnAssetsDownloading))
-            Log.Error(
-                $"These bundles could not be downloaded again: {string.Join(", ", BundleManager.DroppedBundles)}"
-            );
-        then();
+        if (await BundleManager.DownloadDroppedBundles(OnAssetsDownloading))
+        {
+            then();
+            return;
+        }
+        Log.Error($"These bundles could not be downloaded again: {string.Join(", ", BundleManager.DroppedBundles)}");
+        // The box promised the download, so the player learns that it failed; the retry goes on as the plain box's.
+        CommonMsgUIProxy.ShowCommonRetryMessage(then, LocalizationMgr.Get(StorageFailedText));
     }
 
     // The two codes of Windows, and the error number that the runtime passes on elsewhere.

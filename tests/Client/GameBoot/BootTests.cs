@@ -221,6 +221,33 @@ public sealed class BootTests : IDisposable
         }
     }
 
+    /// <summary>The stored news loses its last byte, and the CDN then serves other bytes under its hash.</summary>
+    [Fact]
+    public void A_damaged_bundle_that_cannot_be_downloaded_again_gives_the_plain_box_in_place_of_the_retry()
+    {
+        rig.BootToTheModule();
+        var news = BundleManager.Datas[BundleManager.GetBundleName(BootContent.News)!.bundleName];
+        var stored = BundleCache.FileOf(news.bundleHash, news.bundleHash128);
+        var bytes = File.ReadAllBytes(stored);
+        bytes[^1] ^= 0x5A;
+        File.WriteAllBytes(stored, bytes);
+        var served = Directory.GetFiles(rig.Backend.Options.CdnFolder, news.bundleHash, SearchOption.AllDirectories);
+        File.WriteAllBytes(Assert.Single(served), bytes);
+        Assert.Null(ResourceMgr.LoadText(BootContent.News));
+        var retries = 0;
+
+        GameBoot.ShowIncompleteFiles(() => retries++);
+        Assert.Equal(GameBoot.DamagedFilesText, rig.AwaitBox());
+        rig.Press("Blue");
+        Assert.False(rig.IsBoxShown);
+        rig.Host.RunUntil(() => rig.IsBoxShown);
+
+        Assert.Equal((GameBoot.StorageFailedText, 0), (rig.Box.content!.Content, retries));
+        Assert.Equal([news.bundleName], BundleManager.DroppedBundles);
+        rig.Press("Blue");
+        Assert.Equal(1, retries);
+    }
+
     /// <summary>
     /// Where no box has been put in, the default handler presses retry at once; the boot must not then restart without
     /// end while the failure lasts.
