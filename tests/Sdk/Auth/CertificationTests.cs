@@ -136,6 +136,48 @@ public sealed class CertificationTests : AuthFixture
         Assert.Equal((3, false), (SDKAuth.GetCertificationInfo().FailCount, SDKAuth.GetCertificationInfo().IsAdult));
     }
 
+    [Fact]
+    public void The_sign_in_and_the_real_name_query_read_the_failed_attempts_after_the_play_times()
+    {
+        // The play end fails to read, so the failed attempts behind it stay as they were.
+        const string state =
+            """{"status":1,"is_adult":false,"play_left_seconds":60,"play_end_at":"soon","fail_count":3}""";
+        var queried = new SDKAuthResultInfo();
+        Assert.False(queried.SetRealNameInfo(state));
+        var signedIn = new SDKAuthResultInfo();
+        signedIn.SetAuth2Info(Platform.Unknown, $$"""{"jwt":"a.b.c","anti_addiction_info":{{state}}}""");
+
+        Assert.All(
+            new[] { queried, signedIn }.Select(account => account.GetAntiAddictionInfo()),
+            info => Assert.Equal((60L, 0), (info.PlayLeftSecond, info.FailCount))
+        );
+    }
+
+    [Fact]
+    public void A_minor_who_closes_the_sign_in_dialog_leaves_the_game_and_the_sign_in_does_not_answer()
+    {
+        using var dialogs = Dialogs();
+        var exits = new List<ResultCode>();
+        Manager.SetCommonCallback((code, _) => exits.Add(code));
+        Rig.Backend.Get<Certification>().Clock = new FixedClock("2027-01-04 20:30"); // a Monday
+        Rig.Init();
+        _ = new ScriptedChannel(Platform.Line);
+        Assert.Equal(AUTH_SUCCESS, SignIn(On(Platform.Line)).Code);
+        Assert.Equal(AUTH_SUCCESS, Rig.Auth(done => SDKAuth.makeCertification("Wang Wei", Minor, done)).Code);
+        SDKAuthParameterTool.SetValue(AuthParameterKey.CheckAntiAddiction, "TRUE");
+        Rig.Host.Advance(0.3);
+
+        var answers = new List<Code>();
+        SDKAuth.InitAndLoginV3(On(Platform.Line), (code, _, _) => answers.Add(code), false);
+        const string dialog = "showAntiAddictionNotPlayAllowTimeDialog";
+        Rig.Host.RunUntil(() => dialogs.Calls.Any(call => call.Method == dialog));
+        Task.Run(() => dialogs.Last(dialog).Listener.Invoke("onAlertDialogInvoked", 2003, "", "")).Wait();
+        Rig.Host.Advance(0.3);
+
+        Assert.Equal([ResultCode.ExitGame], exits);
+        Assert.Empty(answers);
+    }
+
     private static ScriptedClass Dialogs() =>
         new ScriptedClass("com.norv.framework.channel.internal.InternalSDK").ReturnsSelf("getInstance");
 

@@ -38,7 +38,7 @@ public sealed partial class SDKAuthImplement
                     $"Fail make certification while errorCode invalid.message={message} data={body}",
                     "ErrorCode invalid. message=" + message
                 );
-            else if (ReplyReader.Try(() => account.ReadCertification(reply)) is { } failure)
+            else if (ReplyReader.Try(() => account.ReadCertification(reply, failCountFirst: true)) is { } failure)
                 Fail(
                     $"Exception make certification.message={message} e={failure} data={body}",
                     $"Exception make Certification! message={message} e={failure.Message}"

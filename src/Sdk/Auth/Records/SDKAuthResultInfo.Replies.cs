@@ -77,14 +77,21 @@ public partial class SDKAuthResultInfo
             : null;
 
     /// <summary>Every member but the clock is required.</summary>
-    internal void ReadCertification(Dictionary<string, object?> state)
+    /// <param name="failCountFirst">
+    /// The reply to a certification puts the failed attempts first; the sign-in and the real-name query put them after
+    /// the play times.
+    /// </param>
+    internal void ReadCertification(Dictionary<string, object?> state, bool failCountFirst = false)
     {
         // In this order: a reply that fails part way leaves the members before the failure read.
-        anti_fail_count = state.Int("fail_count");
+        if (failCountFirst)
+            anti_fail_count = state.Int("fail_count");
         anti_status = state.Int("status");
         anti_is_adult = state.Bool("is_adult");
         anti_play_left_seconds = state.Long("play_left_seconds");
         anti_play_end_at = state.Long("play_end_at");
+        if (!failCountFirst)
+            anti_fail_count = state.Int("fail_count");
         anti_is_holiday = state.Bool("is_holiday");
         anti_status_latest = state.Int("status_latest");
         isPlayAllowTime = state.Bool("is_play_allow_time");
