@@ -137,11 +137,11 @@ public sealed class PickerTests : AuthFixture
     }
 
     [Theory]
-    [InlineData("", "", "", "Unknown True True True")]
-    [InlineData("facebook", "", "token", "Facebook False True False")]
-    [InlineData("facebook", "42", " ", "Facebook False False True")]
-    [InlineData("nothing", "42", "token", "Unknown False False False")]
-    public void A_last_login_that_cannot_be_restored_says_which_of_its_values_is_missing(
+    [InlineData("", "", "", "Unknown False False False")]
+    [InlineData("facebook", "", "token", "Facebook True False True")]
+    [InlineData("facebook", "42", " ", "Facebook True True False")]
+    [InlineData("nothing", "42", "token", "Unknown True True True")]
+    public void A_last_login_that_cannot_be_restored_says_which_of_its_values_are_there(
         string platform,
         string user,
         string token,

@@ -80,12 +80,12 @@ public sealed partial class AndroidGlobalLogin : ChannelProxy
     {
         var (text, platform, user, token) = (LastPlatformText, GetLastLoginPlatform(), Stored.User, Stored.Token);
         var (hasUser, hasToken) = (!string.IsNullOrWhiteSpace(user), !string.IsNullOrWhiteSpace(token));
-        // Each flag of the message is True for a value that is missing: the platform's name, the user id, the token.
+        // Each flag of the message is True for a value that is there: the platform's name, the user id, the token.
         if (platform == Platform.Unknown || !hasUser || !hasToken)
             Answer(
                 ResultCode.Error,
                 $"Fail refresh android channel access token,last login auth is empty.{platform} "
-                    + $"{string.IsNullOrEmpty(text)} {!hasUser} {!hasToken}"
+                    + $"{!string.IsNullOrEmpty(text)} {hasUser} {hasToken}"
             );
         else if (P(platform) is not { } proxy)
         {
