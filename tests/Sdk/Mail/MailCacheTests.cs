@@ -93,10 +93,11 @@ public sealed class MailCacheTests : IDisposable
             [index, GetMailCachingDataPath("mail_1", 1)],
             path => Assert.True(NrbfDecoder.StartsWithPayloadHeader(Decrypted(File.ReadAllBytes(path))))
         );
-        Assert.Equal([7, 1], LoadAllBoxMailIDList());
+        // A mail, read before the index, is enough to show that the cipher works again.
         Assert.Single(LoadMails([1], 1));
-        rig.Host.RunUntil(() => Preferences.GetInt(MailCryptoFailedKey) == 0);
         Assert.False(IsCryptoFailedLimited());
+        rig.Host.RunUntil(() => Preferences.GetInt(MailCryptoFailedKey) == 0);
+        Assert.Equal([7, 1], LoadAllBoxMailIDList());
     }
 
     [Fact]

@@ -96,10 +96,8 @@ public static partial class MailCacheManager
     /// <summary>Only the box index counts: it is read once in each run.</summary>
     public static void ResetCryptoFailedCount(string filePath)
     {
-        if (filePath != IndexPath)
-            return;
-        LogUtil.I?.Log("[MailCacheManager] ResetCryptoFailedCount.");
-        Remember(MailCryptoFailedKey, Storage.CryptoFailedCount = 0);
+        if (filePath == IndexPath)
+            EndCryptoFailures();
     }
 
     /// <inheritdoc cref="ResetCryptoFailedCount"/>
@@ -192,8 +190,16 @@ public static partial class MailCacheManager
             new MemoryStream(aes.DecryptCbc(File.ReadAllBytes(filePath), ZeroIv)),
             AllowedTypes
         );
-        ResetCryptoFailedCount(filePath);
+        // Any file that decrypts, a mail as well as the index, shows that the cipher works again.
+        if (IsCryptoFailedLimited() || filePath == IndexPath)
+            EndCryptoFailures();
         return stored as T;
+    }
+
+    private static void EndCryptoFailures()
+    {
+        LogUtil.I?.Log("[MailCacheManager] ResetCryptoFailedCount.");
+        Remember(MailCryptoFailedKey, Storage.CryptoFailedCount = 0);
     }
 
     private static T? Decrypt<T>(string filePath)
