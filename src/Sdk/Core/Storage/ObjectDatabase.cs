@@ -1,5 +1,7 @@
 using System.Linq.Expressions;
 using LiteDB;
+using LiteDB.Engine;
+using NORV.Utils;
 
 namespace NORV;
 
@@ -9,47 +11,82 @@ namespace NORV;
 /// </summary>
 public sealed class ObjectDatabase : IDisposable
 {
-    private readonly LiteDatabase database;
+    private readonly Func<LiteDatabase> open;
     private readonly SerialWorker writer = new();
+
+    // Queries and writes share the engine; only dropping it after a failed write takes it for itself.
+    private readonly ReaderWriterLockSlim use = new(LockRecursionPolicy.SupportsRecursion);
+    private readonly Lock opening = new();
+    private LiteDatabase? database;
+    private bool isDisposed;
 
     /// <param name="migrate">Called with the file's schema version when that is older than the given one.</param>
     public ObjectDatabase(string path, int schemaVersion, Action<ObjectDatabase, int>? migrate = null)
+        : this(
+            () =>
+                new(new ConnectionString { Filename = path, Collation = Collation.Binary }, Mapper())
+                {
+                    UtcDate = true,
+                },
+            schemaVersion,
+            migrate
+        ) { }
+
+    /// <summary>A database kept in two streams of the caller's, which stay open when it closes.</summary>
+    internal ObjectDatabase(Stream data, Stream log, int schemaVersion)
+        : this(
+            () =>
+                new(
+                    new LiteEngine(
+                        new EngineSettings
+                        {
+                            DataStream = data,
+                            LogStream = log,
+                            Collation = Collation.Binary,
+                        }
+                    ),
+                    Mapper()
+                )
+                {
+                    UtcDate = true,
+                },
+            schemaVersion,
+            null
+        ) { }
+
+    private ObjectDatabase(Func<LiteDatabase> open, int schemaVersion, Action<ObjectDatabase, int>? migrate)
     {
-        // The library's defaults trim texts, turn "" into null and compare keys without regard to case.
-        var mapper = new BsonMapper
-        {
-            IncludeFields = true,
-            TrimWhitespace = false,
-            EmptyStringToNull = false,
-        };
-        database = new(new ConnectionString { Filename = path, Collation = Collation.Binary }, mapper)
-        {
-            UtcDate = true,
-        };
-        if (database.UserVersion >= schemaVersion)
+        this.open = open;
+        var engine = Engine();
+        if (engine.UserVersion >= schemaVersion)
             return;
-        migrate?.Invoke(this, database.UserVersion);
-        database.UserVersion = schemaVersion;
+        migrate?.Invoke(this, engine.UserVersion);
+        engine.UserVersion = schemaVersion;
     }
 
     /// <summary>Deletes a closed database with its journal.</summary>
     public static void DeleteFile(string path)
     {
         File.Delete(path);
-        File.Delete(Path.ChangeExtension(path, null) + "-log" + Path.GetExtension(path));
+        File.Delete(JournalOf(path));
     }
+
+    /// <summary>The file beside a database that holds its latest transactions.</summary>
+    public static string JournalOf(string path) => Path.ChangeExtension(path, null) + "-log" + Path.GetExtension(path);
 
     /// <summary>A live query: each enumeration reads what is stored at that time.</summary>
     public IEnumerable<T> All<T>()
     {
-        foreach (var item in Objects<T>().FindAll().ToList())
+        foreach (var item in Use(engine => engine.GetCollection<T>().FindAll().ToList()))
             yield return item;
     }
 
-    public List<T> Where<T>(Expression<Func<T, bool>> predicate) => [.. Objects<T>().Find(predicate)];
+    public List<T> Where<T>(Expression<Func<T, bool>> predicate) =>
+        Use(engine => engine.GetCollection<T>().Find(predicate).ToList());
 
     /// <summary>Keeps the objects in the order of a key, which is an expression over their members such as "$.Time".</summary>
-    public void EnsureIndex<T>(string name, string key) => Objects<T>().EnsureIndex(name, BsonExpression.Create(key));
+    public void EnsureIndex<T>(string name, string key) =>
+        Use(engine => engine.GetCollection<T>().EnsureIndex(name, BsonExpression.Create(key)));
 
     /// <summary>
     /// The objects whose indexed key lies between two bounds, both included, from the highest down. It waits for the
@@ -58,39 +95,69 @@ public sealed class ObjectDatabase : IDisposable
     public List<T> Descending<T>(string key, BsonValue low, BsonValue high, int limit)
     {
         writer.Drain();
-        return Objects<T>()
-            .Query()
-            .Where($"{key} BETWEEN @0 AND @1", low, high)
-            .OrderByDescending(BsonExpression.Create(key))
-            .Limit(limit)
-            .ToList();
+        return Use(engine =>
+            engine
+                .GetCollection<T>()
+                .Query()
+                .Where($"{key} BETWEEN @0 AND @1", low, high)
+                .OrderByDescending(BsonExpression.Create(key))
+                .Limit(limit)
+                .ToList()
+        );
     }
 
-    public T? Find<T>(string primaryKey) => Objects<T>().FindById(primaryKey);
+    public T? Find<T>(string primaryKey) => Use(engine => engine.GetCollection<T>().FindById(primaryKey));
 
     /// <exception cref="LiteException">The primary key is stored already.</exception>
-    public void Add<T>(T item) => Objects<T>().Insert(item);
+    public void Add<T>(T item) => Use(engine => engine.GetCollection<T>().Insert(item));
 
-    public bool Replace<T>(T item) => Objects<T>().Update(item);
+    public bool Replace<T>(T item) => Use(engine => engine.GetCollection<T>().Update(item));
 
-    public bool Remove<T>(string primaryKey) => Objects<T>().Delete(primaryKey);
+    public bool Remove<T>(string primaryKey) => Use(engine => engine.GetCollection<T>().Delete(primaryKey));
 
-    public int RemoveWhere<T>(Expression<Func<T, bool>> predicate) => Objects<T>().DeleteMany(predicate);
+    public int RemoveWhere<T>(Expression<Func<T, bool>> predicate) =>
+        Use(engine => engine.GetCollection<T>().DeleteMany(predicate));
 
-    /// <summary>One transaction: either all of the changes are stored or, when they throw, none.</summary>
+    /// <summary>
+    /// One transaction: either all of the changes are stored or, when they throw, none. A transaction that cannot be
+    /// stored or undone, as on a full disk, drops the engine, so that the next write finds the file as it was before.
+    /// </summary>
     public void Write(Action<ObjectDatabase> changes)
     {
-        var isOutermost = database.BeginTrans();
+        var isBroken = false;
+        use.EnterReadLock();
         try
         {
-            changes(this);
-            if (isOutermost)
-                database.Commit();
+            var engine = Engine();
+            var isOutermost = engine.BeginTrans();
+            try
+            {
+                changes(this);
+            }
+            catch when (isOutermost)
+            {
+                isBroken = !TryRollback(engine);
+                throw;
+            }
+            if (!isOutermost)
+                return;
+            try
+            {
+                engine.Commit();
+            }
+            catch
+            {
+                // The engine's own transaction stays open after a failed commit, and keeps its locks.
+                TryRollback(engine);
+                isBroken = true;
+                throw;
+            }
         }
-        catch when (isOutermost)
+        finally
         {
-            database.Rollback();
-            throw;
+            use.ExitReadLock();
+            if (isBroken)
+                Drop();
         }
     }
 
@@ -101,8 +168,74 @@ public sealed class ObjectDatabase : IDisposable
     public void Dispose()
     {
         writer.Drain();
-        database.Dispose();
+        lock (opening)
+            isDisposed = true;
+        Drop();
     }
 
-    private ILiteCollection<T> Objects<T>() => database.GetCollection<T>();
+    private static BsonMapper Mapper() =>
+        // The library's defaults trim texts, turn "" into null and compare keys without regard to case.
+        new()
+        {
+            IncludeFields = true,
+            TrimWhitespace = false,
+            EmptyStringToNull = false,
+        };
+
+    private static bool TryRollback(LiteDatabase engine)
+    {
+        try
+        {
+            engine.Rollback();
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or LiteException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private TResult Use<TResult>(Func<LiteDatabase, TResult> work)
+    {
+        use.EnterReadLock();
+        try
+        {
+            return work(Engine());
+        }
+        finally
+        {
+            use.ExitReadLock();
+        }
+    }
+
+    /// <summary>The open engine; one that was dropped is opened again here, so a file that opens later is used then.</summary>
+    private LiteDatabase Engine()
+    {
+        if (database is { } engine)
+            return engine;
+        lock (opening)
+        {
+            ObjectDisposedException.ThrowIf(isDisposed, this);
+            return database ??= open();
+        }
+    }
+
+    /// <summary>Closes the engine once nothing uses it. What it had not committed is gone; what it had stays in the file.</summary>
+    private void Drop()
+    {
+        use.EnterWriteLock();
+        try
+        {
+            database?.Dispose();
+        }
+        catch (Exception failure) when (failure is IOException or LiteException or UnauthorizedAccessException)
+        {
+            LogUtil.I?.Log("The object database could not close cleanly: " + failure.Message);
+        }
+        finally
+        {
+            database = null;
+            use.ExitWriteLock();
+        }
+    }
 }

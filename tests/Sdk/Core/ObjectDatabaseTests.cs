@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using LiteDB;
+using NORV;
+
+namespace KAPH.Sdk.Tests.Core;
+
+public sealed class ObjectDatabaseTests
+{
+    private readonly Disk disk = new();
+
+    [Fact]
+    public async Task After_a_write_that_found_the_disk_full_the_next_one_is_stored_as_soon_as_there_is_room()
+    {
+        using (var database = disk.Open())
+        {
+            foreach (var number in Enumerable.Range(1, 30))
+                await database.WriteAsync(stored => stored.Add(Note(number, new string('x', 2000))));
+
+            disk.Free = 0;
+            await Assert.ThrowsAsync<IOException>(() => database.WriteAsync(stored => stored.Add(Note(31, "lost"))));
+            Assert.Throws<IOException>(() => database.Write(stored => stored.Add(Note(32, "lost"))));
+            Assert.Equal(30, Newest(database).Count);
+
+            disk.Free = long.MaxValue;
+            var pending = database.WriteAsync(stored => stored.Add(Note(33, "after")));
+            var watch = Stopwatch.StartNew();
+            var newest = await Task.Run(() => Newest(database))
+                .WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
+
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"The read waited {watch.Elapsed}.");
+            Assert.True(pending.IsCompletedSuccessfully);
+            Assert.Equal(("33", 31), (newest[0].Key, newest.Count));
+            database.Write(stored => stored.Add(Note(34, "and on")));
+        }
+
+        using var reopened = disk.Open();
+        var kept = reopened.All<Entry>().ToList();
+        Assert.Equal(
+            [.. Enumerable.Range(1, 30).Select(number => $"{number}"), "33", "34"],
+            kept.Select(entry => entry.Key).OrderBy(int.Parse)
+        );
+        Assert.All(kept.Where(entry => entry.Time <= 30), entry => Assert.Equal(2000, entry.Text.Length));
+    }
+
+    private static List<Entry> Newest(ObjectDatabase database) =>
+        database.Descending<Entry>("$.Time", 0L, long.MaxValue, int.MaxValue);
+
+    private static Entry Note(int number, string text) =>
+        new()
+        {
+            Key = $"{number}",
+            Time = number,
+            Text = text,
+        };
+
+    public sealed class Entry
+    {
+        [BsonId]
+        public string Key = "";
+        public long Time;
+        public string Text = "";
+    }
+
+    /// <summary>The data file and the journal of a database on a disk whose room a test sets.</summary>
+    private sealed class Disk
+    {
+        private readonly MemoryStream data = new();
+        private readonly MemoryStream log = new();
+
+        public long Free { get; set; } = long.MaxValue;
+
+        public ObjectDatabase Open() => new(new Part(this, data), new Part(this, log), schemaVersion: 1);
+
+        /// <summary>A file that grows only into the disk's room; a write beyond it stores what fits and fails as a full disk does.</summary>
+        private sealed class Part(Disk disk, MemoryStream bytes) : Stream
+        {
+            public override bool CanRead => true;
+
+            public override bool CanSeek => true;
+
+            public override bool CanWrite => true;
+
+            public override long Length => bytes.Length;
+
+            public override long Position
+            {
+                get => bytes.Position;
+                set => bytes.Position = value;
+            }
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                var growth = Math.Max(0, bytes.Position + count - bytes.Length);
+                if (growth <= disk.Free)
+                {
+                    bytes.Write(buffer, offset, count);
+                    disk.Free -= growth;
+                    return;
+                }
+                var fits = (int)(bytes.Length - bytes.Position + disk.Free);
+                bytes.Write(buffer, offset, Math.Max(0, fits));
+                disk.Free = 0;
+                throw new IOException("No space left on device", 28);
+            }
+
+            public override void SetLength(long value)
+            {
+                if (value - bytes.Length > disk.Free)
+                    throw new IOException("No space left on device", 28);
+                disk.Free -= Math.Max(0, value - bytes.Length);
+                bytes.SetLength(value);
+            }
+
+            public override int Read(byte[] buffer, int offset, int count) => bytes.Read(buffer, offset, count);
+
+            public override long Seek(long offset, SeekOrigin origin) => bytes.Seek(offset, origin);
+
+            public override void Flush() { }
+
+            // The database's, not the disk's: it never closes a stream that it was given, and the test's outlive it.
+            protected override void Dispose(bool disposing) { }
+        }
+    }
+}
