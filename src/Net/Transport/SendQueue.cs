@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 
 namespace Net.Tcp.Common;
@@ -12,6 +13,9 @@ internal sealed class SendQueue(Socket socket)
 
     // An empty queue gives back what a burst made it grow beyond this.
     private const int KeptCapacity = 256 * 1024;
+
+    // How long a close waits for the peer to hang up too once everything has gone out.
+    private static readonly TimeSpan LingerTime = TimeSpan.FromSeconds(3);
 
     // Monitor's wait and pulse need a plain object.
     private readonly object gate = new();
@@ -60,8 +64,9 @@ internal sealed class SendQueue(Socket socket)
     }
 
     /// <summary>
-    /// With <paramref name="drain"/>, the frames already added still go out before the socket is hung up, for as long as
-    /// the peer keeps taking them; without, they are dropped and the socket is hung up at once. Reading stops at once.
+    /// With <paramref name="drain"/>, the frames already added still go out, for as long as the peer keeps taking them,
+    /// and the writer then hangs up gently (see <see cref="Linger"/>); without, they are dropped and the socket is hung
+    /// up at once.
     /// </summary>
     public void Close(bool drain)
     {
@@ -71,24 +76,13 @@ internal sealed class SendQueue(Socket socket)
             if (isClosed)
                 return;
             isClosed = true;
-            isHangingUpNow = !drain || !isStarted || waitingLength + Volatile.Read(ref unwritten) == 0;
+            isHangingUpNow = !drain || !isStarted;
             if (isHangingUpNow)
                 Drop();
             Monitor.Pulse(gate);
         }
         if (isHangingUpNow)
-        {
             IOCPConn.Hangup(socket);
-            return;
-        }
-        try
-        {
-            socket.Shutdown(SocketShutdown.Receive);
-        }
-        catch (Exception failure) when (failure is SocketException or ObjectDisposedException)
-        {
-            // The peer is gone already; the writer finds out.
-        }
     }
 
     private void Run(Action<Exception> failed)
@@ -103,6 +97,7 @@ internal sealed class SendQueue(Socket socket)
                     Volatile.Write(ref unwritten, length - written);
                 }
             }
+            Linger();
             IOCPConn.Hangup(socket);
         }
         catch (Exception failure)
@@ -118,6 +113,32 @@ internal sealed class SendQueue(Socket socket)
             if (!wasDropped)
                 Report(failed, failure);
             IOCPConn.Hangup(socket);
+        }
+    }
+
+    /// <summary>
+    /// Says that nothing more comes, then reads and throws away what the peer still sends until it hangs up as well, or
+    /// for a short while. Closing a socket that holds unread bytes resets the connection, and the peer's system then
+    /// throws away what it had received but not yet handed over: the last frames would be lost.
+    /// </summary>
+    private void Linger()
+    {
+        try
+        {
+            socket.Shutdown(SocketShutdown.Send);
+            var deadline = Stopwatch.GetTimestamp() + (long)(LingerTime.TotalSeconds * Stopwatch.Frequency);
+            var scratch = new byte[4096];
+            while (deadline - Stopwatch.GetTimestamp() is var left and > 0)
+            {
+                // At least a millisecond: no time at all would mean no limit.
+                socket.ReceiveTimeout = Math.Max(1, (int)(left * 1000 / Stopwatch.Frequency));
+                if (socket.Receive(scratch, SocketFlags.None, out _) == 0)
+                    return;
+            }
+        }
+        catch (Exception failure) when (failure is SocketException or ObjectDisposedException)
+        {
+            // The peer is gone already.
         }
     }
 

@@ -102,9 +102,10 @@ public class TCPConnection(
 
     public void IOCPInitialize(SocketAsyncEventArgs args) { }
 
+    /// <summary>Once the connection is closed, the reading ends here, and its writer throws away what still comes.</summary>
     public bool IOCPReceived(int len, SocketAsyncEventArgs args)
     {
-        if (args.UserToken != this)
+        if (args.UserToken != this || !Running)
             return false;
         SplitPack(len, args);
         return true;

@@ -126,6 +126,59 @@ public sealed class TransportTests : IDisposable
         while (socket.Receive(buffer) > 0) { }
     }
 
+    [Fact]
+    public void A_close_lets_every_frame_sent_before_it_reach_a_peer_whose_own_bytes_are_left_unread()
+    {
+        using var socket = ShakeHandsByHand();
+        host.RunUntil(() => serverSide.Events.Contains("connected True"));
+        using var stop = new CancellationTokenSource();
+        // A frame that is announced and never finished, so nothing of it is handed over, and it goes on coming.
+        var chatter = Task.Run(() =>
+        {
+            try
+            {
+                socket.Send(BitConverter.GetBytes(TCPConnection.MaxFrameSize));
+                while (!stop.IsCancellationRequested)
+                {
+                    socket.Send(new byte[4096]);
+                    Thread.Sleep(2);
+                }
+            }
+            catch (SocketException)
+            {
+                // Reset by the other side.
+            }
+        });
+        var frame = RandomNumberGenerator.GetBytes(64 * 1024);
+        var connection = serverSide.Connection!;
+
+        for (var i = 0; i < 20; i++)
+            connection.Send(frame, 0, frame.Length);
+        connection.Close();
+        // A peer busy with something else: what it has not taken waits in its system's buffers.
+        Thread.Sleep(500);
+        var received = new MemoryStream();
+        var (buffer, isReset) = (new byte[1 << 16], false);
+        try
+        {
+            while (socket.Receive(buffer) is > 0 and var count)
+                received.Write(buffer, 0, count);
+        }
+        catch (SocketException)
+        {
+            isReset = true;
+        }
+        stop.Cancel();
+        chatter.Wait();
+
+        var (bytes, frames) = (received.ToArray(), 0);
+        for (var at = 0; at + 4 <= bytes.Length && at + 4 + BitConverter.ToInt32(bytes, at) <= bytes.Length; frames++)
+            at += 4 + BitConverter.ToInt32(bytes, at);
+        Assert.Equal((20, false), (frames, isReset));
+        host.RunUntil(() => serverSide.Events.Contains("close"));
+        Assert.Equal(["initialize", "connected True", "disconnected", "close"], serverSide.Events);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(1000)]
