@@ -118,9 +118,13 @@ public sealed class SdkRig : IDisposable
     }
 
     /// <summary>Restarts the device with the backend's chat certificate trusted.</summary>
-    public void TrustBackend()
+    public void TrustBackend() =>
+        Trust(File.ReadAllText(Sample.Backend.Chat.ChatCertificate.PublicFile(Backend.Options)));
+
+    /// <summary>Restarts the device with a certificate, in PEM, trusted.</summary>
+    public void Trust(string certificate)
     {
-        trustedCertificate = File.ReadAllText(Sample.Backend.Chat.ChatCertificate.PublicFile(Backend.Options));
+        trustedCertificate = certificate;
         Restart();
     }
 

@@ -130,6 +130,10 @@ public sealed class ConnectionMgr
             return;
         (IsOnline, isReconnecting) = (false, true);
         StopWatching();
+        // A socket that went silent may still call itself open, and would be taken as reconnected: close it, so that
+        // the attempt opens a new one.
+        if (type is ReconnectType.HeartBeat or ReconnectType.DoubleNetCheck)
+            WsChatManager.Instance.Disconnect();
         WsChatManager.Instance.Connect(type, autoReconnect, isSameUserConnect: false);
     }
 
