@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 
 namespace KAPH.Engine;
 
@@ -19,9 +20,14 @@ internal sealed class ResponseBody(Stream stream, long length, TransferLimit lim
         byte[] piece = ArrayPool<byte>.Shared.Rent(PieceSize);
         try
         {
-            while (await stream.ReadAsync(piece, limits.AwaitPeer()) is var count and > 0)
+            while (true)
             {
+                long waitStarted = Stopwatch.GetTimestamp();
+                int count = await stream.ReadAsync(piece, limits.AwaitPeer());
                 CancellationToken token = limits.PeerAnswered();
+                if (count == 0)
+                    break;
+                limits.Received(count, waitStarted);
                 if (Interlocked.Add(ref received, count) > limit)
                     throw new InvalidDataException($"The body is longer than the expected {limit} bytes");
                 await target.WriteAsync(piece.AsMemory(0, count), token);

@@ -17,7 +17,7 @@ public sealed partial class WebRequest
 
     private async Task<Outcome> TransferAsync()
     {
-        using var limit = new TransferLimit(Timeout, cancellation.Token);
+        using var limit = new TransferLimit(Timeout, MinimumRate, cancellation.Token);
         Outcome result;
         try
         {

@@ -27,6 +27,12 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
     /// <summary>Seconds of wall-clock time allowed for the whole transfer. With 0, only a minute of silence ends it.</summary>
     public float Timeout { get; set; }
 
+    /// <summary>
+    /// Bytes a second that the server must keep up while the body comes, measured over each ten seconds of waiting for
+    /// it. A slower one ends the request as a time-out. With 0, any rate will do.
+    /// </summary>
+    public float MinimumRate { get; set; }
+
     public WebResult Result => outcome?.Result ?? WebResult.InProgress;
 
     public bool IsDone => outcome is not null;

@@ -58,6 +58,7 @@ public class BundleDownloader(Dictionary<string, BundleData> bundles, Action<flo
             new BundleDownloadHandler(bundle.bundleHash128, bundle.bundleSize)
         );
         request.Timeout = timeout;
+        request.MinimumRate = TransferRules.MinimumRate;
         Task sent = request.Send();
         do yield return null;
         while (!sent.IsCompleted);

@@ -100,6 +100,9 @@ public static partial class BundleManager
     {
         long size =
             Manifest.GetBundleData(bundleName) is { } entry && entry.bundleHash128 == hash ? entry.bundleSize : -1;
-        return WebRequest.Get(url, new BundleDownloadHandler(hash, size));
+        return new WebRequest(url, handler: new BundleDownloadHandler(hash, size))
+        {
+            MinimumRate = TransferRules.MinimumRate,
+        };
     }
 }

@@ -35,7 +35,7 @@ public static class BundleManifestDownloader
     {
         string path = BundleUtility.GetInternalPath(manifestName);
         D.I?.Log("[BundleManager] Local AssetBundle manifest path: " + path);
-        using var request = WebRequest.Get(path);
+        using var request = WebRequest.Get(path, new BufferDownloadHandler(TransferRules.LargestCatalogue));
         await request.SendLogged();
         if (!request.Succeeded)
         {
@@ -77,7 +77,10 @@ public static class BundleManifestDownloader
             return null;
         }
 
-        using var request = WebRequest.Get(url);
+        using var request = new WebRequest(url, handler: new BufferDownloadHandler(TransferRules.LargestCatalogue))
+        {
+            MinimumRate = TransferRules.MinimumRate,
+        };
         await request.SendLogged();
         if (!request.Succeeded || request.Handler.Data is not { } bytes)
         {

@@ -21,6 +21,7 @@ public class BundleWebRequestInternal : WaitInstruction
         _downloadTask = new DownloadTask(url, BundleCache.FileOf(url, hash128))
         {
             Verify = file => BundleCache.Verify(file, hash128, size),
+            MaxLength = size,
             onComplete = _ => MarkAsLoaded(url, hash128),
         };
     }

@@ -41,6 +41,12 @@ public class DownloadHandlerFileRange : PiecewiseDownloadHandler
 
     public string LocalPath { get; }
 
+    /// <summary>The most bytes that the file may hold, or a negative number for no bound.</summary>
+    internal long MaxLength { get; init; } = -1;
+
+    /// <summary>Whether the server sent more than <see cref="MaxLength"/>: the file is not what was asked for.</summary>
+    internal bool IsOversized { get; private set; }
+
     /// <summary>The length that the file will have; 0 until the headers have arrived.</summary>
     public long FileSize { get; private set; }
 
@@ -86,6 +92,11 @@ public class DownloadHandlerFileRange : PiecewiseDownloadHandler
             || (request.StatusCode == StatusPartial && ContentRange?.From == _localFileSize);
 
         FileSize = _localFileSize + (accepting ? AnnouncedLength(length) : 0);
+        if (accepting && MaxLength >= 0 && FileSize > MaxLength)
+        {
+            IsOversized = true;
+            throw new InvalidDataException($"The file would be {FileSize} bytes long, not at most {MaxLength}");
+        }
         (_lastTime, _lastDataSize) = (Time.RealNow, _curFileSize);
         StartDownloadEvent?.Invoke();
     }
@@ -100,6 +111,11 @@ public class DownloadHandlerFileRange : PiecewiseDownloadHandler
             return false;
         }
 
+        if (MaxLength >= 0 && _curFileSize + length > MaxLength)
+        {
+            IsOversized = true;
+            throw new InvalidDataException($"The file is longer than the expected {MaxLength} bytes");
+        }
         _fileStream.Write(data, 0, length);
         _curFileSize += length;
         if (Time.RealNow - _lastTime is >= 1 and var elapsed)

@@ -48,6 +48,9 @@ public class DownloadTask(string url, string localPath)
     /// </summary>
     internal Action<string>? Verify { get; set; }
 
+    /// <summary>The most bytes that the file may hold, or -1. A server that sends more fails the attempt at once.</summary>
+    internal long MaxLength { get; set; } = -1;
+
     private string PartialPath => DownloadUtil.GetTmpPath(LocalPath);
 
     /// <summary>Begins an attempt, unless one is running.</summary>
@@ -112,8 +115,8 @@ public class DownloadTask(string url, string localPath)
     {
         DownloadUtil.CheckDir(LocalPath);
         DownloadBuffer buffer = DownloadBufferPool.Get(BufferLength);
-        using var request = WebRequest.Get(Url);
-        var handler = new DownloadHandlerFileRange(PartialPath, request, buffer.Data);
+        using var request = new WebRequest(Url) { MinimumRate = TransferRules.MinimumRate };
+        var handler = new DownloadHandlerFileRange(PartialPath, request, buffer.Data) { MaxLength = MaxLength };
         request.Handler = handler;
         // An engine that stops never resumes this method, and the file has to be closed all the same.
         FrameLoop.Stopped += request.Dispose;
@@ -134,7 +137,7 @@ public class DownloadTask(string url, string localPath)
             return true;
         if (cancellation.IsCancellationRequested)
             return false;
-        if (handler.IsMismatched)
+        if (handler.IsMismatched || handler.IsOversized)
             File.Delete(PartialPath);
         Fail(request.Error ?? $"HTTP {request.StatusCode} did not bring the rest of the file");
         return false;
