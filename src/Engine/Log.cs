@@ -11,7 +11,10 @@ public enum LogKind
 /// <summary>One line of the engine's log. <see cref="StackTrace"/> is empty unless an exception was logged.</summary>
 public readonly record struct LogEntry(LogKind Kind, string Message, string StackTrace);
 
-/// <summary>The engine's log. Any thread may write; the host decides where the lines go.</summary>
+/// <summary>
+/// The engine's log. Any thread may write; the host decides where the lines go. Listeners receive each line with the
+/// values of <see cref="LogSecrets"/> masked.
+/// </summary>
 public static class Log
 {
     [ThreadStatic]
@@ -33,20 +36,31 @@ public static class Log
 
     private static void Write(LogEntry entry)
     {
-        if (isDelivering)
+        if (isDelivering || Written is null)
             return;
         isDelivering = true;
-        foreach (var listener in Delegate.EnumerateInvocationList(Written))
+        try
         {
-            try
+            entry = entry with
             {
-                listener(entry);
-            }
-            catch (Exception failure)
+                Message = LogSecrets.Apply(entry.Message),
+                StackTrace = LogSecrets.Apply(entry.StackTrace),
+            };
+            foreach (var listener in Delegate.EnumerateInvocationList(Written))
             {
-                Console.Error.WriteLine($"A log listener failed: {failure}");
+                try
+                {
+                    listener(entry);
+                }
+                catch (Exception failure)
+                {
+                    Console.Error.WriteLine(LogSecrets.Apply($"A log listener failed: {failure}"));
+                }
             }
         }
-        isDelivering = false;
+        finally
+        {
+            isDelivering = false;
+        }
     }
 }

@@ -2,7 +2,10 @@ using System.Collections.Concurrent;
 
 namespace KAPH;
 
-/// <summary>One peer of a log server. The static operations send a line to all peers, from any thread.</summary>
+/// <summary>
+/// One peer of a log server. The static operations send a line to all peers, from any thread, with the values of
+/// <see cref="LogSecrets"/> masked.
+/// </summary>
 public sealed class LogActor : TextPeer<LogActor>
 {
     /// <summary>What the peer has sent.</summary>
@@ -21,6 +24,7 @@ public sealed class LogActor : TextPeer<LogActor>
 
     private static void Broadcast(string line)
     {
+        line = LogSecrets.Apply(line);
         foreach (var (_, peer) in Peers)
             peer.Send(line);
     }

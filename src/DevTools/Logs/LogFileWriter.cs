@@ -79,11 +79,11 @@ public sealed class LogFileWriter
         Log.Info($"Log file writer start: {FilePath}");
     }
 
-    /// <summary>Any thread may call it, and none waits for the disk.</summary>
+    /// <summary>Any thread may call it, and none waits for the disk. The values of <see cref="LogSecrets"/> are masked.</summary>
     public void Write(string? text)
     {
         if (text is not null)
-            m_WritingLogs?.Writer.TryWrite(text);
+            m_WritingLogs?.Writer.TryWrite(LogSecrets.Apply(text));
     }
 
     /// <summary>Lines queued after it wait for the next start, but for the one that the loop is waiting for.</summary>

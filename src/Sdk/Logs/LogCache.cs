@@ -41,9 +41,13 @@ public sealed class LogCache : IDisposable
 
     public static LogCache Instance => Shared.Value;
 
-    /// <summary>Appends a finished line. One that is longer than the buffer is dropped.</summary>
+    /// <summary>
+    /// Appends a finished line, with the values of <see cref="LogSecrets"/> masked. One that is longer than the buffer is
+    /// dropped.
+    /// </summary>
     public void WriteLog(string log)
     {
+        log = LogSecrets.Apply(log);
         var length = Encoding.UTF8.GetByteCount(log);
         lock (gate)
         {

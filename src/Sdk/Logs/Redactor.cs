@@ -10,55 +10,28 @@ namespace NORV.Utils;
 /// </summary>
 public static partial class Redactor
 {
-    public const string Mask = "***";
-
-    // A shorter value would match in innocent text too often; such secrets are known by their place alone.
-    private const int ShortestSecret = 6;
-    private const int MostSecrets = 256;
+    public const string Mask = LogSecrets.Mask;
 
     private const string SecretName =
         @"(?:[\w.-]{0,40}(?:token|jwt|password|passwd|pwd|secret|(?:client|app|secret|access)_?key|(?:auth|verification|verify|e?mail|phone|sms)_?code|id_?card)"
         + "|authorization|s3_?[as]k|(?:real|id)_?name|id_?num(?:ber)?|upload_?url)";
 
-    private static readonly Lock Gate = new();
-    private static readonly List<string> SecretsByAge = [];
-    private static volatile string[] longestFirst = [];
+    /// <summary>
+    /// From now on these values are masked wherever they occur, in every log, until the engine stops; only the last 256
+    /// are kept. Any thread may call it. A shorter value than six characters is known by its place alone.
+    /// </summary>
+    public static void AddSecrets(params ReadOnlySpan<string?> values) => LogSecrets.AddPassing(values);
 
-    static Redactor() =>
-        SdkLifetime.Ended += () =>
-        {
-            lock (Gate)
-            {
-                SecretsByAge.Clear();
-                longestFirst = [];
-            }
-        };
-
-    /// <summary>From now on these values are masked wherever they occur. Any thread may call it.</summary>
-    public static void AddSecrets(params ReadOnlySpan<string?> values)
-    {
-        lock (Gate)
-        {
-            foreach (var value in values)
-            {
-                if (value is not { Length: >= ShortestSecret } || SecretsByAge.Contains(value))
-                    continue;
-                if (SecretsByAge.Count == MostSecrets)
-                    SecretsByAge.RemoveAt(0);
-                SecretsByAge.Add(value);
-                longestFirst = [.. SecretsByAge.OrderByDescending(secret => secret.Length)];
-            }
-        }
-    }
+    /// <summary>As <see cref="AddSecrets"/>, for values that live as long as the installation: they stay masked for the
+    /// life of the process.</summary>
+    public static void AddLastingSecrets(params ReadOnlySpan<string?> values) => LogSecrets.AddLasting(values);
 
     [return: NotNullIfNotNull(nameof(text))]
     public static string? Redact(string? text)
     {
         if (string.IsNullOrEmpty(text))
             return text;
-        foreach (var secret in longestFirst)
-            text = text.Replace(secret, Mask);
-        return LooseSecret().Replace(MaskJsonMembers(text), "${lead}" + Mask);
+        return LooseSecret().Replace(MaskJsonMembers(LogSecrets.Apply(text)), "${lead}" + Mask);
     }
 
     /// <summary>A copy of an event record with every value redacted, and "" for a missing one.</summary>

@@ -108,6 +108,7 @@ public sealed class PipelineTests : IDisposable
     [InlineData("https://logs.example/own/", "https://logs.example/own")]
     [InlineData("http://logs.example:8080/own", "https://logs.example:8080/own")]
     [InlineData("HTTP://127.0.0.2.example", "https://127.0.0.2.example")]
+    [InlineData(" http://logs.example/own/ ", "https://logs.example/own")]
     [InlineData("http://127.0.0.1:5000/logs", "http://127.0.0.1:5000/logs")]
     [InlineData("http://localhost/logs", "http://localhost/logs")]
     [InlineData("http://[::1]:5000", "http://[::1]:5000")]

@@ -42,7 +42,7 @@ public static class SLSAnalytics
     /// <summary>A telemetry record gives one query value a field; any other message gives its encoding as "body".</summary>
     internal static string AddressOf(string logstore, IMessage message, Func<IMessage, byte[]> encode)
     {
-        var root = TelemetryEndpoints.LogService is { Length: > 0 } own
+        var root = TelemetryEndpoints.LogService.Trim() is { Length: > 0 } own
             ? Secured(own.TrimEnd('/'))
             : $"https://{ProjectName}.{ServiceAddr}";
         var values = message is TelemetryRecord record

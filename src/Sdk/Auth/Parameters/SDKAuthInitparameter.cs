@@ -63,6 +63,14 @@ public class SDKAuthInitparameter
     }
 
     /// <summary>Keeps the record's secrets out of logs and events from now on.</summary>
-    // A guest's account name is a sign-in by itself, since every device shares the guest password.
-    internal void GuardSecrets() => Redactor.AddSecrets(Password, AppKey, Account);
+    // A guest's account name is a sign-in by itself, since every device shares the guest password, and it is the
+    // installation's for good.
+    internal void GuardSecrets()
+    {
+        Redactor.AddSecrets(Password, AppKey);
+        if (Platform == Platform.Anonymous)
+            Redactor.AddLastingSecrets(Account);
+        else
+            Redactor.AddSecrets(Account);
+    }
 }

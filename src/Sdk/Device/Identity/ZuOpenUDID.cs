@@ -90,7 +90,7 @@ public static class ZuOpenUDID
             adid.Length == 0 ? $"{androidId}${GetGUID()}"
             : usesAndroidId ? $"{androidId}@{adid}"
             : adid;
-        Redactor.AddSecrets(udid);
+        Redactor.AddLastingSecrets(udid);
         if (usesAndroidId)
             LogUtil.I?.Log("Create new udid with Get Old UUID internal is " + udid);
         return udid;
@@ -101,7 +101,7 @@ public static class ZuOpenUDID
         var stored = Preferences.GetString(NORV_UDID);
         var udid = stored.Replace("\n", "").Replace("\r", "");
         // It names this device's guest account, which signs in with the shared guest password.
-        Redactor.AddSecrets(stored, udid);
+        Redactor.AddLastingSecrets(stored, udid);
         LogUtil.I?.Log("ReadUDID internnal is" + stored);
         return udid;
     }
