@@ -68,16 +68,23 @@ public static class IOCPConn
             if (count == 0)
             {
                 if (owner.Socket is not null)
-                    Log.Info(
-                        error == SocketError.Success
-                            ? "IOCP: remote host shut down connection"
-                            : $"IOCP receive error: {error}"
-                    );
+                    LogEnd(owner, error);
                 break;
             }
             if (!owner.IOCPReceived(count, args))
                 return true;
         }
         return false;
+    }
+
+    private static void LogEnd(IIOCP owner, SocketError error)
+    {
+        // Only the key exchange limits how long a read may wait, so its time is up.
+        if (error == SocketError.TimedOut && owner is KeyBlockReader)
+            Log.Error(KeyBlockReader.TimedOut);
+        else if (error == SocketError.Success)
+            Log.Info("IOCP: remote host shut down connection");
+        else
+            Log.Info($"IOCP receive error: {error}");
     }
 }

@@ -12,6 +12,9 @@ namespace Net.Tcp.Common;
 /// </param>
 public abstract class KeyBlockReader(Socket socket, int blockSize, TimeSpan patience) : IIOCP
 {
+    /// <summary>What the log says when the exchange's time runs out, whether a read was waiting then or not.</summary>
+    internal const string TimedOut = "Key exchange timed out";
+
     private readonly long m_Start = Stopwatch.GetTimestamp();
     private ReadState m_ReadState;
 
@@ -72,11 +75,11 @@ public abstract class KeyBlockReader(Socket socket, int blockSize, TimeSpan pati
         var left = (long)Math.Ceiling((patience - Stopwatch.GetElapsedTime(m_Start)).TotalMilliseconds);
         if (left <= 0)
         {
-            Log.Error("Key exchange timed out");
+            Log.Error(TimedOut);
             IOCPClose();
             return false;
         }
-        // Zero would mean no limit at all.
+        // Zero would mean no limit at all. A read still waiting when it passes fails with a time-out.
         Socket?.ReceiveTimeout = (int)Math.Min(left, int.MaxValue);
         return true;
     }

@@ -26,8 +26,10 @@ public sealed class KeyExchangeTests : IDisposable
         host.Dispose();
     }
 
-    [Fact]
-    public void The_server_closes_a_dripping_client_when_the_exchange_is_due()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_server_closes_a_dripping_or_silent_client_when_the_exchange_is_due_and_says_why_once(bool drips)
     {
         var server = new TCPServer(new TCPServerHandler().H<Silent>(), IPAddress.Loopback, 0, null);
         server.Start();
@@ -37,12 +39,12 @@ public sealed class KeyExchangeTests : IDisposable
 
         // The key block is 132 bytes long: dripped whole, it would take half a minute.
         var isClosed = false;
-        foreach (var value in (byte[])[128, 0, 0, 0, .. new byte[128]])
+        foreach (var value in drips ? (byte[])[128, 0, 0, 0, .. new byte[128]] : [])
         {
+            if (isClosed = IsClosed(dripper, Drip))
+                break;
             try
             {
-                if (isClosed = dripper.Poll(Drip, SelectMode.SelectRead) && dripper.Receive(new byte[1]) == 0)
-                    break;
                 dripper.Send([value]);
             }
             catch (SocketException)
@@ -51,14 +53,20 @@ public sealed class KeyExchangeTests : IDisposable
                 break;
             }
         }
+        isClosed = isClosed || IsClosed(dripper, Patience * 3);
 
         Assert.True(isClosed);
         Assert.InRange(clock.Elapsed, Patience, Patience * 3);
+        AssertTimedOutOnce();
         server.Stop();
     }
 
-    [Fact]
-    public void The_client_gives_up_on_a_dripping_server_when_the_exchange_is_due()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_client_gives_up_on_a_dripping_or_silent_server_when_the_exchange_is_due_and_says_why_once(
+        bool drips
+    )
     {
         using var dripper = new TcpListener(IPAddress.Loopback, 0);
         dripper.Start();
@@ -73,7 +81,7 @@ public sealed class KeyExchangeTests : IDisposable
         {
             try
             {
-                foreach (var value in (byte[])[16, 0, 0, 0, .. new byte[16]])
+                foreach (var value in drips ? (byte[])[16, 0, 0, 0, .. new byte[16]] : [])
                 {
                     await Task.Delay(Drip);
                     accepted.Send([value]);
@@ -88,7 +96,27 @@ public sealed class KeyExchangeTests : IDisposable
 
         Assert.Equal(["connected False", "close"], side.Events);
         Assert.InRange(clock.Elapsed, Patience, Patience * 3);
+        AssertTimedOutOnce();
         client.Close();
+    }
+
+    /// <summary>True once the other side has hung up, within <paramref name="wait"/>.</summary>
+    private static bool IsClosed(Socket socket, TimeSpan wait)
+    {
+        try
+        {
+            return socket.Poll(wait, SelectMode.SelectRead) && socket.Receive(new byte[1]) == 0;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+    }
+
+    private void AssertTimedOutOnce()
+    {
+        Assert.Single(host.Logs, entry => entry.Message == "Key exchange timed out");
+        Assert.DoesNotContain(host.Logs, entry => entry.Message.StartsWith("IOCP receive error"));
     }
 
     private sealed class Silent : IHandlerMessage
