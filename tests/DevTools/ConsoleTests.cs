@@ -4,6 +4,7 @@ using Crypto;
 using KAPH.ExprEval;
 using KAPH.Settings;
 using KAPH.Tests.Support;
+using Net.Common;
 
 namespace KAPH.Tests.DevTools;
 
@@ -73,6 +74,49 @@ public sealed class ConsoleTests : IDisposable
         Assert.DoesNotContain(host.Logs, entry => entry.Message.Contains("Touched"));
     }
 
+    [Theory]
+    [InlineData("a long frame", false)]
+    [InlineData("a compressed frame", true)]
+    public void Before_its_proof_a_peer_may_send_only_a_short_frame_and_none_compressed(string _, bool compressed)
+    {
+        Open(Secret);
+        using var tool = new TextClient(port, PublicKey, pack: compressed ? new InflatingPack() : null);
+        tool.Send(compressed ? "" : new string('x', 64 * 1024));
+
+        host.RunUntil(() => tool.IsClosed);
+        host.Step(10);
+
+        Assert.Equal(0, Touched);
+        Assert.Contains(
+            host.Logs,
+            entry =>
+                entry.Message.Contains(
+                    compressed ? "sent a compressed frame before its proof" : "is over the limit of 256"
+                )
+        );
+    }
+
+    [Fact]
+    public void Peers_beyond_the_few_unproven_are_closed_at_once_and_a_proper_client_is_served_once_they_are_gone()
+    {
+        Open(Secret);
+        var waiting = Enumerable.Range(0, ReplHost.MaxUnprovenPeers).Select(_ => Connect()).ToList();
+        var beyond = Enumerable.Range(0, 3).Select(_ => Connect()).ToList();
+
+        // An admitted peer waits for its key exchange; one beyond the few is hung up on.
+        foreach (var peer in beyond)
+            Assert.Equal(0, peer.Receive(new byte[1]));
+        Assert.Throws<SocketException>(() => waiting[^1].Receive(new byte[1]));
+        Assert.Single(host.Logs, entry => entry.Message.Contains("closes new peers at once"));
+
+        foreach (var peer in waiting.Concat(beyond))
+            peer.Dispose();
+        using var tool = Eventually(() =>
+            new TextClient(port, PublicKey, challenge => ReplProof.Answer(Secret, challenge))
+        );
+        Assert.Equal("7", Ask(tool, Expression));
+    }
+
     [Fact]
     public void A_key_pair_without_a_secret_opens_no_port()
     {
@@ -104,10 +148,61 @@ public sealed class ConsoleTests : IDisposable
         return answer;
     }
 
+    private Socket Connect()
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 2000 };
+        socket.Connect(IPAddress.Loopback, port);
+        return socket;
+    }
+
+    private static T Eventually<T>(Func<T> attempt)
+    {
+        for (var tries = 1; ; tries++)
+        {
+            try
+            {
+                return attempt();
+            }
+            catch (IOException) when (tries < 50)
+            {
+                Thread.Sleep(100);
+            }
+        }
+    }
+
     private static int FreePort()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    /// <summary>Sends every payload as a short compressed frame that states 256 MB.</summary>
+    private sealed class InflatingPack : IPack
+    {
+        public void Encode(
+            byte[] arr,
+            MemoryStream output,
+            int offset,
+            int size,
+            AesEncryptor encryptor,
+            int sidx,
+            byte cccflag
+        )
+        {
+            byte[] payload = [0x10, 0, 0, 0, .. new byte[60]];
+            output.Write(BitConverter.GetBytes(payload.Length + 5));
+            output.Write([(byte)(0xC0 | sidx), 0, 0, 0, 0]);
+            encryptor.Encrypt(payload, 0, payload.Length, output);
+        }
+
+        public void Decode(
+            byte[] buffer,
+            MemoryStream output,
+            int offset,
+            int size,
+            AesDecryptor decryptor,
+            int ridx
+        ) => new CPack().Decode(buffer, output, offset, size, decryptor, ridx);
     }
 }

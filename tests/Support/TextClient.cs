@@ -16,9 +16,12 @@ public sealed class TextClient : IHandlerMessage, IDisposable
     private IConnection? connection;
 
     /// <param name="answer">Gives the answer to the challenge that the server sends first, if it is to be answered.</param>
-    public TextClient(int port, string? publicKey = null, Func<string, string>? answer = null)
+    /// <param name="pack">The codec, if not the transport's default.</param>
+    public TextClient(int port, string? publicKey = null, Func<string, string>? answer = null, IPack? pack = null)
     {
         client = TCPClient.Create(this);
+        if (pack is not null)
+            client.SetPack(pack);
         client.Connect("127.0.0.1", port, publicKey, (int)Patience.TotalSeconds);
         if (!connected.Task.Wait(Patience) || !connected.Task.Result)
             throw new IOException($"Port {port} did not let the client in.");

@@ -1,17 +1,23 @@
+using Net.Common;
+
 namespace KAPH.ExprEval;
 
 /// <summary>
 /// One connection to the remote console. Where the console has a secret, the peer's first text must answer the
 /// console's challenge (see <see cref="ReplProof"/>) within <see cref="ProofPatience"/>; until it has, nothing that it
-/// sends is evaluated, and a wrong or late answer closes the connection.
+/// sends is evaluated, it may send only a small frame, none compressed, and a wrong or late answer closes the connection.
 /// </summary>
-public sealed class ReplClient : TextPeer<ReplClient>
+public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
 {
+    /// <summary>The longest frame that a peer may send before its proof: room enough for the answer.</summary>
+    internal const int MaxProofFrameSize = 256;
+
     private const int Waiting = 0;
     private const int Proven = 1;
     private const int Refused = 2;
 
     private readonly byte[]? m_Secret;
+    private readonly IDisposable? m_Place;
     private string m_Challenge = "";
     private Timer? m_Deadline;
     private int m_State;
@@ -20,12 +26,28 @@ public sealed class ReplClient : TextPeer<ReplClient>
     public ReplClient()
         : this(null) { }
 
-    internal ReplClient(byte[]? secret) => (m_Secret, m_State) = (secret, secret is null ? Proven : Waiting);
+    /// <param name="unproven">Where a peer that must prove itself holds a place until it has.</param>
+    internal ReplClient(byte[]? secret, UnprovenPeers? unproven = null) =>
+        (m_Secret, m_State, m_Place) = (
+            secret,
+            secret is null ? Proven : Waiting,
+            secret is null ? null : unproven?.Enter()
+        );
 
     /// <summary>How long a peer has, from its connection, to answer the challenge.</summary>
     internal static TimeSpan ProofPatience { get; set; } = TimeSpan.FromSeconds(10);
 
     private bool IsProven => Volatile.Read(ref m_State) == Proven;
+
+    int IFrameGate.MaxFrameSize => IsProven ? int.MaxValue : MaxProofFrameSize;
+
+    bool IFrameGate.Admits(ReadOnlySpan<byte> frame)
+    {
+        if (IsProven || !CPack.IsCompressed(frame))
+            return true;
+        Refuse("sent a compressed frame before its proof");
+        return false;
+    }
 
     /// <summary>An answer to a client that has gone, or that has not proved itself, is dropped.</summary>
     public static void Send(string id, string? text)
@@ -52,6 +74,7 @@ public sealed class ReplClient : TextPeer<ReplClient>
     public override void HandleClose()
     {
         m_Deadline?.Dispose();
+        m_Place?.Dispose();
         base.HandleClose();
     }
 
@@ -67,6 +90,7 @@ public sealed class ReplClient : TextPeer<ReplClient>
                 if (Interlocked.CompareExchange(ref m_State, Proven, Waiting) != Waiting)
                     return;
                 m_Deadline?.Dispose();
+                m_Place?.Dispose();
                 Log.Info($"{ID} answered the challenge");
                 break;
             case Waiting:

@@ -15,6 +15,9 @@ public sealed class ReplHost : Component
     /// <summary>The file in the data folder from which a tool on this machine takes the console's public key.</summary>
     public const string PublicKeyFile = "console-key.xml";
 
+    /// <summary>How many peers may be connected at once without having proved themselves, key exchange included.</summary>
+    internal const int MaxUnprovenPeers = 8;
+
     private const string DetectionPrefix = "DETECTION-";
     private const int DetectionPort = 11112;
     private const int DetectionReplyPort = 11111;
@@ -100,12 +103,16 @@ public sealed class ReplHost : Component
             throw new ArgumentException("a key pair in ConsoleSettings needs a secret beside it");
         var proof = string.IsNullOrEmpty(secret) ? null : Encoding.UTF8.GetBytes(secret);
         var address = isLocal ? IPAddress.Loopback : IPAddress.Any;
+        var unproven = new UnprovenPeers(MaxUnprovenPeers);
         m_Server = new(
-            new TCPServerHandler { HandleConnFunc = connect => connect(new ReplClient(proof)) },
+            new TCPServerHandler { HandleConnFunc = connect => connect(new ReplClient(proof, unproven)) },
             address,
             port,
             key
-        );
+        )
+        {
+            Admission = unproven.TryEnter,
+        };
         m_Server.Start();
         // Only now, or a second player that finds the port taken would replace the first one's key.
         if (isLocal)

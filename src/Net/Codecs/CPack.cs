@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Crypto;
 using Helper;
+using Net.Tcp.Common;
 
 namespace Net.Common;
 
@@ -13,11 +14,24 @@ public class CPack : IPack
     /// <summary>The codec options that a connection has unless it is given others.</summary>
     public const byte DefaultOptions = HasCrc | Encrypted | Compressed;
 
+    /// <summary>
+    /// The most that a compressed payload may unpack to: no more than the largest frame a connection takes, or a small
+    /// frame could make the receiver allocate far more than any peer may send it.
+    /// </summary>
+    public const int MaxUnpackedSize = TCPConnection.MaxFrameSize;
+
     private const int HeaderSize = 5;
+    private const int SizeOfStatedSize = 4;
     private const byte IndexMask = 0x1F;
     private const byte HasCrc = 0x20;
     private const byte Encrypted = 0x40;
     private const byte Compressed = 0x80;
+
+    /// <summary>Whether a frame's body, the bytes after its length, says that its payload is encrypted.</summary>
+    public static bool IsEncrypted(ReadOnlySpan<byte> frame) => frame is [var flags, ..] && (flags & Encrypted) != 0;
+
+    /// <summary>Whether a frame's body says that its payload is compressed.</summary>
+    public static bool IsCompressed(ReadOnlySpan<byte> frame) => frame is [var flags, ..] && (flags & Compressed) != 0;
 
     public void Encode(
         byte[] arr,
@@ -54,7 +68,11 @@ public class CPack : IPack
             case Encrypted | Compressed:
                 using (MemoryStreamPool.Borrow(out var packed))
                 {
-                    decryptor.Decrypt(buffer, packed, offset, size);
+                    // The stated size is refused before the rest is decrypted into the pooled stream.
+                    var head = Math.Min(SizeOfStatedSize, size);
+                    decryptor.Decrypt(buffer, packed, offset, head);
+                    Checked(() => ZLib.StatedSize(packed.Content, size - head, MaxUnpackedSize));
+                    decryptor.Decrypt(buffer, packed, offset + head, size - head);
                     output.Write(UnZip(packed.GetBuffer(), 0, size));
                 }
                 break;
@@ -70,11 +88,14 @@ public class CPack : IPack
         }
     }
 
-    private static byte[] UnZip(byte[] buffer, int offset, int size)
+    private static byte[] UnZip(byte[] buffer, int offset, int size) =>
+        Checked(() => ZLib.UnZip(buffer, offset, size, MaxUnpackedSize));
+
+    private static T Checked<T>(Func<T> unzip)
     {
         try
         {
-            return ZLib.UnZip(buffer, offset, size);
+            return unzip();
         }
         catch (InvalidDataException failure)
         {

@@ -8,7 +8,7 @@ namespace Crypto;
 /// </summary>
 public static class ZLib
 {
-    /// <summary>The largest uncompressed size that <see cref="UnZip"/> accepts.</summary>
+    /// <summary>The largest uncompressed size that <see cref="UnZip"/> accepts unless it is given a smaller one.</summary>
     public const int MaxSize = 256 * 1024 * 1024;
 
     private const int HeaderSize = 4;
@@ -28,17 +28,13 @@ public static class ZLib
     }
 
     /// <summary>Decompresses a range. A negative <paramref name="len"/> takes the rest of the array.</summary>
+    /// <param name="maxSize">The largest size that the caller takes: a larger one is refused before it is allocated.</param>
     /// <exception cref="InvalidDataException">The range is not a block of the size that it states.</exception>
-    public static byte[] UnZip(byte[] data, int offset = 0, int len = -1)
+    public static byte[] UnZip(byte[] data, int offset = 0, int len = -1, int maxSize = MaxSize)
     {
         ReadOnlySpan<byte> source = Range(data, offset, len);
-        if (source.Length < HeaderSize)
-            throw new InvalidDataException("The LZ4 data is too short to hold its size.");
-
-        uint size = BinaryPrimitives.ReadUInt32BigEndian(source);
-        ReadOnlySpan<byte> block = source[HeaderSize..];
-        if (size > MaxSize || size > (long)block.Length * MaxRatio)
-            throw new InvalidDataException($"An LZ4 block of {block.Length} bytes may not unpack to {size} bytes.");
+        ReadOnlySpan<byte> block = source[Math.Min(HeaderSize, source.Length)..];
+        var size = StatedSize(source, block.Length, maxSize);
         if (size == 0 && block is [] or [0])
             return [];
 
@@ -46,6 +42,21 @@ public static class ZLib
         if (size == 0 || LZ4Codec.Decode(block, plain) != size)
             throw new InvalidDataException($"The LZ4 block does not unpack to {size} bytes.");
         return plain;
+    }
+
+    /// <summary>
+    /// The size that a header states for a block of <paramref name="blockLength"/> bytes, so that a caller who must
+    /// decrypt the block first can refuse it after its first four bytes.
+    /// </summary>
+    /// <exception cref="InvalidDataException">It is more than <paramref name="maxSize"/>, or than such a block could hold.</exception>
+    public static int StatedSize(ReadOnlySpan<byte> header, int blockLength, int maxSize = MaxSize)
+    {
+        if (header.Length < HeaderSize)
+            throw new InvalidDataException("The LZ4 data is too short to hold its size.");
+        uint size = BinaryPrimitives.ReadUInt32BigEndian(header);
+        if (size > Math.Min(maxSize, MaxSize) || size > (long)blockLength * MaxRatio)
+            throw new InvalidDataException($"An LZ4 block of {blockLength} bytes may not unpack to {size} bytes.");
+        return (int)size;
     }
 
     private static ReadOnlySpan<byte> Range(byte[] data, int offset, int len) =>

@@ -13,8 +13,19 @@ public sealed class AesKeyIVRsa(Socket socket, IHandlerServer handler, IServer s
     private readonly string m_RsaKey = rsaKey;
     private readonly byte m_CCCFlag = cccFlag;
 
+    /// <summary>The server's admission of the peer, given back when the exchange ends.</summary>
+    internal IDisposable? Ticket { get; init; }
+
+    public override void IOCPClose()
+    {
+        base.IOCPClose();
+        Ticket?.Dispose();
+    }
+
     private protected override bool Accept(Socket peer, byte[] block)
     {
+        // By the time it is given back, the handler, if any, has taken the peer over.
+        using var admission = Ticket;
         if (!Rsa.Decrypt(m_RsaKey, block, out var clientKey))
         {
             Log.Error("Rsa Decrypt Error ");

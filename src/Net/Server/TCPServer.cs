@@ -48,6 +48,12 @@ public class TCPServer : IServer
 
     public IPack Pack { get; init; } = new CPack();
 
+    /// <summary>
+    /// Asked at each accept, before the key exchange: a ticket for the peer, or none to close it at once. The ticket is
+    /// disposed when the peer's key exchange ends, whichever way. Without it every peer is taken.
+    /// </summary>
+    public Func<IPEndPoint, IDisposable?>? Admission { get; init; }
+
     private string RsaKey { get; }
 
     /// <summary>A server on all local IPv4 addresses that makes a new <typeparamref name="T"/> for each client.</summary>
@@ -96,8 +102,14 @@ public class TCPServer : IServer
     private void ProcessAccept(Socket client)
     {
         var peer = (IPEndPoint)client.RemoteEndPoint!;
+        IDisposable? ticket = null;
+        if (Admission is { } admit && (ticket = admit(peer)) is null)
+        {
+            IOCPConn.Hangup(client);
+            return;
+        }
         Log.Info($"NetServer ProcessAccept {peer.Address}:{peer.Port}");
         client.NoDelay = true;
-        IOCPConn.Start(new AesKeyIVRsa(client, Handler, this, RsaKey, CCCFlag));
+        IOCPConn.Start(new AesKeyIVRsa(client, Handler, this, RsaKey, CCCFlag) { Ticket = ticket });
     }
 }

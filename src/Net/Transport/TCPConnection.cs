@@ -121,8 +121,10 @@ public class TCPConnection(
         while (end - start > LengthSize)
         {
             var size = NetHelper.ToUInt32(buffer, start);
-            if (size > MaxFrameSize)
-                throw new InvalidDataException($"A frame of {size} bytes is over the limit of {MaxFrameSize}.");
+            // A frame before it may narrow the limit, so it is read again for each.
+            var limit = liveHandler is IFrameGate gate ? Math.Min(gate.MaxFrameSize, MaxFrameSize) : MaxFrameSize;
+            if (size > limit)
+                throw new InvalidDataException($"A frame of {size} bytes is over the limit of {limit}.");
             if (size > end - start - LengthSize)
                 break;
             PushPack(buffer, start + LengthSize, (int)size);
@@ -162,6 +164,8 @@ public class TCPConnection(
     {
         if (!Running)
             return;
+        if (liveHandler is IFrameGate gate && !gate.Admits(buffer.AsSpan(offset, size)))
+            throw new InvalidDataException("The handler refused a frame.");
         var payload = MemoryStreamPool.Get();
         Pack.Decode(buffer, payload, offset, size, m_AesDecryptor, m_RecvIdx);
         m_RecvIdx = (m_RecvIdx + 1) % IndexCount;

@@ -57,6 +57,51 @@ public class CodecTests
     public void A_bad_frame_is_refused(string frame, string reason) =>
         Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => Decode(frame)).Message);
 
+    [Theory]
+    [InlineData(0x83)]
+    [InlineData(0xC3)] // encrypted too
+    public void A_compressed_frame_that_states_more_than_a_frame_may_hold_is_refused_before_it_is_unpacked(int flags)
+    {
+        // Long enough a block for 256 MB at the most that LZ4 packs into a byte.
+        byte[] payload = [0x10, 0, 0, 0, .. new byte[ZLib.MaxSize / 255 + 1]];
+        var frame = new MemoryStream();
+        frame.Write([(byte)flags, 0, 0, 0, 0]);
+        if ((flags & 0x40) == 0)
+            frame.Write(payload);
+        else
+            new AesEncryptor(Zeros, Zeros).Encrypt(payload, 0, payload.Length, frame);
+        var bytes = frame.ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var refusal = Assert.Throws<InvalidDataException>(() =>
+            new CPack().Decode(bytes, new MemoryStream(), 0, bytes.Length, new(Zeros, Zeros), 3)
+        );
+
+        Assert.Contains("268435456", refusal.InnerException!.Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
+    [Fact]
+    public void The_default_codec_unpacks_no_more_than_a_frame_may_hold_while_other_readers_keep_their_bound()
+    {
+        var packed = ZLib.Zip(new byte[CPack.MaxUnpackedSize + 1]);
+        byte[] frame = [0x83, 0, 0, 0, 0, .. packed];
+
+        Assert.Equal(CPack.MaxUnpackedSize + 1, ZLib.UnZip(packed).Length);
+        Assert.Throws<InvalidDataException>(() =>
+            new CPack().Decode(frame, new MemoryStream(), 0, frame.Length, new(Zeros, Zeros), 3)
+        );
+        Assert.Equal(CPack.MaxUnpackedSize, Decode(ZLib.Zip(new byte[CPack.MaxUnpackedSize])).Length);
+    }
+
+    private static byte[] Decode(byte[] packed)
+    {
+        byte[] frame = [0x83, 0, 0, 0, 0, .. packed];
+        var output = new MemoryStream();
+        new CPack().Decode(frame, output, 0, frame.Length, new(Zeros, Zeros), 3);
+        return output.ToArray();
+    }
+
     private static string Decode(string frame)
     {
         var (bytes, output) = (FromHexString(frame.Replace(" ", "")), new MemoryStream());
