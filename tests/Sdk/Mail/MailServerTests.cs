@@ -1,3 +1,4 @@
+using System.Text.Json;
 using NORV;
 using NORV.Chat;
 using Sample.Backend.Mail;
@@ -144,6 +145,110 @@ public sealed class MailServerTests : IDisposable
         Assert.Equal(3, broken.Requests.Count(request => request.Target.Contains("/mail/brief")));
         Assert.Single(Box(Inbox));
     }
+
+    [Theory]
+    [InlineData("ids not asked for")]
+    [InlineData("the asked id twice")]
+    [InlineData("a box too large")]
+    [InlineData("a negative box")]
+    [InlineData("an unknown flag")]
+    [InlineData("negative flags")]
+    public void A_brief_reply_with_what_was_not_asked_for_leaves_the_cache_as_it_was(string reply)
+    {
+        var starred = Send("genuine");
+        Poll();
+        Succeeds(done => SDKMail.MoveMail($"{starred}", $"{StarredBox}", done));
+        // The next start learns the star that the server gave.
+        rig.Restart();
+        Start();
+        var (before, known) = (Cached(), MailCacheManager.LoadAllBoxMailIDList());
+        object Brief(long id, int box, string brief = "dup A", int flags = 0) =>
+            new
+            {
+                brief,
+                @base = new
+                {
+                    nmid = id,
+                    box_id = box,
+                    flags,
+                    create_time = 9e12,
+                },
+            };
+        var (asked, items) = reply switch
+        {
+            "ids not asked for" => (
+                77,
+                new[]
+                {
+                    Brief(starred, Inbox),
+                    Brief(starred, -7),
+                    Brief(-5, int.MaxValue, new string('x', 10_000) + "\0tail"),
+                    Brief(long.MaxValue, Inbox),
+                }
+            ),
+            "the asked id twice" => (starred, [Brief(starred, Inbox), Brief(starred, StarredBox, "dup B")]),
+            "a box too large" => (starred, [Brief(starred, int.MaxValue)]),
+            "a negative box" => (starred, [Brief(starred, -7)]),
+            "an unknown flag" => (starred, [Brief(starred, StarredBox, flags: 16 | 2)]),
+            _ => (starred, new[] { Brief(starred, StarredBox, flags: -1) }),
+        };
+        using var hostile = new ScriptedServer
+        {
+            Reply = request =>
+                request.Target.StartsWith("/mail/nmid") ? (200, JsonSerializer.Serialize(new { nmids = known }))
+                : request.Target.StartsWith("/mail/brief") ? (200, JsonSerializer.Serialize(new { info = items }))
+                : (200, "{}"),
+        };
+        rig.NameServer.Routes["mailserver"] = [hostile.Url];
+        rig.Restart();
+        Start();
+
+        Assert.True(rig.Await(done => SDKMailImplement.SharedManager.GetMailBrief([asked], done.Invoke)).Success);
+        Assert.Equal(before, Cached());
+        Assert.InRange(MailCacheManager.GetBiggestMailID(), 0, known.Max());
+        rig.NameServer.Routes.TryRemove("mailserver", out _);
+        rig.Restart();
+        Start();
+        Assert.Equal(before, Cached());
+    }
+
+    [Fact]
+    public void A_brief_from_another_box_moves_the_mail_there()
+    {
+        var id = Send("moved elsewhere");
+        Poll();
+        Succeeds(done => SDKMail.MoveMail($"{id}", $"{StarredBox}", done));
+        // Moved back from another device.
+        Assert.True(
+            rig.Await(done =>
+                SDKMailImplement.SharedManager.Put(
+                    "/mail/move",
+                    new()
+                    {
+                        ["nmid_list"] = id,
+                        ["box_id"] = Inbox,
+                        ["reset_expire_after_seconds"] = 0,
+                    },
+                    done.Invoke
+                )
+            ).Success
+        );
+
+        Assert.True(rig.Await(done => SDKMailImplement.SharedManager.GetMailBrief([id], done.Invoke)).Success);
+        Assert.Empty(Box(StarredBox));
+        Assert.Single(Box(Inbox), mail => mail.MailId == id);
+        Assert.Equal(Inbox, MailCacheManager.GetBoxID(id));
+    }
+
+    /// <summary>What the index and the records say, box by box.</summary>
+    private static string Cached() =>
+        string.Join(
+            '\n',
+            MailCacheManager
+                .GetBoxInfo()
+                .SelectMany(box => Box(box.BoxId))
+                .Select(mail => $"{mail.MailId} in {mail.BoxId}, flags {mail.Base.Flags}: {mail.Brief}")
+        );
 
     private static List<MailData> Box(int box)
     {

@@ -36,11 +36,16 @@ public static partial class MailCacheManager
     public static List<MailData> LoadMailsPublic(List<long>? mailIDs, int boxId) =>
         LoadMails(mailIDs?.FindAll(id => CheckMailIDIsExistInCache(id, boxId)), boxId);
 
-    /// <summary>Stores the record and enters it in the index, which <see cref="SaveBoxMailIDList"/> then writes.</summary>
+    /// <summary>
+    /// Stores the record and enters it in the index, which <see cref="SaveBoxMailIDList"/> then writes. A mail lives in one
+    /// box: a record of another box than the cached one moves it there.
+    /// </summary>
     public static void SaveMail(MailData? mail)
     {
         if (mail is null)
             return;
+        if (GetBoxID(mail.MailId) is var box && box != BoxIdNotFound && box != mail.BoxId)
+            Forget([mail.MailId], box);
         AddBoxMailID(mail.MailId, mail.BoxId, mail.Base.CreateTime, mail.Base.Flags, mail.HasAttachment);
         UpdateMail(mail);
     }

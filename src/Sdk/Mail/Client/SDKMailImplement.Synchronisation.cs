@@ -7,6 +7,9 @@ namespace NORV;
 // The start-up has two halves, which run side by side: fetching the missing briefs, and refreshing the cached flags.
 public sealed partial class SDKMailImplement
 {
+    /// <summary>Boxes are numbered from 0 to this. A brief in another box is refused.</summary>
+    private const int LargestBoxId = 9999;
+
     private bool isGetBriefComplete;
     private bool isSyncMailStatusComplete;
 
@@ -102,12 +105,12 @@ public sealed partial class SDKMailImplement
                     Retry("Mail brief get exceeding limit.");
                     return;
                 }
-                var mails = MailsOf(data) ?? [];
+                var (mails, refused) = OnlyAsked(mailIds, MailsOf(data) ?? []);
                 try
                 {
                     mails.ForEach(MailCacheManager.SaveMail);
                     if (mails.Count != mailIds.Count)
-                        MailCacheManager.CheckMailIsDeleteInServer(mailIds, mails);
+                        MailCacheManager.CheckMailIsDeleteInServer(mailIds.FindAll(id => !refused.Contains(id)), mails);
                     MailCacheManager.SaveBoxMailIDList();
                 }
                 catch (Exception failure)
@@ -192,6 +195,38 @@ public sealed partial class SDKMailImplement
             },
             checkMainThread: true
         );
+    }
+
+    /// <summary>
+    /// The mails of a brief reply that may enter the cache: those asked for, once each, in a box and with flags that a mail
+    /// can have. Anything else would stay in the cache for good, since the client never asks for it again.
+    /// </summary>
+    /// <returns>Also the ids asked for whose mail was refused: they are not taken as deleted on the server.</returns>
+    private static (List<MailData> Kept, HashSet<long> Refused) OnlyAsked(List<long> asked, List<MailData> reply)
+    {
+        var wanted = asked.ToHashSet();
+        var times = reply.CountBy(mail => mail.MailId).ToDictionary();
+        var (kept, refused) = (new List<MailData>(), new HashSet<long>());
+        foreach (var mail in reply)
+        {
+            var (id, box, flags) = (mail.MailId, mail.BoxId, mail.Base.Flags);
+            var problem =
+                !wanted.Contains(id) ? "was not asked for"
+                : times[id] > 1 ? "comes more than once"
+                : box is < 0 or > LargestBoxId ? $"lies in box {box}, outside 0 to {LargestBoxId}"
+                : (flags & ~MailData.MailBase.KnownFlags) != 0
+                    ? $"has the flags {flags}, outside 0 to {MailData.MailBase.KnownFlags}"
+                : null;
+            if (problem is null)
+            {
+                kept.Add(mail);
+                continue;
+            }
+            if (wanted.Contains(id))
+                refused.Add(id);
+            LogUtil.I?.LogWarning($"The brief of mail {id} is left out: it {problem}.");
+        }
+        return (kept, refused);
     }
 
     private static string NoIds(List<long>? ids) => $"Mail ids empty.mailsCount={ids?.Count ?? -1}";
