@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -35,7 +36,7 @@ public sealed class Collector(BackendOptions options, NameServer names) : IEndpo
         var request = new
         {
             id,
-            date = day.ToString("yyyyMMdd", null),
+            date = day.ToString("yyyyMMdd", CultureInfo.InvariantCulture),
             upload_url = $"{names.AddressOf("collector")}/logs/{id}",
         };
         names.Switches["enable_upload_logcache"] = JsonSerializer.Serialize(new { data = new[] { request } });

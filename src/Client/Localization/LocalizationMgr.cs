@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using KAPH.Engine.UI;
+using KAPH.ResourceManagement;
 
 namespace KAPH.Localization;
 
@@ -44,6 +45,9 @@ public static partial class LocalizationMgr
     private static int languageID;
     private static string m_CurrentLanguage = English;
 
+    // The device's language stands only where the content has its table, which is known once the catalogue is read.
+    private static bool isDeviceLanguage;
+
     static LocalizationMgr()
     {
         RightToLeft.ActiveProvider = () => IsArabic;
@@ -58,10 +62,18 @@ public static partial class LocalizationMgr
 
     public static bool Initialized { get; private set; }
 
-    /// <summary>The language of lookups. It is independent of <see cref="LanguageID"/>.</summary>
+    /// <summary>
+    /// The language of lookups. It is independent of <see cref="LanguageID"/>. One that came from the device becomes
+    /// English once the catalogue shows that the content has no table for it.
+    /// </summary>
     public static string CurrentLanguage
     {
-        get => m_CurrentLanguage;
+        get
+        {
+            if (isDeviceLanguage)
+                SettleDeviceLanguage();
+            return m_CurrentLanguage;
+        }
         private set => m_CurrentLanguage = ValidateLanguage(value);
     }
 
@@ -87,11 +99,15 @@ public static partial class LocalizationMgr
 
     public static string Clip => IsArabic ? "<clip/>" : "";
 
-    /// <summary>Takes the player's saved language, or else the device's. It loads no table.</summary>
+    /// <summary>
+    /// Takes the player's saved language, or else the device's where the content has a table for it, and English where
+    /// it has none. It loads no table.
+    /// </summary>
     public static void Init(string? assetPath = null)
     {
         m_AssetPath = string.IsNullOrEmpty(assetPath) ? null : assetPath;
         ShowLocaleKey = Preferences.GetInt("ShowLCKey") != 0;
+        isDeviceLanguage = !Preferences.HasKey(LocaleSettingPrefKey);
         CurrentLanguage = Preferences.GetString(LocaleSettingPrefKey, SystemLanguage);
         Initialized = true;
     }
@@ -99,6 +115,7 @@ public static partial class LocalizationMgr
     /// <summary>Makes a language current and saves it as the player's choice. An unknown code means English.</summary>
     public static void SetLocalizationLanguage(string language)
     {
+        isDeviceLanguage = false;
         CurrentLanguage = language;
         Preferences.SetString(LocaleSettingPrefKey, CurrentLanguage);
         Preferences.Save();
@@ -224,12 +241,23 @@ public static partial class LocalizationMgr
             _ => English,
         };
 
+    private static void SettleDeviceLanguage()
+    {
+        if (BundleManager.Datas.Count == 0)
+            return;
+        isDeviceLanguage = false;
+        if (ResourceMgr.Exists(GetLanguageFileName(m_CurrentLanguage)))
+            return;
+        D.I?.Log($"The content has no texts in the device's language {m_CurrentLanguage}; the game starts in English.");
+        CurrentLanguage = English;
+    }
+
     private static void Forget()
     {
         m_LocaleTables.Clear();
         m_AssetPath = null;
         languageID = 0;
         CurrentLanguage = English;
-        Initialized = ShowLocaleKey = IsRightToLeftLanguage = false;
+        Initialized = ShowLocaleKey = IsRightToLeftLanguage = isDeviceLanguage = false;
     }
 }

@@ -17,7 +17,7 @@ public sealed class LocalizationTests : IDisposable
             )
             .Add(
                 Folder + "menu.texts",
-                """{ "LC_next": { "de": "Zwei\nZeilen" }, "MENU_time_second": { "de": "Sek" } }"""
+                """{ "LC_next": { "de": "Zwei\nZeilen", "ar": "سطران" }, "MENU_time_second": { "de": "Sek" } }"""
             )
     );
 
@@ -34,17 +34,34 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(text, LocalizationMgr.Get(key));
 
     [Theory]
-    [InlineData("zh-TW", "zh")]
-    [InlineData("zh-Hans-HK", "cn")]
-    [InlineData("pt-BR", "po")]
-    [InlineData("ar", "ar")]
-    [InlineData("hi-IN", "en")]
-    public void The_device_chooses_the_first_language(string tag, string code)
+    [InlineData("de-DE", "de", "de", "Zwei\nZeilen")]
+    [InlineData("ar", "ar", "ar", "سطران")]
+    [InlineData("hi-IN", "en", "en", "Two\nlines")]
+    [InlineData("tr-TR", "tr", "en", "Two\nlines")]
+    [InlineData("zh-TW", "zh", "en", "Two\nlines")]
+    [InlineData("zh-Hans-HK", "cn", "en", "Two\nlines")]
+    [InlineData("pt-BR", "po", "en", "Two\nlines")]
+    public void The_device_chooses_the_first_language_where_the_content_has_its_texts(
+        string tag,
+        string device,
+        string first,
+        string text
+    )
     {
         rig.Host.Device.Language = tag;
         LocalizationMgr.Init();
 
-        Assert.Equal((code, code == "ar"), (LocalizationMgr.CurrentLanguage, RightToLeft.IsActive));
+        Assert.Equal(
+            (device, first, first == "ar", text),
+            (
+                LocalizationMgr.SystemLanguage,
+                LocalizationMgr.CurrentLanguage,
+                RightToLeft.IsActive,
+                LocalizationMgr.Get("LC_next")
+            )
+        );
+        Assert.Empty(rig.Host.Errors);
+        Assert.False(Preferences.HasKey(LocalizationMgr.LocaleSettingPrefKey));
     }
 
     [Fact]
