@@ -6,10 +6,13 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var aside = $"{path}.{Environment.CurrentManagedThreadId}.tmp";
+        // A name of its own: another thread or process may be writing the same file, and would delete a shared one.
+        var aside = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            using (var file = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (
+                var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0)
+            )
             {
                 file.Write(content);
                 file.Flush(flushToDisk: true);

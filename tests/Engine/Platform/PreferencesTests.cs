@@ -11,10 +11,7 @@ public class PreferencesTests
             Preferences.SetString("name", "林");
             Preferences.SetInt("level", 0);
         }
-        File.WriteAllText(
-            Path.Combine(folder.FullName, $"preferences.json.{Environment.CurrentManagedThreadId}.tmp"),
-            """{ "name": """
-        );
+        File.WriteAllText(Path.Combine(folder.FullName, $"preferences.json.{Guid.NewGuid():N}.tmp"), """{ "name": """);
 
         using (HeadlessHost.Start(package => package with { DataFolder = folder.FullName }))
             Assert.Equal(
