@@ -49,7 +49,8 @@ public static partial class BundleTextAssetExtractor
         D.I?.Log("BundleTextAssetExtractor LoadTextStream assetPath=" + assetPath);
         if (Enable && !IsExtracted(assetPath))
             throw new FileNotFoundException(assetPath + " not found in extracted files");
-        return File.Open(Enable ? AssetPathToExtractedFilePath(assetPath) : assetPath, FileMode.Open);
+        // Only read: a folder that cannot be written, or another reader of the same file, must not stop it.
+        return File.OpenRead(Enable ? AssetPathToExtractedFilePath(assetPath) : assetPath);
     }
 
     public static void ClearExtractedFiles()

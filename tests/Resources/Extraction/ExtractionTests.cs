@@ -47,6 +47,16 @@ public sealed class ExtractionTests : IDisposable
     }
 
     [Fact]
+    public void An_extracted_file_is_opened_to_read_and_by_two_readers_at_once()
+    {
+        Extract();
+        Enable = true;
+        using (var first = LoadTextStream(Events))
+        using (var second = new StreamReader(LoadTextStream(Events)))
+            Assert.Equal((false, "e1"), (first.CanWrite, second.ReadToEnd()));
+    }
+
+    [Fact]
     public void Hashes_and_patterns_written_by_hand_are_read()
     {
         var hashes = new BundleHashes();
