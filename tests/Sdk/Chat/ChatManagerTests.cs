@@ -275,6 +275,43 @@ public sealed class ChatManagerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("opens, but its pages are missing")]
+    [InlineData("is not a database")]
+    public void A_store_that_cannot_be_read_is_set_aside_and_filled_again_by_the_sync(string damage)
+    {
+        var path = RealmManager.GetWritableOsLocation() + "/norv/database/1.realm";
+        WsChatManager.Instance.AddPrivateChatToDB(
+            [
+                .. Enumerable
+                    .Range(1, 40)
+                    .Select(i => new ChatMessageDataBaseModel
+                    {
+                        Dbid = $"{i}",
+                        From = "p",
+                        To = Me,
+                        TimeStamp = i,
+                        Body = new('x', 900),
+                    }),
+            ],
+            null
+        );
+        Assert.Equal(40, WsChatManager.Instance.GetPrivateMessageWithTimeDesc().Count());
+        RealmManager.Instance.CloseAllRealms();
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage.StartsWith("opens") ? bytes[..16384] : [.. bytes.Select(_ => (byte)0xa5)]);
+
+        RealmManager.Instance.SetUserId("1");
+        LogIn();
+        var sync = NextRequest("sync_private_chat");
+        Assert.Equal(0, (long?)JsonNode.Parse((string)sync["content"]!)?["start"]);
+        socket.Reply(sync, new { finished = true, chat_record = new[] { Private(7, "12"), Private(8, "12") } });
+        rig.Host.Advance(1);
+
+        Assert.Equal(["8", "7"], WsChatManager.Instance.GetPrivateMessageWithTimeDesc().Select(record => record.Dbid));
+        Assert.True(File.Exists(path.Replace("1.realm", "1-damaged.realm")));
+    }
+
     [Fact]
     public void Messages_held_for_one_character_do_not_reach_the_next()
     {

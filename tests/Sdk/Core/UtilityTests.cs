@@ -127,6 +127,34 @@ public sealed class UtilityTests : IDisposable
         Assert.Empty(Database.GetAll<Note>());
     }
 
+    [Fact]
+    public void A_database_whose_index_fails_in_use_is_set_aside_at_the_next_use()
+    {
+        Select("a");
+        var path = Path.Combine(rig.DeviceFolder, "files/norv/database/a.realm");
+        var database = Database.GetRealmInstance()!;
+        database.EnsureIndex<Note>("Text", "$.Text");
+        database.Write(stored =>
+        {
+            foreach (var number in Enumerable.Range(1, 40))
+                stored.Add(new Note { Key = $"{number}", Text = new('x', 900) });
+        });
+        Database.CloseAllRealms();
+        // Pages of 8 KiB whose fifth byte is their kind; the index made last is on the last index page.
+        var bytes = File.ReadAllBytes(path);
+        var index = Enumerable.Range(0, bytes.Length / 8192).Last(page => bytes[page * 8192 + 4] == 3);
+        bytes.AsSpan((index * 8192) + 32, 8192 - 32).Fill(0xa5);
+        File.WriteAllBytes(path, bytes);
+
+        database = Database.GetRealmInstance()!;
+        Assert.Equal(40, database.All<Note>().Count());
+        Assert.Throws<LiteException>(() => database.Descending<Note>("$.Text", "", "y", 10));
+
+        Assert.NotSame(database, Database.GetRealmInstance());
+        Assert.Empty(Database.GetAll<Note>());
+        Assert.True(File.Exists(path.Replace("a.realm", "a-damaged.realm")));
+    }
+
     [Theory]
     [InlineData("../victim")]
     [InlineData("..\\victim")]

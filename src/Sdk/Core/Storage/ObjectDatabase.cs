@@ -57,12 +57,23 @@ public sealed class ObjectDatabase : IDisposable
     private ObjectDatabase(Func<LiteDatabase> open, int schemaVersion, Action<ObjectDatabase, int>? migrate)
     {
         this.open = open;
-        var engine = Engine();
-        if (engine.UserVersion >= schemaVersion)
-            return;
-        migrate?.Invoke(this, engine.UserVersion);
-        engine.UserVersion = schemaVersion;
+        try
+        {
+            var engine = Engine();
+            if (engine.UserVersion >= schemaVersion)
+                return;
+            migrate?.Invoke(this, engine.UserVersion);
+            engine.UserVersion = schemaVersion;
+        }
+        catch
+        {
+            Drop();
+            throw;
+        }
     }
+
+    /// <summary>Set once the engine has met a file whose pages contradict each other: it will not heal by itself.</summary>
+    public bool IsDamaged { get; private set; }
 
     /// <summary>Deletes a closed database with its journal.</summary>
     public static void DeleteFile(string path)
@@ -73,6 +84,15 @@ public sealed class ObjectDatabase : IDisposable
 
     /// <summary>The file beside a database that holds its latest transactions.</summary>
     public static string JournalOf(string path) => Path.ChangeExtension(path, null) + "-log" + Path.GetExtension(path);
+
+    /// <summary>Reads every stored object, so that a file that opens but cannot be read is known before it is used.</summary>
+    public void Check() =>
+        Use(engine =>
+        {
+            foreach (var name in engine.GetCollectionNames())
+            foreach (var _ in engine.GetCollection(name).FindAll()) { }
+            return true;
+        });
 
     /// <summary>A live query: each enumeration reads what is stored at that time.</summary>
     public IEnumerable<T> All<T>()
@@ -134,8 +154,9 @@ public sealed class ObjectDatabase : IDisposable
             {
                 changes(this);
             }
-            catch when (isOutermost)
+            catch (Exception failure) when (isOutermost)
             {
+                NoteDamage(failure);
                 isBroken = !TryRollback(engine);
                 throw;
             }
@@ -145,8 +166,9 @@ public sealed class ObjectDatabase : IDisposable
             {
                 engine.Commit();
             }
-            catch
+            catch (Exception failure)
             {
+                NoteDamage(failure);
                 // The engine's own transaction stays open after a failed commit, and keeps its locks.
                 TryRollback(engine);
                 isBroken = true;
@@ -195,12 +217,28 @@ public sealed class ObjectDatabase : IDisposable
         }
     }
 
+    private void NoteDamage(Exception failure)
+    {
+        if (
+            failure is LiteException
+            {
+                ErrorCode: LiteException.INVALID_DATAFILE_STATE or LiteException.INVALID_DATABASE
+            }
+        )
+            IsDamaged = true;
+    }
+
     private TResult Use<TResult>(Func<LiteDatabase, TResult> work)
     {
         use.EnterReadLock();
         try
         {
             return work(Engine());
+        }
+        catch (Exception failure)
+        {
+            NoteDamage(failure);
+            throw;
         }
         finally
         {
@@ -228,8 +266,9 @@ public sealed class ObjectDatabase : IDisposable
         {
             database?.Dispose();
         }
-        catch (Exception failure) when (failure is IOException or LiteException or UnauthorizedAccessException)
+        catch (Exception failure)
         {
+            // A damaged or full file can fail its last checkpoint; what was committed stays in its journal.
             LogUtil.I?.Log("The object database could not close cleanly: " + failure.Message);
         }
         finally

@@ -56,9 +56,15 @@ public sealed class RealmManager : IDisposable
             {
                 var path = CurrentPath();
                 if (open.TryGetValue(path, out var database))
-                    return database;
+                {
+                    if (!database.IsDamaged)
+                        return database;
+                    open.Remove(path);
+                    database.Dispose();
+                    SetAside(path, "its pages contradict each other");
+                }
                 Directory.CreateDirectory(directory);
-                return open[path] = new(path, SchemaVersion);
+                return open[path] = Open(path);
             }
         }
         catch (Exception failure)
@@ -68,13 +74,14 @@ public sealed class RealmManager : IDisposable
         }
     }
 
-    /// <summary>Closes every database and deletes the current character's.</summary>
+    /// <summary>Closes every database and deletes the current character's, with a damaged one set aside earlier.</summary>
     public void DeleteRealmInstance()
     {
         lock (gate)
         {
             CloseAllRealms();
             ObjectDatabase.DeleteFile(CurrentPath());
+            ObjectDatabase.DeleteFile(AsideOf(CurrentPath()));
         }
     }
 
@@ -110,6 +117,58 @@ public sealed class RealmManager : IDisposable
         });
 
     void IDisposable.Dispose() => CloseAllRealms();
+
+    /// <summary>
+    /// A file that opens but cannot be read is set aside, and the history starts again empty, as on a new device: the
+    /// sync refills it from the server. A file that cannot be reached, as on a full disk, is left as it is.
+    /// </summary>
+    private static ObjectDatabase Open(string path)
+    {
+        try
+        {
+            var database = new ObjectDatabase(path, SchemaVersion);
+            try
+            {
+                database.Check();
+                return database;
+            }
+            catch
+            {
+                database.Dispose();
+                throw;
+            }
+        }
+        catch (Exception failure)
+            when (failure
+                    is not (
+                        IOException
+                        or UnauthorizedAccessException
+                        or LiteDB.LiteException { ErrorCode: LiteDB.LiteException.LOCK_TIMEOUT }
+                    )
+                && File.Exists(path)
+            )
+        {
+            SetAside(path, failure.Message);
+            return new(path, SchemaVersion);
+        }
+    }
+
+    private static void SetAside(string path, string reason)
+    {
+        var aside = AsideOf(path);
+        LogUtil.I?.Log(
+            $"RealmManager: {Path.GetFileName(path)} cannot be read ({reason}), and is set aside as {Path.GetFileName(aside)}."
+        );
+        File.Move(path, aside, overwrite: true);
+        var journal = ObjectDatabase.JournalOf(path);
+        if (File.Exists(journal))
+            File.Move(journal, ObjectDatabase.JournalOf(aside), overwrite: true);
+        else
+            File.Delete(ObjectDatabase.JournalOf(aside));
+    }
+
+    private static string AsideOf(string path) =>
+        Path.ChangeExtension(path, null) + "-damaged" + Path.GetExtension(path);
 
     // The id comes from a server, and the file is opened and deleted: it must not lead out of the folder.
     private string CurrentPath() =>
