@@ -40,6 +40,27 @@ public class TextTests : UITest
         Assert.NotEqual(Vector2.Zero, QuadSize(text.IndexOf("</b>"))); // closes nothing, so it is text
     }
 
+    [Fact]
+    public void A_long_text_is_laid_out_whole_and_its_scratch_space_is_given_back()
+    {
+        var text = string.Concat(Enumerable.Repeat("word 天地 ", 40_000));
+        var box = Plain with { Extents = new Vector2(400, 0) };
+        Action[] layouts =
+        [
+            () => generator.Generate(text, box),
+            () => generator.Measure(text, box),
+            () => generator.PreferredWidth(text, box),
+            () => generator.PreferredHeight(text, box),
+        ];
+
+        foreach (var layout in layouts)
+        {
+            layout();
+            Assert.InRange(TextGenerator.ScratchCapacity, 0, 2 * TextGenerator.ScratchKept);
+        }
+        Assert.Equal(text.Length + 1, generator.Characters.Length);
+    }
+
     [Theory]
     [InlineData(Alignment.UpperLeft, 0, 100)]
     [InlineData(Alignment.MiddleCenter, 90, 62)]

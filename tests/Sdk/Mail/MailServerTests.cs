@@ -240,6 +240,36 @@ public sealed class MailServerTests : IDisposable
         Assert.Equal(Inbox, MailCacheManager.GetBoxID(id));
     }
 
+    [Fact]
+    public void A_body_past_a_mebibyte_is_cut_at_a_whole_character_when_it_arrives_and_where_it_was_stored_whole()
+    {
+        var kept = new string('a', 1_048_575);
+        var body = kept + "😀" + new string('b', 5000);
+        var id = Server.Send(Character, new("Steward", "long", body), notify: false);
+        Poll();
+
+        var content = (MailData?)rig.Await(done => SDKMail.GetMailContent(id, done.Invoke)).Content;
+        Assert.Equal(kept, content?.Body);
+        rig.Restart();
+        Start();
+        Assert.Equal(kept, Box(Inbox).Single(mail => mail.MailId == id).Body);
+
+        // As an earlier client stored it.
+        var whole = Box(Inbox).Single(mail => mail.MailId == id);
+        whole.Body = body;
+        MailCacheManager.UpdateMail(whole);
+        rig.Restart();
+        Start();
+        NORV.Utils.LogUtil.SetInternalLogEnable(true);
+        Assert.Equal(kept, Box(Inbox).Single(mail => mail.MailId == id).Body);
+        Assert.Contains(rig.Host.Logs, entry => entry.Message.Contains($"mail {id} has {body.Length} characters"));
+        rig.Restart();
+        Start();
+        NORV.Utils.LogUtil.SetInternalLogEnable(true);
+        Assert.Equal(kept, Box(Inbox).Single(mail => mail.MailId == id).Body);
+        Assert.DoesNotContain(rig.Host.Logs, entry => entry.Message.Contains($"mail {id} has"));
+    }
+
     /// <summary>What the index and the records say, box by box.</summary>
     private static string Cached() =>
         string.Join(

@@ -18,6 +18,9 @@ public sealed partial class TextGenerator
 
     private const int SpacesInATab = 4;
 
+    /// <summary>The cells that the scratch space keeps between layouts: a long text's are given back once it is laid out.</summary>
+    internal const int ScratchKept = 1 << 16;
+
     // Scratch space. Generation happens on the main thread and never nests.
     private static readonly List<Cell> cells = [];
     private static readonly List<Row> rows = [];
@@ -72,6 +75,23 @@ public sealed partial class TextGenerator
             var row = rows[i];
             if (row.Width > width || (i < rows.Count - 1 && cells[row.End - 1].CodePoint != '\n'))
                 rows[i] = row with { Width = row.Width - TrailingSpace(row) };
+        }
+    }
+
+    /// <summary>How many cells and rows the scratch space holds room for.</summary>
+    internal static int ScratchCapacity => cells.Capacity + rows.Capacity;
+
+    private static void GiveBackScratch()
+    {
+        if (cells.Capacity > ScratchKept)
+        {
+            cells.Clear();
+            cells.Capacity = 0;
+        }
+        if (rows.Capacity > ScratchKept)
+        {
+            rows.Clear();
+            rows.Capacity = 0;
         }
     }
 

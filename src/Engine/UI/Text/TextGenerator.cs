@@ -66,6 +66,7 @@ public sealed partial class TextGenerator
             Emit(settings, withQuads: true);
         }
         generated = (text, settings, GlyphAtlas.Version);
+        GiveBackScratch();
     }
 
     /// <summary>Fills everything but <see cref="Vertices"/>, so that no glyph is rendered.</summary>
@@ -74,20 +75,25 @@ public sealed partial class TextGenerator
         Arrange(text ?? "", settings);
         Emit(settings, withQuads: false);
         generated = null;
+        GiveBackScratch();
     }
 
     /// <summary>The width in pixels of the longest line when nothing wraps. The results are left as they are.</summary>
     public float PreferredWidth(string? text, in TextSettings settings)
     {
         BreakLines(text ?? "", settings, settings.FontSize, float.PositiveInfinity);
-        return WidestRow();
+        var width = WidestRow();
+        GiveBackScratch();
+        return width;
     }
 
     /// <summary>The height in pixels of all lines at the settings' width. The results are left as they are.</summary>
     public float PreferredHeight(string? text, in TextSettings settings)
     {
         BreakLines(text ?? "", settings, settings.FontSize, WrapWidth(settings));
-        return HeightOfRows(rows.Count, settings.LineSpacing);
+        var height = HeightOfRows(rows.Count, settings.LineSpacing);
+        GiveBackScratch();
+        return height;
     }
 
     /// <summary>Adds the generated quads to a builder, with their positions multiplied by <paramref name="scale"/>.</summary>

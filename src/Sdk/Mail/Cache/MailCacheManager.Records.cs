@@ -12,13 +12,20 @@ public static partial class MailCacheManager
         List<long> missing = [];
         foreach (var id in mailIDs ?? [])
         {
-            if (
-                (Current.Records.GetValueOrDefault(id) ?? DeserializeObject<MailData>(MailPath(id, boxId))) is
-                { Base: not null } mail
-            )
-                found.Add(Current.Records[id] = mail);
-            else
+            var mail = Current.Records.GetValueOrDefault(id);
+            var fromFile = mail is null;
+            if ((mail ?? DeserializeObject<MailData>(MailPath(id, boxId))) is not { Base: not null } had)
+            {
                 missing.Add(id);
+                continue;
+            }
+            found.Add(Current.Records[id] = had);
+            // An earlier client stored bodies of any size, which every opening would lay out again.
+            if (fromFile && MailData.Bounded(had.Body, id) is var body && body != had.Body)
+            {
+                had.Body = body;
+                UpdateMail(had);
+            }
         }
         if (missing.Count > 0)
         {

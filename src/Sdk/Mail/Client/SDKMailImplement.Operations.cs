@@ -283,7 +283,7 @@ public sealed partial class SDKMailImplement
                     return;
                 }
                 (mail.Body, mail.Attachment, mail.Extdata) = (
-                    data.Text("body"),
+                    MailData.Bounded(data.Text("body"), mail.MailId),
                     data.Text("attr"),
                     data.Text("extdata")
                 );

@@ -19,6 +19,9 @@ public class MailData
     public string? Extdata;
     public MailBase Base = new();
 
+    /// <summary>The longest body that the client takes, in UTF-16 units: a mail's text, not a file.</summary>
+    internal const int LargestBody = 1 << 20;
+
     public MailData() { }
 
     /// <summary>What is absent from the server's object, or does not parse, gives 0 or "".</summary>
@@ -28,7 +31,7 @@ public class MailData
         HasAttachment = json.Number<int>("has_attachment");
         MailContentId = json.Number<long>("mail_content_id");
         Base = new(json.Map("base"));
-        Body = json.Text("body");
+        Body = Bounded(json.Text("body"), MailId);
     }
 
     public long MailId => Base.MailId;
@@ -42,6 +45,18 @@ public class MailData
     public static bool IsShared(int flags) => (flags & (int)MailBase.MailFlag.IsShared) != 0;
 
     public static bool IsGetAttachment(int flags) => (flags & (int)MailBase.MailFlag.IsGetAttachment) != 0;
+
+    /// <summary>The body, cut after <see cref="LargestBody"/> units at a whole character, with a warning in the log.</summary>
+    internal static string? Bounded(string? body, long mailId)
+    {
+        if (body is not { Length: > LargestBody })
+            return body;
+        var kept = char.IsHighSurrogate(body[LargestBody - 1]) ? LargestBody - 1 : LargestBody;
+        Utils.LogUtil.I?.LogWarning(
+            $"The body of mail {mailId} has {body.Length} characters; only the first {kept} are kept."
+        );
+        return body[..kept];
+    }
 
     internal MailData Copy()
     {
