@@ -40,7 +40,7 @@ public sealed class ConsoleTests : IDisposable
     public void A_peer_that_answers_the_challenge_is_served()
     {
         Open(Secret);
-        using var tool = new TextClient(port, PublicKey, challenge => ReplProof.Answer(Secret, challenge));
+        using var tool = new TextClient(port, PublicKey, Secret);
 
         Assert.Equal("7", Ask(tool, Expression));
         Assert.Equal(7, Touched);
@@ -58,11 +58,7 @@ public sealed class ConsoleTests : IDisposable
     )
     {
         Open(Secret);
-        using var tool = new TextClient(
-            port,
-            PublicKey,
-            otherSecret is null ? null : challenge => ReplProof.Answer(otherSecret, challenge)
-        );
+        using var tool = new TextClient(port, PublicKey, otherSecret);
         if (sendsExpression)
             tool.Send(Expression);
 
@@ -111,10 +107,97 @@ public sealed class ConsoleTests : IDisposable
 
         foreach (var peer in waiting.Concat(beyond))
             peer.Dispose();
-        using var tool = Eventually(() =>
-            new TextClient(port, PublicKey, challenge => ReplProof.Answer(Secret, challenge))
-        );
+        using var tool = Eventually(() => new TextClient(port, PublicKey, Secret));
         Assert.Equal("7", Ask(tool, Expression));
+    }
+
+    [Theory]
+    [InlineData("a frame in the clear, with the next index, before the expression")]
+    [InlineData("a bit flipped in the expression")]
+    public void A_frame_changed_or_added_on_the_path_is_not_evaluated_and_closes_the_connection(string attack)
+    {
+        Open(Secret);
+        var injects = attack.StartsWith("a frame in the clear");
+        using var proxy = new PathProxy(
+            port,
+            (number, frame) =>
+                (number, injects) switch
+                {
+                    (1, true) => [Clear(index: 1, "KAPH.Tests.DevTools.ConsoleTests.Touched = 5"), frame],
+                    (1, false) =>
+                    [
+                        [.. frame[..^1], (byte)(frame[^1] ^ 1)],
+                    ],
+                    _ => [frame],
+                }
+        );
+        proxy.Start();
+        using var tool = new TextClient(proxy.Port, PublicKey, Secret);
+        tool.Send(Expression);
+
+        host.RunUntil(() => tool.IsClosed);
+        host.Step(10);
+
+        Assert.Equal(0, Touched);
+        Assert.Contains(
+            host.Logs,
+            entry =>
+                entry.Message.EndsWith(
+                    injects ? "sent a frame in the clear and was closed" : "failed its check and was closed"
+                )
+        );
+    }
+
+    [Fact]
+    public void A_session_replayed_on_the_path_and_a_proof_replayed_in_a_new_session_are_refused()
+    {
+        Open(Secret);
+        string challenge;
+        using (var proxy = new PathProxy(port, (_, frame) => [frame]))
+        {
+            proxy.Start();
+            using (var tool = new TextClient(proxy.Port, PublicKey, Secret))
+            {
+                Assert.Equal("7", Ask(tool, Expression));
+                challenge = tool.Challenge!;
+            }
+            Touched = 0;
+            proxy.Replay();
+        }
+
+        // What the tool sealed in that session, sent again under a new session key.
+        var earlier = ReplChannel.ForTool(Secret, challenge);
+        using var replay = new TextClient(port, PublicKey);
+        var fresh = replay.Receive();
+        replay.SendPacket(earlier.Seal(ReplProof.Answer(Secret, challenge)));
+        replay.SendPacket(earlier.Seal(Expression));
+        host.RunUntil(() => replay.IsClosed);
+        host.Step(10);
+
+        Assert.Equal(0, Touched);
+        Assert.NotEqual(challenge, fresh);
+    }
+
+    [Fact]
+    public void The_answer_cannot_be_read_back_from_the_challenge_that_it_answers()
+    {
+        Open(Secret);
+        using var proxy = new PathProxy(port, (_, frame) => [frame]);
+        proxy.Start();
+        using var tool = new TextClient(proxy.Port, PublicKey, Secret);
+        Assert.Equal("7", Ask(tool, Expression));
+
+        // Each side's first frame, after the key exchange and the frame's own length and header.
+        var challengeText = proxy.Answered.AsSpan(4 + 16 + 4 + 5, ReplProof.ChallengePrefix.Length);
+        var answerText = proxy.Recorded.AsSpan(4 + 128 + 4 + 5, ReplProof.ChallengePrefix.Length);
+        var readBack = new byte[ReplProof.ChallengePrefix.Length];
+        for (var i = 0; i < readBack.Length; i++)
+            readBack[i] = (byte)(challengeText[i] ^ answerText[i] ^ ReplProof.ChallengePrefix[i]);
+
+        Assert.NotEqual(
+            System.Text.Encoding.ASCII.GetString(readBack),
+            ReplProof.Answer(Secret, tool.Challenge!)[..ReplProof.ChallengePrefix.Length]
+        );
     }
 
     [Fact]
@@ -146,6 +229,13 @@ public sealed class ConsoleTests : IDisposable
         var answer = "";
         host.RunUntil(() => tool.TryReceive(out answer));
         return answer;
+    }
+
+    /// <summary>A whole frame of the default codec, neither encrypted nor checksummed.</summary>
+    private static byte[] Clear(int index, string text)
+    {
+        var payload = System.Text.Encoding.UTF8.GetBytes(text);
+        return [.. BitConverter.GetBytes(payload.Length + 5), (byte)index, 0, 0, 0, 0, .. payload];
     }
 
     private Socket Connect()

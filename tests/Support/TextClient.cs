@@ -1,12 +1,14 @@
 using System.Collections.Concurrent;
 using System.Text;
+using KAPH.ExprEval;
 using Net.Common;
 using Net.Tcp.Client;
+using Net.Tcp.Common;
 
 namespace KAPH.Tests.Support;
 
 /// <summary>A developer's tool at the far end of a connection whose packets are texts.</summary>
-public sealed class TextClient : IHandlerMessage, IDisposable
+public sealed class TextClient : IHandlerMessage, IFrameGate, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
@@ -14,10 +16,11 @@ public sealed class TextClient : IHandlerMessage, IDisposable
     private readonly TaskCompletionSource<bool> connected = new();
     private readonly TCPClient client;
     private IConnection? connection;
+    private ReplChannel? channel;
 
-    /// <param name="answer">Gives the answer to the challenge that the server sends first, if it is to be answered.</param>
+    /// <param name="secret">The console's secret, with which the tool answers its challenge and seals every text.</param>
     /// <param name="pack">The codec, if not the transport's default.</param>
-    public TextClient(int port, string? publicKey = null, Func<string, string>? answer = null, IPack? pack = null)
+    public TextClient(int port, string? publicKey = null, string? secret = null, IPack? pack = null)
     {
         client = TCPClient.Create(this);
         if (pack is not null)
@@ -25,18 +28,30 @@ public sealed class TextClient : IHandlerMessage, IDisposable
         client.Connect("127.0.0.1", port, publicKey, (int)Patience.TotalSeconds);
         if (!connected.Task.Wait(Patience) || !connected.Task.Result)
             throw new IOException($"Port {port} did not let the client in.");
-        if (answer is not null)
-            Send(answer(Receive()));
+        if (secret is null)
+            return;
+        Challenge = Receive();
+        channel = ReplChannel.ForTool(secret, Challenge);
+        Send(ReplProof.Answer(secret, Challenge));
     }
 
     /// <summary>True once the connection has closed, from either end.</summary>
     public bool IsClosed { get; private set; }
 
+    /// <summary>The console's challenge, where the tool has answered one.</summary>
+    public string? Challenge { get; }
+
+    int IFrameGate.MaxFrameSize => TCPConnection.MaxFrameSize;
+
+    /// <summary>Sealed, where the tool holds the secret.</summary>
     public void Send(string text)
     {
-        var bytes = Encoding.UTF8.GetBytes(text);
-        connection!.Send(bytes, 0, bytes.Length);
+        lock (received)
+            SendPacket(channel is null ? Encoding.UTF8.GetBytes(text) : channel.Seal(text));
     }
+
+    /// <summary>As it stands, sealed or not.</summary>
+    public void SendPacket(byte[] packet) => connection!.Send(packet, 0, packet.Length);
 
     public string Ask(string text)
     {
@@ -52,14 +67,22 @@ public sealed class TextClient : IHandlerMessage, IDisposable
 
     public void Dispose() => client.Close();
 
+    bool IFrameGate.Admits(ReadOnlySpan<byte> frame) => channel is null || CPack.IsEncrypted(frame);
+
     void IHandlerMessage.HandleInitialize(IConnection conn) => connection = conn;
 
     void IHandlerMessage.HandleConnected(bool v) => connected.TrySetResult(v);
 
     void IHandlerMessage.Handle(PooledMemoryStream msg)
     {
-        received.Add(Encoding.UTF8.GetString(msg.Content));
+        string? text = null;
+        if (channel is null)
+            text = Encoding.UTF8.GetString(msg.Content);
+        else if (!channel.TryOpen(msg.Content, out text))
+            client.Close();
         MemoryStreamPool.Release(msg);
+        if (text is not null)
+            received.Add(text);
     }
 
     void IHandlerMessage.HandleDisconnected() { }

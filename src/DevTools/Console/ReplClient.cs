@@ -6,6 +6,8 @@ namespace KAPH.ExprEval;
 /// One connection to the remote console. Where the console has a secret, the peer's first text must answer the
 /// console's challenge (see <see cref="ReplProof"/>) within <see cref="ProofPatience"/>; until it has, nothing that it
 /// sends is evaluated, it may send only a small frame, none compressed, and a wrong or late answer closes the connection.
+/// Every text after the challenge, both ways, is sealed (see <see cref="ReplChannel"/>); a frame in the clear, or a text
+/// that fails its check, closes the connection with nothing of it evaluated.
 /// </summary>
 public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
 {
@@ -19,6 +21,7 @@ public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
     private readonly byte[]? m_Secret;
     private readonly IDisposable? m_Place;
     private string m_Challenge = "";
+    private ReplChannel? m_Channel;
     private Timer? m_Deadline;
     private int m_State;
 
@@ -43,9 +46,15 @@ public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
 
     bool IFrameGate.Admits(ReadOnlySpan<byte> frame)
     {
-        if (IsProven || !CPack.IsCompressed(frame))
+        var state = Volatile.Read(ref m_State);
+        var fault =
+            m_Secret is null ? null
+            : !CPack.IsEncrypted(frame) ? "sent a frame in the clear"
+            : state != Proven && CPack.IsCompressed(frame) ? "sent a compressed frame before its proof"
+            : null;
+        if (fault is null)
             return true;
-        Refuse("sent a compressed frame before its proof");
+        Refuse(fault, state);
         return false;
     }
 
@@ -54,6 +63,16 @@ public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
     {
         if (Peers.GetValueOrDefault(id) is { IsProven: true } client)
             client.Send(text);
+    }
+
+    /// <summary>Sealed where the console has a secret. The sole sender is the main thread, but the order must hold anyway.</summary>
+    public override void Send(string? text)
+    {
+        if (m_Channel is not { } channel)
+            base.Send(text);
+        else
+            lock (channel)
+                SendPacket(channel.Seal(text ?? ""));
     }
 
     public override void HandleConnected(bool v)
@@ -68,7 +87,9 @@ public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
             ProofPatience,
             Timeout.InfiniteTimeSpan
         );
-        Send(m_Challenge);
+        // The challenge itself goes in the clear: the keys of both directions come from it.
+        base.Send(m_Challenge);
+        m_Channel = ReplChannel.ForConsole(m_Secret, m_Challenge);
     }
 
     public override void HandleClose()
@@ -76,6 +97,19 @@ public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
         m_Deadline?.Dispose();
         m_Place?.Dispose();
         base.HandleClose();
+    }
+
+    private protected override void Receive(ReadOnlySpan<byte> packet)
+    {
+        if (m_Channel is not { } channel)
+            base.Receive(packet);
+        else if (channel.TryOpen(packet, out var text))
+            Receive(text);
+        else
+        {
+            var state = Volatile.Read(ref m_State);
+            Refuse(state == Proven ? "sent a text that failed its check" : "answered the challenge wrongly", state);
+        }
     }
 
     // What a peer that has not proved itself sends is never logged: it may be anything.
@@ -99,10 +133,10 @@ public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
         }
     }
 
-    /// <summary>Runs on a timer's thread too, so it lets nothing escape.</summary>
-    private void Refuse(string reason)
+    /// <summary>Closes the peer, if it is still in the state given. Runs on a timer's thread too, so it lets nothing escape.</summary>
+    private void Refuse(string reason, int from = Waiting)
     {
-        if (Interlocked.CompareExchange(ref m_State, Refused, Waiting) != Waiting)
+        if (from == Refused || Interlocked.CompareExchange(ref m_State, Refused, from) != from)
             return;
         try
         {

@@ -25,21 +25,28 @@ public abstract class TextPeer<TSelf> : IHandlerMessage
 
     public void Handle(PooledMemoryStream msg)
     {
-        Receive(Encoding.UTF8.GetString(msg.Content));
-        MemoryStreamPool.Release(msg);
+        try
+        {
+            Receive(msg.Content);
+        }
+        finally
+        {
+            MemoryStreamPool.Release(msg);
+        }
     }
 
     public void HandleDisconnected() { }
 
     public virtual void HandleClose() => Peers.TryRemove(new(ID, (TSelf)this));
 
-    public void Send(string? text)
-    {
-        var bytes = Encoding.UTF8.GetBytes(text ?? "");
-        m_Connection?.Send(bytes, 0, bytes.Length);
-    }
+    public virtual void Send(string? text) => SendPacket(Encoding.UTF8.GetBytes(text ?? ""));
+
+    private protected void SendPacket(byte[] packet) => m_Connection?.Send(packet, 0, packet.Length);
 
     private protected void Close() => m_Connection?.Close();
+
+    /// <summary>Called on the connection's thread, with a packet as it came.</summary>
+    private protected virtual void Receive(ReadOnlySpan<byte> packet) => Receive(Encoding.UTF8.GetString(packet));
 
     /// <summary>Called on the connection's thread.</summary>
     private protected abstract void Receive(string text);
