@@ -230,6 +230,23 @@ public sealed class BootTests : IDisposable
         Assert.Contains(player.Lines, line => line.Contains(message));
     }
 
+    [Fact]
+    public void A_second_player_on_a_data_folder_in_use_says_so_and_ends_and_the_first_plays_on()
+    {
+        var first = game.Start();
+        first.WaitForBox(Skin.Blue);
+
+        var second = game.Start();
+
+        second.AssertEndsCleanly(exitCode: 1);
+        Assert.Contains(
+            second.Lines,
+            line => line == $"Another player is already running on the data folder {game.Installation.PlayerFolder()}."
+        );
+        first.AnswerBox(Skin.Blue);
+        first.WaitForPlay();
+    }
+
     /// <summary>KAPH_KILLS sets how many times; each starts from an empty data folder.</summary>
     [Fact]
     public void After_a_kill_in_mid_update_the_next_start_succeeds()
