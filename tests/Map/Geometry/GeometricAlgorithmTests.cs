@@ -104,10 +104,14 @@ public class GeometricAlgorithmTests
     }
 
     [Theory]
-    [InlineData("square")]
-    [InlineData("disc")]
-    [InlineData("ring")]
-    public void A_hull_holds_every_point_of_a_random_set_to_within_a_millimetre(string spread)
+    [InlineData("square", 0)]
+    [InlineData("disc", 0)]
+    [InlineData("ring", 0)]
+    [InlineData("square", 5000)]
+    [InlineData("ring", 5000)]
+    [InlineData("columns", 5000)] // the walls of a model: columns of vertices a few millimetres apart
+    [InlineData("columns", -40000)]
+    public void A_hull_holds_every_point_of_a_random_set_to_within_a_millimetre(string spread, float origin)
     {
         var random = new Random(7);
         for (var set = 0; set < 200; set++)
@@ -122,9 +126,12 @@ public class GeometricAlgorithmTests
                             random.Between(0, MathF.Tau),
                             spread == "disc" ? 100 * MathF.Sqrt(random.NextSingle()) : random.Between(95, 100)
                         );
-                        return spread == "square"
-                            ? Utils.ToVector3(random.Point(-100, 100))
-                            : Ground(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+                        return spread switch
+                            {
+                                "square" => Utils.ToVector3(random.Point(-100, 100)),
+                                "columns" => Ground(random.Next(5) * 0.004f, random.Between(-10, 10)),
+                                _ => Ground(radius * MathF.Cos(angle), radius * MathF.Sin(angle)),
+                            } + Ground(origin, origin);
                     }),
             ];
             var hull = ConvexHullBuilder.Create2DConvexHullInXZPlane(points);
@@ -136,13 +143,36 @@ public class GeometricAlgorithmTests
                 if (!distinct.Exists(kept => Vector3.Distance(kept, point) < 0.1f))
                     distinct.Add(point);
             }
-            Assert.All(distinct, point => Assert.InRange(Distance(hull, point.XZ), 0, 0.001f));
             Assert.All(hull, corner => Assert.Contains(corner, distinct));
+
+            // Measured from the origin of the set, where floats still resolve far below a millimetre. Taking the
+            // origin away is exact, since each point lies within a factor of two of it.
+            List<Vector3> near = [.. hull.Select(corner => corner - Ground(origin, origin))];
             Assert.All(
-                Enumerable.Range(0, hull.Count),
-                i => Assert.True(Turn(hull[i].XZ, hull[(i + 1) % hull.Count].XZ, hull[(i + 2) % hull.Count].XZ) > 0)
+                distinct,
+                point => Assert.InRange(Distance(near, (point - Ground(origin, origin)).XZ), 0, 0.001f)
             );
+            if (hull.Count >= 3) // points that lie on one line within a millimetre give its two ends
+                Assert.All(
+                    Enumerable.Range(0, hull.Count),
+                    i => Assert.True(Turn(near[i].XZ, near[(i + 1) % near.Count].XZ, near[(i + 2) % near.Count].XZ) > 0)
+                );
         }
+    }
+
+    [Fact]
+    public void Points_a_few_millimetres_apart_in_x_far_from_the_origin_are_sorted_exactly()
+    {
+        // 5000 and 5000.008 are not approximately equal, though each is to 5000.004.
+        Assert.Equal(
+            [Ground(5000, 10), Ground(5000.008f, -10), Ground(5010, 0)],
+            ConvexHullBuilder.Create2DConvexHullInXZPlane([
+                Ground(5000.008f, -10),
+                Ground(5000, 10),
+                Ground(5000.004f, 0),
+                Ground(5010, 0),
+            ])
+        );
     }
 
     [Theory]

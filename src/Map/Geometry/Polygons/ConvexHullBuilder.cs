@@ -26,7 +26,8 @@ public static class ConvexHullBuilder
                 points.Add(vertex);
         }
 
-        points.Sort((a, b) => Maths.Approximately(a.X, b.X) ? a.Z.CompareTo(b.Z) : a.X.CompareTo(b.X));
+        // Exactly by x: "approximately equal" is not transitive, and far from the origin it would leave the list unsorted.
+        points.Sort((a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Z.CompareTo(b.Z));
         return points.Count < 3 ? points : [.. Chain(points), .. Chain(Enumerable.Reverse(points))[1..^1]];
     }
 
