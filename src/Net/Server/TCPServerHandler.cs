@@ -24,9 +24,12 @@ public class TCPServerHandler : IHandlerServer
         if (m_Closed || HandleConnFunc is null)
             return null;
         var connection = HandleConnFunc(handler => newConnFunc(handler, Remove));
+        // Taken first: a handler may close its connection as soon as it hears of it, and the connection then forgets
+        // it, which would tell the key exchange to hang up on a socket that is the connection's by now.
+        var handler = connection.Handler;
         Add(connection);
         connection.Initialize();
-        return connection.Handler;
+        return handler;
     }
 
     public void Add(IConnection conn)

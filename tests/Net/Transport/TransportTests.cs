@@ -179,6 +179,24 @@ public sealed class TransportTests : IDisposable
         Assert.Equal(["initialize", "connected True", "disconnected", "close"], serverSide.Events);
     }
 
+    [Fact]
+    public void A_server_that_says_goodbye_as_soon_as_a_client_connects_is_heard()
+    {
+        // Long enough to be still on its way when the server's side of the exchange has finished.
+        var farewell = RandomNumberGenerator.GetBytes(4 << 20);
+        serverSide.Greet = connection =>
+        {
+            connection.Send(farewell, 0, farewell.Length);
+            connection.Close();
+        };
+
+        client.Connect("127.0.0.1", server.EndPoint.Port, null, timeout: 10);
+        host.RunUntil(() => clientSide.Events.Contains("close"));
+
+        Assert.True(clientSide.Received.Single().AsSpan().SequenceEqual(farewell));
+        Assert.Equal(["initialize", "connected True", "disconnected", "close"], clientSide.Events);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(1000)]
@@ -309,7 +327,15 @@ public sealed class TransportTests : IDisposable
                 Thread.Sleep(200);
         }
 
-        public void HandleConnected(bool v) => Events.Enqueue($"connected {v}");
+        /// <summary>Called once the connection is up.</summary>
+        public Action<IConnection>? Greet { get; set; }
+
+        public void HandleConnected(bool v)
+        {
+            Events.Enqueue($"connected {v}");
+            if (v)
+                Greet?.Invoke(Connection!);
+        }
 
         public void HandleDisconnected() => Events.Enqueue("disconnected");
 
