@@ -70,7 +70,8 @@ public sealed class NetConnector : IHandlerMessage
         {
             Client.Connect(address, port, PubKey, ConnectSeconds);
             isConnecting = true;
-            LastConnectAddress = Client.RemoteEndPoint!.Address.ToString();
+            // A name of several addresses is still being probed: the outcome tells which one was chosen.
+            LastConnectAddress = Client.RemoteEndPoint?.Address.ToString() ?? "";
             return true;
         }
         catch (Exception failure)
@@ -108,6 +109,8 @@ public sealed class NetConnector : IHandlerMessage
     public void HandleConnected(bool v)
     {
         isConnecting = false;
+        if (Client.RemoteEndPoint is { } server)
+            LastConnectAddress = server.Address.ToString();
         MainThread.Post(() => OnConnectResult?.Invoke(v ? SocketError.Success : SocketError.NotConnected));
     }
 

@@ -27,17 +27,36 @@ public static class NetHelper
         return bytes;
     }
 
+    /// <summary>Looks a host name up; tests put a resolver of their own in its place.</summary>
+    internal static Func<string, IPAddress[]> Lookup { get; set; } = Dns.GetHostAddresses;
+
+    /// <summary>Tells whether an address answers on a port within some milliseconds; tests replace it too.</summary>
+    internal static Func<IPAddress, int, int, bool> Probe { get; set; } = Reachable;
+
     /// <summary>Of a name's several addresses, the first that answers on the port, with growing patience. It blocks.</summary>
-    public static IPAddress? ParseIpAddressV6(string address, int port)
+    public static IPAddress? ParseIpAddressV6(string address, int port) => Choose(Candidates(address), port);
+
+    /// <summary>A literal address alone, or every address that the name resolves to.</summary>
+    internal static IPAddress[] Candidates(string address) =>
+        IPAddress.TryParse(address, out var literal) ? [literal] : Lookup(address);
+
+    /// <summary>
+    /// One address is taken as it is; of several, the first that answers. None when none does, or as soon as
+    /// <paramref name="isWanted"/> says that the answer no longer matters. It blocks.
+    /// </summary>
+    internal static IPAddress? Choose(IPAddress[] candidates, int port, Func<bool>? isWanted = null)
     {
-        if (IPAddress.TryParse(address, out var literal))
-            return literal;
-        var candidates = Dns.GetHostAddresses(address);
-        return candidates is [var only]
-            ? only
-            : ProbeMilliseconds
-                .SelectMany(timeout => candidates.Where(candidate => Reachable(candidate, port, timeout)))
-                .FirstOrDefault();
+        if (candidates is [var only])
+            return only;
+        foreach (var timeout in ProbeMilliseconds)
+        foreach (var candidate in candidates)
+        {
+            if (isWanted?.Invoke() == false)
+                return null;
+            if (Probe(candidate, port, timeout))
+                return candidate;
+        }
+        return null;
     }
 
     /// <param name="timeout">In milliseconds.</param>

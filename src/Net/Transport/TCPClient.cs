@@ -46,26 +46,36 @@ public class TCPClient
     /// <param name="pub">The server's public key; when empty, that of <see cref="TCPServer.DefaultRsaKey"/>.</param>
     /// <param name="timeout">Seconds for the connect and as many for the key exchange, which is timed even with 0.</param>
     /// <returns>Released when the socket opens, and again when the attempt is closed.</returns>
+    /// <remarks>
+    /// A name of several addresses is probed for one that answers. With <paramref name="async"/> that happens on the
+    /// attempt's own thread, so <see cref="RemoteEndPoint"/> is none until it has chosen, and a name none of whose
+    /// addresses answers ends the attempt as a failed connect.
+    /// </remarks>
     public Semaphore Connect(string ip, int port, string? pub, bool async, byte cccFlag, int timeout)
     {
-        var address = NetHelper.ParseIpAddressV6(ip, port) ?? throw new ArgumentException($"Unknown address: {ip}");
+        var candidates = NetHelper.Candidates(ip);
+        var isProbing = async && candidates.Length > 1;
+        var address = isProbing
+            ? null
+            : NetHelper.Choose(candidates, port) ?? throw new ArgumentException($"Unknown address: {ip}");
         Close();
         pub = string.IsNullOrEmpty(pub) ? Rsa.PublicHalf(TCPServer.DefaultRsaKey) : pub;
         // The text stays out of the message: a rejected key may well be a private one.
         if (!Rsa.CheckIsPub(pub))
             throw new ArgumentException("RsaPub error ");
-        (RsaPub, CCCFlag, RemoteEndPoint) = (pub, cccFlag, new(address, port));
-        var attempt = new SocketArgs(
-            new(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true },
-            timeout > 0 ? TimeSpan.FromSeconds(timeout) : null
-        );
+        (RsaPub, CCCFlag) = (pub, cccFlag);
+        var attempt = new SocketArgs(timeout > 0 ? TimeSpan.FromSeconds(timeout) : null);
         lock (m_Lock)
+        {
+            RemoteEndPoint = null;
             m_SocketArgs = attempt;
-        Log.Info($"TCP client connecting {address}:{port}");
+            if (address is not null)
+                Aim(attempt, new(address, port));
+        }
         if (async)
-            ConnectInBackground(attempt, RemoteEndPoint).Forget();
+            ConnectInBackground(attempt, candidates, port).Forget();
         else
-            ConnectNow(attempt, RemoteEndPoint);
+            ConnectNow(attempt);
         return attempt.Semaphore;
     }
 
@@ -75,11 +85,11 @@ public class TCPClient
             End(attempt);
     }
 
-    private void ConnectNow(SocketArgs attempt, IPEndPoint server)
+    private void ConnectNow(SocketArgs attempt)
     {
         try
         {
-            attempt.Socket.Connect(server);
+            attempt.Socket!.Connect(attempt.Server!);
             Log.Info("NetClient Connected");
             ExchangeKeys(attempt);
         }
@@ -90,12 +100,14 @@ public class TCPClient
         }
     }
 
-    private async Task ConnectInBackground(SocketArgs attempt, IPEndPoint server)
+    private async Task ConnectInBackground(SocketArgs attempt, IPAddress[] candidates, int port)
     {
         try
         {
+            if (attempt.Socket is null && !await Probe(attempt, candidates, port))
+                return;
             await attempt
-                .Socket.ConnectAsync(server)
+                .Socket!.ConnectAsync(attempt.Server!)
                 .WaitAsync(attempt.Timeout ?? Timeout.InfiniteTimeSpan)
                 .ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
             ExchangeKeys(attempt);
@@ -111,6 +123,38 @@ public class TCPClient
                     : failure
             );
         }
+    }
+
+    /// <summary>
+    /// Chooses the address on a thread of the attempt's own, since probing may take half a minute for each address.
+    /// False, quietly, when the attempt was closed or replaced meanwhile.
+    /// </summary>
+    /// <exception cref="SocketException">No address answers.</exception>
+    private async Task<bool> Probe(SocketArgs attempt, IPAddress[] candidates, int port)
+    {
+        var chosen = await Task.Factory.StartNew(
+            () => NetHelper.Choose(candidates, port, () => attempt == m_SocketArgs),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default
+        );
+        lock (m_Lock)
+        {
+            if (attempt != m_SocketArgs)
+                return false;
+            if (chosen is null)
+                throw new SocketException((int)SocketError.TimedOut);
+            Aim(attempt, new(chosen, port));
+        }
+        return true;
+    }
+
+    /// <summary>Under the lock: the attempt's server, its socket and the log line that says where it goes.</summary>
+    private void Aim(SocketArgs attempt, IPEndPoint server)
+    {
+        (attempt.Server, RemoteEndPoint) = (server, server);
+        attempt.Socket = new(server.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        Log.Info($"TCP client connecting {server.Address}:{server.Port}");
     }
 
     private void ConnectCallback(SocketArgs attempt, Exception failure)
@@ -131,11 +175,12 @@ public class TCPClient
         if (attempt != m_SocketArgs)
             return;
         var clientKey = AesKeyIV.GenKeyIV();
-        AesKeyIV.SendAesKeyIVRsa(attempt.Socket, RsaPub, clientKey);
+        var socket = attempt.Socket!;
+        AesKeyIV.SendAesKeyIVRsa(socket, RsaPub, clientKey);
         var patience = attempt.Timeout ?? KeyBlockReader.DefaultPatience;
         IOCPConn.Start(
             new AesKeyIVAes(
-                attempt.Socket,
+                socket,
                 clientKey,
                 patience,
                 (socket, sessionKey) => KIVHandleConnected(attempt, socket, sessionKey),
@@ -182,10 +227,12 @@ public class TCPClient
         return true;
     }
 
-    /// <summary>One attempt to connect.</summary>
-    private sealed class SocketArgs(Socket socket, TimeSpan? timeout)
+    /// <summary>One attempt to connect. Its socket is made once the address is chosen.</summary>
+    private sealed class SocketArgs(TimeSpan? timeout)
     {
-        public Socket Socket => socket;
+        public Socket? Socket { get; set; }
+
+        public IPEndPoint? Server { get; set; }
 
         public TimeSpan? Timeout => timeout;
 

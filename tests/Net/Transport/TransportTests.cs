@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using Crypto;
+using Helper;
 using Net.Common;
 using Net.Tcp.Client;
 using Net.Tcp.Common;
@@ -263,6 +264,65 @@ public sealed class TransportTests : IDisposable
         host.RunUntil(() => clientSide.Events.Count == 2);
 
         Assert.Equal(["connected False", "close"], clientSide.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_name_of_several_addresses_is_probed_after_the_connect_has_returned(bool secondAnswers)
+    {
+        var (lookup, probe) = (NetHelper.Lookup, NetHelper.Probe);
+        using var gate = new ManualResetEventSlim();
+        var probes = new ConcurrentQueue<int>();
+        NetHelper.Lookup = _ => [IPAddress.Parse("192.0.2.1"), IPAddress.Loopback];
+        NetHelper.Probe = (address, _, timeout) =>
+        {
+            probes.Enqueue(timeout);
+            return gate.Wait(TimeSpan.FromSeconds(5)) && secondAnswers && address.Equals(IPAddress.Loopback);
+        };
+        try
+        {
+            client.Connect("game.test", server.EndPoint.Port, null, timeout: 10);
+            var chosenAtOnce = client.RemoteEndPoint;
+            gate.Set();
+            host.RunUntil(() => clientSide.Events.Count >= 2);
+
+            Assert.Null(chosenAtOnce);
+            if (secondAnswers)
+            {
+                Assert.Equal(["initialize", "connected True"], clientSide.Events);
+                Assert.Equal(new IPEndPoint(IPAddress.Loopback, server.EndPoint.Port), client.RemoteEndPoint);
+                Assert.Equal([500, 500], probes);
+            }
+            else
+            {
+                Assert.Equal(["connected False", "close"], clientSide.Events);
+                Assert.Contains(host.Errors, error => error.StartsWith("ConnectCallback exception:  "));
+                Assert.Equal([500, 500, 2000, 2000, 30000, 30000], probes);
+            }
+        }
+        finally
+        {
+            (NetHelper.Lookup, NetHelper.Probe) = (lookup, probe);
+        }
+    }
+
+    [Fact]
+    public void A_name_that_gives_no_address_is_refused_at_once()
+    {
+        var lookup = NetHelper.Lookup;
+        NetHelper.Lookup = _ => [];
+        try
+        {
+            Assert.Equal(
+                "Unknown address: game.test",
+                Assert.Throws<ArgumentException>(() => client.Connect("game.test", 1, null, 1)).Message
+            );
+        }
+        finally
+        {
+            NetHelper.Lookup = lookup;
+        }
     }
 
     [Fact]
