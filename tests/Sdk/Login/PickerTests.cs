@@ -137,24 +137,31 @@ public sealed class PickerTests : AuthFixture
     }
 
     [Theory]
-    [InlineData("", "", "", "Unknown False False False")]
-    [InlineData("facebook", "", "token", "Facebook True False True")]
-    [InlineData("facebook", "42", " ", "Facebook True True False")]
-    [InlineData("nothing", "42", "token", "Unknown True True True")]
-    public void A_last_login_that_cannot_be_restored_says_which_of_its_values_are_there(
-        string platform,
-        string user,
-        string token,
-        string flags
+    [InlineData(null, null, null, "Unknown")] // a first start
+    [InlineData("", "", "", "Unknown")]
+    [InlineData("facebook", "", "token", "Facebook")]
+    [InlineData("facebook", "42", " ", "Facebook")]
+    [InlineData("nothing", "42", "token", "Unknown")]
+    public void A_last_login_that_cannot_be_restored_names_its_platform_and_that_each_value_was_read(
+        string? platform,
+        string? user,
+        string? token,
+        string named
     )
     {
         Start();
-        Preferences.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_PLATFORM, platform);
-        Preferences.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_USER, user);
-        SecureStorage.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_TOKEN, token);
+        if (platform is not null)
+            Preferences.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_PLATFORM, platform);
+        if (user is not null)
+            Preferences.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_USER, user);
+        if (token is not null)
+            SecureStorage.SetString(AndroidGlobalLogin.PREFS_LAST_KEY_TOKEN, token);
 
         Assert.Equal(
-            (ResultCode.Error, "Fail refresh android channel access token,last login auth is empty." + flags),
+            (
+                ResultCode.Error,
+                $"Fail refresh android channel access token,last login auth is empty.{named} True True True"
+            ),
             Rig.Channel(done => SDKLogin.RefreshAccessToken(Platform.AndroidGlobal, done))
         );
     }

@@ -80,12 +80,13 @@ public sealed partial class AndroidGlobalLogin : ChannelProxy
     {
         var (text, platform, user, token) = (LastPlatformText, GetLastLoginPlatform(), Stored.User, Stored.Token);
         var (hasUser, hasToken) = (!string.IsNullOrWhiteSpace(user), !string.IsNullOrWhiteSpace(token));
-        // Each flag of the message is True for a value that is there: the platform's name, the user id, the token.
+        // Each flag of the message says whether its value was read: the platform's name, the user id, the token. An
+        // absent key reads as an empty text, so a first start gives True three times, as earlier clients wrote it.
         if (platform == Platform.Unknown || !hasUser || !hasToken)
             Answer(
                 ResultCode.Error,
                 $"Fail refresh android channel access token,last login auth is empty.{platform} "
-                    + $"{!string.IsNullOrEmpty(text)} {hasUser} {hasToken}"
+                    + $"{text is not null} {user is not null} {token is not null}"
             );
         else if (P(platform) is not { } proxy)
         {
