@@ -182,25 +182,31 @@ public sealed class TerrainStreamingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100)] // the grid
-    [InlineData(400)] // the first baked level
-    public void A_refresh_of_the_varying_size_terrain_reports_the_view_of_its_level_on_show_and_hides_nothing(
+    [InlineData(TerrainKind.Blend, 100)] // the grid
+    [InlineData(TerrainKind.Blend, 400)] // the first baked level
+    [InlineData(TerrainKind.VaryingTileSize, 100)]
+    [InlineData(TerrainKind.VaryingTileSize, 400)]
+    public void A_refresh_reports_the_view_of_the_current_level_on_show_and_hides_nothing(
+        TerrainKind kind,
         float height
     )
     {
-        var layer = Load<VaryingTileSizeTerrainLayer>(fixture, TerrainKind.VaryingTileSize);
+        var layer = Load(fixture, Create(fixture, kind));
         fixture.Visit(480, 520, height);
         var shown = Shown(layer);
         List<(int X, int Y, bool Active)> reports = [];
-        layer.layerData.SetTerrainObjectActiveCallback(
-            (tile, x, y, lod) =>
-            {
-                reports.Add((x, y, tile.IsObjActive()));
-                layer.layerView.OnObjectActiveStateChange(tile, x, y, lod);
-            }
-        );
+        var view = (TerrainTileLayerView)layer.layerView;
+        void Heard(IMapObjectData tile, int x, int y, int lod)
+        {
+            reports.Add((x, y, tile.IsObjActive()));
+            view.OnObjectActiveStateChange(tile, x, y, lod);
+        }
+        if (layer.layerData is BlendTerrainLayerData blend)
+            blend.SetTerrainObjectActiveCallback(Heard);
+        else
+            ((VaryingTileSizeTerrainLayerData)layer.layerData).SetTerrainObjectActiveCallback(Heard);
 
-        layer.RefreshObjectsInViewport();
+        layer.layerData.RefreshObjectsInViewport();
 
         Assert.NotEmpty(reports);
         Assert.All(reports, report => Assert.True(report.Active));

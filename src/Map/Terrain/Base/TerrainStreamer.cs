@@ -120,7 +120,17 @@ public sealed class TerrainStreamer
         Finished?.Invoke();
     }
 
-    internal void Refresh() => SwitchLevel(layer.currentLOD, layer.currentLOD, layer.map.viewport);
+    /// <summary>Reports on show every cell of the current level that the map's viewport holds, as if none were.</summary>
+    /// <remarks>
+    /// It hides nothing: what is on show already is reported a second time, and what is on show outside the map's
+    /// viewport stays there. The cells are those of the current level, so that a baked level does not get the grid's
+    /// models, which none of its pans would take away again.
+    /// </remarks>
+    internal void ShowView()
+    {
+        LastViewport = Nowhere;
+        Pan(layer.map.viewport, adoptInEditor: false);
+    }
 
     /// <returns>False when the two are the same cells.</returns>
     internal bool Move(Rect2D from, Rect2D to, int lod, CellHandler? handler = null)

@@ -52,8 +52,8 @@ public class RenderTextureBlendTerrainLayerData : BlendTerrainLayerData
     /// <summary>The models whose meshes those replace. Cleared once the view has them.</summary>
     public string[]? usedTilePrefabPaths { get; set; }
 
-    /// <summary>Shows the current level anew, for the map's viewport.</summary>
-    public override void RefreshObjectsInViewport() => streamer.Refresh();
+    /// <inheritdoc cref="TerrainStreamer.ShowView"/>
+    public override void RefreshObjectsInViewport() => streamer.ShowView();
 
     protected override bool IsOnShow(int x, int y) => streamer.Shows(x, y);
 }

@@ -32,17 +32,8 @@ public class RenderTextureVaryingTileSizeTerrainLayerData : VaryingTileSizeTerra
     /// <param name="setLastViewport">Lets the first viewport of an editor map pass without showing anything.</param>
     public void UpdateViewport(Rect newViewport, bool setLastViewport) => streamer.Pan(newViewport, setLastViewport);
 
-    /// <summary>Reports on show every cell of the current level that the map's viewport holds, as if none were.</summary>
-    /// <remarks>
-    /// Call it while the view shows none of the layer: what is on show already is reported a second time, and what is
-    /// on show outside the map's viewport stays there. The cells are those of the current level, so that a baked level
-    /// does not get the grid's models, which none of its pans would take away again.
-    /// </remarks>
-    public override void RefreshObjectsInViewport()
-    {
-        streamer.LastViewport = TerrainStreamer.Nowhere;
-        streamer.Pan(map.viewport, adoptInEditor: false);
-    }
+    /// <inheritdoc cref="TerrainStreamer.ShowView"/>
+    public override void RefreshObjectsInViewport() => streamer.ShowView();
 
     // Not at a baked level, whose pans would never take a model of the grid away again.
     protected override bool IsOnShow(int x, int y) => !streamer.IsBaked(currentLOD) && base.IsOnShow(x, y);
