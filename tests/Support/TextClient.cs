@@ -15,6 +15,7 @@ public sealed class TextClient : IHandlerMessage, IFrameGate, IDisposable
     private readonly BlockingCollection<string> received = [];
     private readonly TaskCompletionSource<bool> connected = new();
     private readonly TCPClient client;
+    private readonly bool isSealed;
     private IConnection? connection;
     private ReplChannel? channel;
 
@@ -22,7 +23,7 @@ public sealed class TextClient : IHandlerMessage, IFrameGate, IDisposable
     /// <param name="pack">The codec, if not the transport's default.</param>
     public TextClient(int port, string? publicKey = null, string? secret = null, IPack? pack = null)
     {
-        client = TCPClient.Create(this);
+        (client, isSealed) = (TCPClient.Create(this), secret is not null);
         if (pack is not null)
             client.SetPack(pack);
         client.Connect("127.0.0.1", port, publicKey, (int)Patience.TotalSeconds);
@@ -67,7 +68,8 @@ public sealed class TextClient : IHandlerMessage, IFrameGate, IDisposable
 
     public void Dispose() => client.Close();
 
-    bool IFrameGate.Admits(ReadOnlySpan<byte> frame) => channel is null || CPack.IsEncrypted(frame);
+    // The challenge's frame too: a challenge slipped in on the path would have the tool answer another session's.
+    bool IFrameGate.Admits(ReadOnlySpan<byte> frame) => !isSealed || CPack.IsEncrypted(frame);
 
     void IHandlerMessage.HandleInitialize(IConnection conn) => connection = conn;
 
