@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -35,20 +36,29 @@ internal sealed class ChatLog
 {
     private readonly string path;
     private readonly List<ChatLine> lines = [];
+    private long lastId;
 
-    public ChatLog(string path)
+    /// <param name="warnings">Told of each line that cannot be read, which is skipped.</param>
+    public ChatLog(string path, TextWriter warnings)
     {
         this.path = path;
         var stored = File.Exists(path) ? File.ReadAllBytes(path) : [];
         // What follows the last line break was cut short by a crash, and never acknowledged.
         var whole = stored.AsSpan(0, stored.AsSpan().LastIndexOf((byte)'\n') + 1);
-        foreach (var line in whole.Split((byte)'\n'))
+        var number = 0;
+        foreach (var line in Encoding.UTF8.GetString(whole).AsSpan().EnumerateLines())
         {
-            if (
-                !whole[line].IsEmpty
-                && JsonSerializer.Deserialize<ChatLine>(whole[line], ChatService.Wire) is { } message
-            )
+            if (line.IsEmpty)
+                continue;
+            // Ids were numbers of lines, so one that cannot be read still holds its number.
+            lastId = Math.Max(lastId, ++number);
+            if (JsonLines.Parse<ChatLine>(line, ChatService.Wire, out var failure) is { } message)
+            {
                 lines.Add(message);
+                lastId = Math.Max(lastId, message.Dbid);
+            }
+            else
+                warnings.WriteLine($"Chat: skipped message line {number} of {path}, which cannot be read. {failure}");
         }
         PrivateFile.Write(path, whole.ToArray());
     }
@@ -60,11 +70,12 @@ internal sealed class ChatLog
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var line = draft with
         {
-            Dbid = lines.Count + 1,
+            Dbid = lastId + 1,
             MessagePublishTime = lines is [.., var last] ? Math.Max(now, last.MessagePublishTime + 1) : now,
         };
-        File.AppendAllText(path, JsonSerializer.Serialize(line, ChatService.Wire) + "\n");
+        JsonLines.Append(path, JsonSerializer.Serialize(line, ChatService.Wire));
         lines.Add(line);
+        lastId = line.Dbid;
         return line;
     }
 }

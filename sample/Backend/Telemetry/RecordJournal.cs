@@ -16,7 +16,7 @@ internal sealed class RecordJournal<T>(BackendOptions options, string name)
     {
         lock (gate)
         {
-            File.AppendAllLines(path, [JsonSerializer.Serialize(entry)]);
+            JsonLines.Append(path, JsonSerializer.Serialize(entry));
             return new FileInfo(path).Length;
         }
     }
@@ -24,8 +24,6 @@ internal sealed class RecordJournal<T>(BackendOptions options, string name)
     public List<T> Read()
     {
         lock (gate)
-            return File.Exists(path)
-                ? [.. File.ReadLines(path).Select(line => JsonSerializer.Deserialize<T>(line)).OfType<T>()]
-                : [];
+            return JsonLines.Read<T>(path, null, options.Console);
     }
 }

@@ -161,6 +161,28 @@ public sealed class DeliveryTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_journal_with_torn_lines_keeps_its_whole_ones_and_goes_on_after_them()
+    {
+        var service = rig.Backend.Get<LogService>();
+        File.WriteAllText(
+            Path.Combine(rig.Backend.Options.DataFolder, "telemetry", "logs.jsonl"),
+            """
+            {"Logstore":"first","Fields":{"Sid":"1"}}
+            {"Logstore":"torn","Fi
+            {"Logstore":"third","Fields":{}}
+            {"Logstore":"cut short by a cra
+            """.ReplaceLineEndings("\n")
+        );
+        Assert.Equal(["first", "third"], service.Entries.Select(entry => entry.Logstore));
+
+        SLSAnalytics.Init(debug: true);
+        SLSAnalytics.TraceEvent("user_click", "unused", new UserClick { Sid = 3 });
+        rig.Host.RunUntil(() => service.Entries.Count > 2);
+
+        Assert.Equal(["first", "third", "user_click"], service.Entries.Select(entry => entry.Logstore));
+    }
+
     private sealed class Player : ISDKInfoProvider
     {
         public long GetPlayerID() => 42;

@@ -155,6 +155,29 @@ public sealed class ChatServerTests : IDisposable
     }
 
     [Fact]
+    public void A_line_torn_in_the_middle_of_the_servers_log_costs_that_line_only_and_ids_go_on_rising()
+    {
+        Say("one");
+        Assert.True(FriendSays("two"));
+        Say("three");
+        var log = Path.Combine(rig.Backend.Options.DataFolder, "chat-messages.jsonl");
+        AwaitStored(["one", "two", "three"]);
+
+        rig.RestartBackend(() =>
+        {
+            var lines = File.ReadAllLines(log);
+            lines[1] = lines[1][..(lines[1].Length / 2)];
+            File.WriteAllLines(log, lines);
+        });
+        rig.Host.Advance(31);
+        game.Await("relogin True");
+        Say("four");
+
+        AwaitStored(["one", "two", "three", "four"]);
+        Assert.Equal(4, File.ReadAllLines(log).Length);
+    }
+
+    [Fact]
     public void A_login_needs_the_characters_own_token_and_a_certificate_that_is_trusted_for_the_host()
     {
         var (token, port) = (GlobalUtil.sCharacterJwtToken, rig.Backend.ChatUrl.Port);

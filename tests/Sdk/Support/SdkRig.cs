@@ -110,10 +110,12 @@ public sealed class SdkRig : IDisposable
     ) => Auth(done => SDKAuth.AutoLogin(param, platform, new AutoLoginCallback(done, choose)));
 
     /// <summary>Stops the backend and starts it again on its data folder and port.</summary>
-    public void RestartBackend()
+    /// <param name="whileStopped">Runs between the two, as to change the backend's files.</param>
+    public void RestartBackend(Action? whileStopped = null)
     {
         var options = Backend.Options with { HttpPort = Backend.Url.Port, ChatPort = Backend.ChatUrl.Port };
         Backend.Dispose();
+        whileStopped?.Invoke();
         backend = BackendServer.Start(options);
     }
 
