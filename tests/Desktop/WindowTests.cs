@@ -143,18 +143,18 @@ public sealed class WindowTests : IDisposable
             for (var button = 0; button < 3; button++)
             {
                 if (Input.WasMousePressed(button))
-                    Events.Add($"press {button} {Input.MousePosition}");
+                    Events.Add(FormattableString.Invariant($"press {button} {Input.MousePosition}"));
                 if (Input.WasMouseReleased(button))
                     Events.Add($"release {button}");
             }
             if (Input.MouseScroll.Y != 0)
-                Events.Add($"wheel {Input.MouseScroll.Y}");
+                Events.Add(FormattableString.Invariant($"wheel {Input.MouseScroll.Y}"));
             foreach (var stroke in Input.Keystrokes)
                 Events.Add(stroke.Text is null ? $"{stroke.Key}" : $"'{stroke.Text}'");
             foreach (var touch in Input.Touches)
             {
                 if (touch.Phase != TouchPhase.Stationary)
-                    Events.Add($"{touch.Phase} {touch.FingerId} {touch.Position}");
+                    Events.Add(FormattableString.Invariant($"{touch.Phase} {touch.FingerId} {touch.Position}"));
             }
         }
     }

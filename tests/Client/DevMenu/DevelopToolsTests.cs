@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using KAPH.Engine.UI;
 using KAPH.Tests.Support;
 
@@ -29,6 +31,7 @@ public sealed class DevelopToolsTests : IDisposable
 
         host.Advance(1);
         GC.KeepAlive(ballast);
-        Assert.Matches(@"^Fps: (59|60)\.\d Render:", FrameRateLine());
+        var point = Regex.Escape(CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
+        Assert.Matches($@"^Fps: (59|60){point}\d Render:", FrameRateLine());
     }
 }

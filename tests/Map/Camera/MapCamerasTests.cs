@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace KAPH.Map.Tests;
 
 public sealed class MapCamerasTests : IDisposable
@@ -45,9 +47,9 @@ public sealed class MapCamerasTests : IDisposable
     }
 
     [Theory]
-    [InlineData("near", 1000, 1000.1f, "farClipPlane=1000,nearClipPlane=1000")]
-    [InlineData("far", 0.3f, 0.4f, "nearClipPlane=0.3,farClipPlane=0.3")]
-    [InlineData("orthographic size", 0, 0.1f, "orthographicSize=0.1")]
+    [InlineData("near", 1000, 1000.1f, "farClipPlane={0},nearClipPlane={0}")]
+    [InlineData("far", 0.3f, 0.4f, "nearClipPlane={0},farClipPlane={0}")]
+    [InlineData("orthographic size", 0, 0.1f, "orthographicSize={1}")]
     [InlineData("near", 5, 5, null)]
     public void A_plane_that_meets_the_other_or_a_size_of_0_is_moved_by_a_tenth_and_logged(
         string value,
@@ -76,7 +78,11 @@ public sealed class MapCamerasTests : IDisposable
             group.orthographicSize = written;
 
         Assert.All(group.cameras, camera => Assert.Equal(stored, read(camera), 1e-5f));
-        Assert.Equal(error is null ? [] : [error], host.Errors);
+        // The log writes its numbers as the machine's culture does.
+        Assert.Equal(
+            error is null ? [] : [string.Format(CultureInfo.CurrentCulture, error, written, stored)],
+            host.Errors
+        );
         host.ClearLogs();
     }
 }

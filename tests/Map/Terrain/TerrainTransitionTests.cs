@@ -124,9 +124,10 @@ public sealed class TerrainTransitionTests : IDisposable
         public void OnDestroy() => Calls.Add("destroy");
 
         public void OnStartTransition(int from, int to, float height, Vector3 center) =>
-            Calls.Add($"start {from}>{to} {height}");
+            Calls.Add(FormattableString.Invariant($"start {from}>{to} {height}"));
 
-        public void OnFinishTransition(int from, int to, float height) => Calls.Add($"finish {from}>{to} {height}");
+        public void OnFinishTransition(int from, int to, float height) =>
+            Calls.Add(FormattableString.Invariant($"finish {from}>{to} {height}"));
 
         public bool UpdateTransition(int from, int to, float percentage)
         {

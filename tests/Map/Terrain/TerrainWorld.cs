@@ -102,7 +102,7 @@ internal static class TerrainWorld
         ];
 
     public static string Entry(string name, Vector2 place) =>
-        $"{name} {Maths.RoundToInt(place.X)},{Maths.RoundToInt(place.Y)}";
+        FormattableString.Invariant($"{name} {Maths.RoundToInt(place.X)},{Maths.RoundToInt(place.Y)}");
 
     public static void Visit(this MapFixture fixture, float x, float z, float height = 100)
     {
