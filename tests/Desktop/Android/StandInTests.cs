@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
@@ -53,6 +54,77 @@ public sealed class StandInTests : IDisposable
         );
 
         Assert.Equal((false, code, data), ((bool)reply["success"]!, (int)reply["httpCode"]!, (string?)reply["data"]));
+    }
+
+    [Theory]
+    [InlineData("br")]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    public void The_network_library_answers_a_body_that_inflates_past_its_bound_with_a_failure(string encoding)
+    {
+        var packed = new MemoryStream();
+        using (
+            Stream compressor = encoding switch
+            {
+                "br" => new BrotliStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+                "gzip" => new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+                _ => new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+            }
+        )
+        {
+            var zeros = new byte[1 << 20];
+            for (var mebibyte = 0; mebibyte < 40; mebibyte++)
+                compressor.Write(zeros);
+        }
+        var body = packed.ToArray();
+
+        var reply = Exchange(
+            "http",
+            async connection =>
+            {
+                await connection.ReadAtLeastAsync(new byte[4096], 1);
+                var head = $"HTTP/1.1 200 OK\r\nContent-Encoding: {encoding}\r\nContent-Length: {body.Length}\r\n\r\n";
+                await connection.WriteAsync(Encoding.ASCII.GetBytes(head));
+                await connection.WriteAsync(body);
+            }
+        );
+
+        Assert.Equal(
+            (false, 0, "The body is longer than 16777216 bytes."),
+            ((bool)reply["success"]!, (int)reply["httpCode"]!, (string?)reply["message"])
+        );
+    }
+
+    [Fact]
+    public void A_cancelled_request_of_the_network_library_closes_its_connection_and_answers_its_listener()
+    {
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var headSent = new TaskCompletionSource();
+        var closed = Task.Run(async () =>
+        {
+            using var client = await server.AcceptTcpClientAsync();
+            var connection = client.GetStream();
+            await connection.ReadAtLeastAsync(new byte[4096], 1);
+            await connection.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\nx"u8.ToArray());
+            headSent.SetResult();
+            return await connection.ReadAsync(new byte[1]);
+        });
+        using var library = new NetworkLibrary(TimeSpan.FromSeconds(10));
+        var listener = new ReplyListener();
+        library.NorvRequestTextHttp(
+            $$"""{"url":"http://{{server.LocalEndpoint}}/","method":"Get"}""",
+            listener,
+            null,
+            null
+        );
+        Assert.True(headSent.Task.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(library.NorvCancelTextHttp(listener));
+
+        Assert.Equal(0, closed.Wait(TimeSpan.FromSeconds(5)) ? closed.Result : -1);
+        var reply = JsonNode.Parse(listener.Reply.Task.Result)!;
+        Assert.Equal((false, "The request was cancelled."), ((bool)reply["success"]!, (string?)reply["message"]));
+        Assert.False(library.NorvCancelTextHttp(listener));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using System.Text;
+using KAPH.Tests;
 using KAPH.Tests.Support;
 using NORV;
 using NORV.Network.Http;
@@ -103,6 +105,34 @@ public sealed class RequestTests : IDisposable
 
         Assert.Equal((false, null), (answer.Success, answer.Content));
         Assert.Matches("certificate|SSL", answer.Message);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reply_that_inflates_past_its_bound_is_answered_as_a_failure_with_the_reason(bool isNative)
+    {
+        var packed = new MemoryStream();
+        using (var brotli = new BrotliStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            for (var mebibyte = 0; mebibyte < 40; mebibyte++)
+                brotli.Write(new byte[1 << 20]);
+        }
+        using var bomb = new ScriptedHttpServer(_ =>
+            ScriptedHttpServer.Reply(200, packed.ToArray(), "Content-Encoding: br")
+        );
+        var url = bomb.Url + "/mail/ids";
+
+        var answer = rig.Await(done =>
+        {
+            if (isNative)
+                SDKCore.Get(url, Undefined, done.Invoke);
+            else
+                Http2.Get(url, Undefined, done.Invoke);
+        });
+
+        Assert.Equal((false, null), (answer.Success, answer.Content));
+        Assert.Contains("The body is longer than 16777216 bytes.", answer.Message);
     }
 
     [Fact]

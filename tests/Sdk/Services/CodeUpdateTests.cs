@@ -116,6 +116,22 @@ public sealed class CodeUpdateTests : ServiceFixture
     }
 
     [Fact]
+    public void A_package_that_inflates_past_the_largest_one_is_refused_before_its_digest_is_checked()
+    {
+        var bomb = DrippingServer.GzipBomb(80);
+        var server = Own(
+            new ScriptedHttpServer(_ =>
+                ScriptedHttpServer.Reply(200, bomb, "Content-Encoding: gzip\r\nx-amz-meta-md5: 0")
+            )
+        );
+
+        Assert.False(Rig.Host.Run(Loader.DownloadUpdate(server.Url, "2")));
+
+        Assert.Contains("Error downloading update: The body is longer than 68157440 bytes.", LogText);
+        Assert.False(Directory.Exists(Loader.UpdateDllPath));
+    }
+
+    [Fact]
     public void Without_a_stored_module_the_applications_own_is_started()
     {
         Loader.OriginLoader = new Origin();

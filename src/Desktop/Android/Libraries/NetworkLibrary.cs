@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using System.Text.Json;
@@ -6,12 +7,22 @@ namespace KAPH.Desktop.Android;
 
 /// <summary>
 /// The SDK's network library: a request arrives as JSON, and its listener gets exactly one JSON reply on a pool thread.
-/// Certificates are validated as the system does it.
+/// Certificates are validated as the system does it. A body may hold at most <see cref="MaxBodyLength"/> bytes once
+/// inflated, since a few kilobytes of brotli or gzip can stand for gigabytes.
 /// </summary>
 /// <param name="timeout">How long a request may go without progress. A slow transfer that moves is left to finish.</param>
 internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
 {
+    /// <summary>Far more than any reply of the SDK's services, or a picture of the file service, needs.</summary>
+    public const int MaxBodyLength = 16 << 20;
+
     private const int ChunkSize = 32 * 1024;
+
+    private const string CancelledText = "The request was cancelled.";
+
+    private readonly ConcurrentDictionary<NativeProxy, CancellationTokenSource> running = new(
+        ReferenceEqualityComparer.Instance
+    );
 
     private readonly HttpClient client = new(
         new SocketsHttpHandler
@@ -34,12 +45,47 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
         NativeProxy? onDownload
     )
     {
+        var cancel = new CancellationTokenSource();
+        if (onReply is not null)
+            running[onReply] = cancel;
         Task.Run(async () =>
             {
-                var reply = await Exchange(request, onUpload, onDownload);
-                onReply?.Invoke("onHttpTextResponse", JsonSerializer.Serialize(reply, JsonSerializerOptions.Web));
+                // Every request answers its listener once, whatever went wrong on the way.
+                string text;
+                try
+                {
+                    text = JsonSerializer.Serialize(
+                        await Exchange(request, onUpload, onDownload, cancel.Token),
+                        JsonSerializerOptions.Web
+                    );
+                }
+                catch (Exception failure)
+                {
+                    text = JsonSerializer.Serialize(new Reply(false, 0, failure.Message), JsonSerializerOptions.Web);
+                }
+                if (onReply is not null)
+                    running.TryRemove(new(onReply, cancel));
+                cancel.Dispose();
+                onReply?.Invoke("onHttpTextResponse", text);
             })
             .Forget();
+        return true;
+    }
+
+    /// <summary>Ends the request that answers this listener, and closes its connection. The listener hears of it.</summary>
+    /// <returns>False when no such request is running.</returns>
+    public bool NorvCancelTextHttp(NativeProxy onReply)
+    {
+        if (!running.TryGetValue(onReply, out var cancel))
+            return false;
+        try
+        {
+            cancel.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            return false;
+        }
         return true;
     }
 
@@ -65,9 +111,15 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
         return message;
     }
 
-    private async Task<Reply> Exchange(string json, NativeProxy? onUpload, NativeProxy? onDownload)
+    private async Task<Reply> Exchange(
+        string json,
+        NativeProxy? onUpload,
+        NativeProxy? onDownload,
+        CancellationToken cancel
+    )
     {
-        using var idle = new CancellationTokenSource(timeout);
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        idle.CancelAfter(timeout);
         try
         {
             var request =
@@ -81,6 +133,8 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
             var buffer = new byte[ChunkSize];
             while (await source.ReadAsync(buffer, idle.Token) is > 0 and var count)
             {
+                if (body.Length + count > MaxBodyLength)
+                    return new(false, 0, $"The body is longer than {MaxBodyLength} bytes.");
                 body.Write(buffer, 0, count);
                 Progress(onDownload, body.Length, answer.Content.Headers.ContentLength ?? -1);
             }
@@ -99,7 +153,9 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
             return new(
                 false,
                 0,
-                idle.IsCancellationRequested ? "The request timed out." : failure.GetBaseException().Message
+                cancel.IsCancellationRequested ? CancelledText
+                    : idle.IsCancellationRequested ? "The request timed out."
+                    : failure.GetBaseException().Message
             );
         }
 

@@ -12,7 +12,10 @@ public static partial class SDKGateway
     /// <param name="content">The reply's body as text, or null.</param>
     public delegate void GatewayCallback(bool success, string? message, object? content);
 
-    public static void GetEntrance(GatewayCallback? callBack, string? udid)
+    public static void GetEntrance(GatewayCallback? callBack, string? udid) => GetEntrance(callBack, udid, default);
+
+    /// <param name="abort">Ends the request and closes its connection; the callback then hears of a failure.</param>
+    internal static void GetEntrance(GatewayCallback? callBack, string? udid, CancellationToken abort)
     {
         LogUtil.I?.Log("GetEntrance enter, udid = " + udid);
         string url;
@@ -26,7 +29,7 @@ public static partial class SDKGateway
             callBack?.Invoke(false, "Exception get Entrance.e=" + failure.Message, "");
             return;
         }
-        SDKCore.Get(url, GateWay, OnReply, string.IsNullOrWhiteSpace(udid) ? null : new() { ["udid"] = udid });
+        SDKCore.Get(url, GateWay, OnReply, string.IsNullOrWhiteSpace(udid) ? null : new() { ["udid"] = udid }, abort);
 
         void OnReply(bool success, string? message, string? content)
         {

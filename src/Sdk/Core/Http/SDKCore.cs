@@ -128,6 +128,35 @@ public static class SDKCore
         );
     }
 
+    /// <summary>A GET that <paramref name="abort"/> ends, closing its connection; the callback then hears of a failure.</summary>
+    internal static void Get(
+        string url,
+        Names.ServerName serverName,
+        RequestCallBack? callBack,
+        Texts? headers,
+        CancellationToken abort
+    )
+    {
+        if (!UsesNativePath)
+        {
+            if (Http2.Get(url, serverName, callBack, null, null, headers) is { } request)
+                abort.Register(request.Abort);
+            return;
+        }
+        LogUtil.I?.Log("User new network lib to get.");
+        NorvHttpManager.Instance.NorvRequest(
+            url,
+            serverName,
+            Method.Get,
+            headers,
+            null,
+            Adapt(callBack),
+            null,
+            null,
+            abort
+        );
+    }
+
     /// <summary>Downloads a complete URL as bytes, without failover.</summary>
     public static void GetWithDownloadData(
         string url,

@@ -20,14 +20,21 @@ public sealed partial class V3SDKManager
 
     /// <summary>Asks the gateway for the entrance and reads its reply.</summary>
     public void GetPackagedEntrance(EntranceResultCallback? callback, string? udid = "") =>
-        GetEntrance(
+        GetPackagedEntrance(callback, udid, CancellationToken.None);
+
+    /// <summary>Asks the gateway for the entrance and reads its reply, unless <paramref name="abort"/> ends the request.</summary>
+    /// <param name="abort">Closes the request's connection; the callback then hears of a failure.</param>
+    public void GetPackagedEntrance(EntranceResultCallback? callback, string? udid, CancellationToken abort) =>
+        SDKGateway.GetEntrance(
             (success, message, content) =>
             {
-                LogUtil.I?.Log($"GetEntrance success={success} message={message} content={content}");
-                var entrance = success ? ReadEntrance(content, ref message) : null;
+                var text = content as string;
+                LogUtil.I?.Log($"GetEntrance success={success} message={message} content={text}");
+                var entrance = success ? ReadEntrance(text, ref message) : null;
                 callback?.Invoke(entrance is not null, message, entrance);
             },
-            udid
+            udid,
+            abort
         );
 
     public void GetClientConfig(string? udid, ClientConfigCallBack? callBack) =>

@@ -63,9 +63,15 @@ public sealed partial class HotUpdateLoader
         );
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(SdkLifetime.Token);
         limit.CancelAfter(CheckTimeout);
-        using var response = await PlainHttp.Client.GetAsync(url, limit.Token);
+        using var response = await PlainHttp.Client.GetAsync(
+            url,
+            HttpCompletionOption.ResponseHeadersRead,
+            limit.Token
+        );
         if (response.IsSuccessStatusCode)
-            return TypedJson.Read<VersionInfo>(await response.Content.ReadAsStringAsync(limit.Token));
+            return TypedJson.Read<VersionInfo>(
+                await BoundedBody.ReadTextAsync(response.Content, BoundedBody.SwitchLength, limit.Token)
+            );
         Info($"Update check failed. Status code: {response.StatusCode}");
         return null;
     }
@@ -75,7 +81,11 @@ public sealed partial class HotUpdateLoader
     {
         try
         {
-            using var response = await PlainHttp.Client.GetAsync(downloadUrl, SdkLifetime.Token);
+            using var response = await PlainHttp.Client.GetAsync(
+                downloadUrl,
+                HttpCompletionOption.ResponseHeadersRead,
+                SdkLifetime.Token
+            );
             if (!response.IsSuccessStatusCode)
                 return Fail($"Download failed. Status code: {response.StatusCode}");
             if (
@@ -83,7 +93,8 @@ public sealed partial class HotUpdateLoader
                 && !response.Headers.TryGetValues("x-oss-meta-md5", out digests)
             )
                 return Fail("MD5 header not found in response");
-            if (await response.Content.ReadAsByteArrayAsync() is not { Length: > 0 } package)
+            var package = await BoundedBody.ReadAsync(response.Content, SignedModule.LargestPackage, SdkLifetime.Token);
+            if (package.Length == 0)
                 return Fail("Download failed. content length is 0");
             var (expected, actual) = (digests.First(), Convert.ToHexStringLower(MD5.HashData(package)));
             if (expected != actual)

@@ -14,6 +14,9 @@ internal sealed record SignedModule(byte[] Bytes, byte[]? Signature)
     // A package is unpacked before its signature can be checked.
     private const int LargestEntry = 64 << 20;
 
+    /// <summary>The longest package that can hold a module: the largest entry stored as it is, its signature and the archive's records.</summary>
+    public const int LargestPackage = LargestEntry + (1 << 20);
+
     /// <returns>Null when the package holds no module.</returns>
     /// <exception cref="InvalidDataException">The package is damaged, or an entry is out of bounds.</exception>
     public static SignedModule? Unpack(byte[] package)

@@ -50,6 +50,9 @@ public sealed class HTTPRequest(string url, HTTPMethod method, Action<HTTPReques
 
     public TimeSpan Timeout { get; set; } = SdkSettings.Current.RequestTimeout;
 
+    /// <summary>The most bytes that the body may hold once inflated; a longer one ends the request with an error.</summary>
+    public long MaxBodyLength { get; set; } = BoundedBody.ReplyLength;
+
     public Action<HTTPRequest>? OnStateChanged { get; set; }
 
     public Http2.UploadProgress? OnUploadProgress { get; set; }
@@ -148,6 +151,8 @@ public sealed class HTTPRequest(string url, HTTPMethod method, Action<HTTPReques
         var buffer = new byte[FragmentSize];
         while (await source.ReadAsync(buffer, limit) is > 0 and var count)
         {
+            if (body.Length + count > MaxBodyLength)
+                throw new InvalidDataException($"The body is longer than {MaxBodyLength} bytes.");
             body.Write(buffer, 0, count);
             var downloaded = body.Length;
             if (OnStreamingData is { } stream && buffer[..count] is var fragment)

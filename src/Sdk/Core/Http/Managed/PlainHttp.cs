@@ -17,5 +17,7 @@ internal static class PlainHttp
     {
         // The limit of uploads, which may be large; ordinary requests set a shorter one of their own.
         Timeout = TimeSpan.FromMinutes(10),
+        // Bounds every answer that the client reads whole by itself; larger ones are read through BoundedBody.
+        MaxResponseContentBufferSize = BoundedBody.ReplyLength,
     };
 }

@@ -18,6 +18,7 @@ public sealed class NorvHttpManager
 
     private const string LibraryClass = "com.norv.network.NORVNetworkManager";
     private const string RequestFailed = "Exception request android network http.e=";
+    private const string CancelMethod = "norvCancelTextHttp";
 
     private static readonly PerRun<NorvHttpManager> Shared = new(() => new());
 
@@ -42,6 +43,21 @@ public sealed class NorvHttpManager
         NorvHttpResponseCallBack? callback,
         HttpProgressChange? uploadProgress = null,
         HttpProgressChange? downloadProgress = null
+    ) => NorvRequest(url, serverName, method, headers, param, callback, uploadProgress, downloadProgress, default);
+
+    /// <param name="abort">
+    /// Ends the request and closes its connection; the callback then hears of a failure, and no endpoint is tried after it.
+    /// </param>
+    internal bool NorvRequest(
+        string url,
+        Names.ServerName serverName,
+        SDKCore.Method method,
+        object? headers,
+        object? param,
+        NorvHttpResponseCallBack? callback,
+        HttpProgressChange? uploadProgress,
+        HttpProgressChange? downloadProgress,
+        CancellationToken abort
     )
     {
         url = SDKCore.ProcessUrl(url, needReqId: true);
@@ -55,12 +71,14 @@ public sealed class NorvHttpManager
             uploadProgress,
             downloadProgress,
             service,
-            needReqId: true
+            needReqId: true,
+            abort
         );
 
         void OnResponse(NorvHttpResponse? response)
         {
-            var failsOver = response is { HttpCode: not HttpCodeSucceed, IsLocalFailure: false };
+            var failsOver =
+                response is { HttpCode: not HttpCodeSucceed, IsLocalFailure: false } && !abort.IsCancellationRequested;
             var nextUrl = failsOver ? Names.SharedInstance.RetryGetServerUrl(serverName, url) : "";
             if (string.IsNullOrWhiteSpace(nextUrl) || nextUrl == url)
             {
@@ -70,7 +88,7 @@ public sealed class NorvHttpManager
             LogUtil.I?.Log(
                 $"Try request http with norv network while fail,will retry with new url={nextUrl} oldUrl={url}"
             );
-            NorvRequest(nextUrl, serverName, method, headers, param, callback, uploadProgress, downloadProgress);
+            NorvRequest(nextUrl, serverName, method, headers, param, callback, uploadProgress, downloadProgress, abort);
         }
     }
 
@@ -87,6 +105,31 @@ public sealed class NorvHttpManager
         HttpProgressChange? downloadProgress,
         string? serverName,
         bool needReqId
+    ) =>
+        NorvRequest(
+            url,
+            method,
+            headers,
+            param,
+            callback,
+            uploadProgress,
+            downloadProgress,
+            serverName,
+            needReqId,
+            default
+        );
+
+    private bool NorvRequest(
+        string url,
+        SDKCore.Method method,
+        object? headers,
+        object? param,
+        NorvHttpResponseCallBack? callback,
+        HttpProgressChange? uploadProgress,
+        HttpProgressChange? downloadProgress,
+        string? serverName,
+        bool needReqId,
+        CancellationToken abort
     )
     {
         var allHeaders = new Dictionary<string, object?>(StringComparer.OrdinalIgnoreCase);
@@ -112,7 +155,8 @@ public sealed class NorvHttpManager
             callback,
             uploadProgress,
             downloadProgress,
-            serverName
+            serverName,
+            abort
         );
     }
 
@@ -129,6 +173,18 @@ public sealed class NorvHttpManager
         HttpProgressChange? uploadProgress = null,
         HttpProgressChange? downloadProgress = null,
         string? serverName = null
+    ) => Request(url, method, headers, param, callback, uploadProgress, downloadProgress, serverName, default);
+
+    private bool Request(
+        string url,
+        SDKCore.Method method,
+        Dictionary<string, object?>? headers,
+        object? param,
+        NorvHttpResponseCallBack? callback,
+        HttpProgressChange? uploadProgress,
+        HttpProgressChange? downloadProgress,
+        string? serverName,
+        CancellationToken abort
     )
     {
         string json;
@@ -157,13 +213,16 @@ public sealed class NorvHttpManager
                 library ??= new NativeObject(LibraryClass);
                 var stats = HttpStatsManager.CreateStatsRequest(url, method.ToString(), serverName);
                 stats?.OnStart();
+                var listener = callback is null ? null : new AndroidNativeHttpResponse(callback, stats);
                 library.Call(
                     "norvRequestTextHttp",
                     json,
-                    callback is null ? null : new AndroidNativeHttpResponse(callback, stats),
+                    listener,
                     uploadProgress is null ? null : new AndroidNativeHttpProgress(uploadProgress),
                     downloadProgress is null ? null : new AndroidNativeHttpProgress(downloadProgress)
                 );
+                if (listener is not null && abort.CanBeCanceled)
+                    abort.Register(() => NorvThreadMgr.RunInMainThread(() => Cancel(listener), checkMainThread: true));
             }
             catch (NativeException failure)
             {
@@ -171,6 +230,19 @@ public sealed class NorvHttpManager
                 LogUtil.I?.Log(message);
                 Fail(callback, message);
             }
+        }
+    }
+
+    // A library without the method lets the request run to its end; its reply is then still delivered.
+    private void Cancel(NativeProxy listener)
+    {
+        try
+        {
+            library?.Call(CancelMethod, listener);
+        }
+        catch (NativeException failure)
+        {
+            LogUtil.I?.Log("Could not cancel a request of the native network library: " + failure.Message);
         }
     }
 
