@@ -12,18 +12,21 @@ namespace KAPH.Tests;
 /// </summary>
 public sealed class DrippingServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener listener;
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentDictionary<int, TcpClient> open = [];
+    private readonly ConcurrentBag<TcpClient> answered = [];
     private readonly byte[] head;
     private readonly TimeSpan interval;
-    private readonly Func<int, byte[]?> wholeAnswer;
+    private readonly Func<string, byte[]?> wholeAnswer;
     private int accepted;
 
     /// <param name="head">The status line and the headers, without the empty line that ends them.</param>
-    /// <param name="wholeAnswer">Gets the index of a request; bytes that it gives are sent at once as the whole answer.</param>
-    public DrippingServer(string head, TimeSpan interval, Func<int, byte[]?>? wholeAnswer = null)
+    /// <param name="wholeAnswer">Gets a request's head; bytes that it gives are sent at once as the whole answer.</param>
+    /// <param name="port">0 for any free port.</param>
+    public DrippingServer(string head, TimeSpan interval, Func<string, byte[]?>? wholeAnswer = null, int port = 0)
     {
+        listener = new(IPAddress.Loopback, port);
         this.head = Encoding.ASCII.GetBytes(head + "\r\n\r\n");
         this.interval = interval;
         this.wholeAnswer = wholeAnswer ?? (_ => null);
@@ -36,7 +39,7 @@ public sealed class DrippingServer : IDisposable
     /// <summary>How many requests have arrived.</summary>
     public int Accepted => Volatile.Read(ref accepted);
 
-    /// <summary>Connections that the client has not closed, counted a moment after asking.</summary>
+    /// <summary>Dripping connections that the client has not closed.</summary>
     public int OpenConnections
     {
         get
@@ -67,7 +70,7 @@ public sealed class DrippingServer : IDisposable
     {
         stop.Cancel();
         listener.Dispose();
-        foreach (TcpClient client in open.Values)
+        foreach (TcpClient client in open.Values.Concat(answered))
             client.Dispose();
     }
 
@@ -96,9 +99,7 @@ public sealed class DrippingServer : IDisposable
             {
                 return;
             }
-            int index = Interlocked.Increment(ref accepted) - 1;
-            open[index] = client;
-            _ = ServeAsync(index, client);
+            _ = ServeAsync(Interlocked.Increment(ref accepted) - 1, client);
         }
     }
 
@@ -108,13 +109,17 @@ public sealed class DrippingServer : IDisposable
         {
             NetworkStream stream = client.GetStream();
             var reader = new StreamReader(stream, Encoding.Latin1);
-            while (await reader.ReadLineAsync(stop.Token) is { Length: > 0 }) { }
-            if (wholeAnswer(index) is { } whole)
+            var request = new StringBuilder();
+            while (await reader.ReadLineAsync(stop.Token) is { Length: > 0 } line)
+                request.Append(line).Append('\n');
+            if (wholeAnswer(request.ToString()) is { } whole)
             {
+                answered.Add(client);
                 await stream.WriteAsync(whole, stop.Token);
                 client.Client.Shutdown(SocketShutdown.Send);
                 return;
             }
+            open[index] = client;
             await stream.WriteAsync(head, stop.Token);
             while (!HasClosed(client))
             {
@@ -128,7 +133,7 @@ public sealed class DrippingServer : IDisposable
         }
         finally
         {
-            if (HasClosed(client))
+            if (open.ContainsKey(index) && HasClosed(client))
                 client.Dispose();
         }
     }

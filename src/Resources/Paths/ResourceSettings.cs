@@ -25,5 +25,11 @@ public class ResourceSettings : KAPHProjectSetting
     /// <summary>That budget, in milliseconds.</summary>
     public float instantiateTime = 6;
 
+    /// <summary>
+    /// For development only: lets the entrance name CDN roots over plain http on other machines. Anyone on the path can
+    /// then replace the catalogue and, with it, the game's code.
+    /// </summary>
+    public bool allowPlainHttpCdn;
+
     internal static ResourceSettings? Current => ProjectSettings.Config<ResourceSettings>();
 }

@@ -2,6 +2,7 @@ using KAPH.ContentPipeline;
 using KAPH.Desktop.Android;
 using KAPH.GameState;
 using KAPH.ResourceManagement;
+using KAPH.Tests;
 using KAPH.Tests.Shell;
 using KAPH.Tests.Support;
 using KAPHConfig;
@@ -151,6 +152,61 @@ public sealed class BootTests : IDisposable
         rig.StartBackend(port);
         rig.Host.Run(request);
         Assert.Equal((false, false), (rig.Screen.m_NetworkErrorMark.ActiveSelf, rig.IsBoxShown));
+    }
+
+    [Fact]
+    public void A_dripping_entrance_is_asked_again_and_its_connections_closed_once_a_reply_is_accepted()
+    {
+        rig.BootToTheModule();
+        var port = rig.Backend.Url.Port;
+        rig.StopBackend();
+        const string reply = "http://127.0.0.1:1/later";
+        int tries = 0;
+        using var entrance = new DrippingServer(
+            "HTTP/1.1 200 X\r\nContent-Length: 100000",
+            TimeSpan.FromMilliseconds(100),
+            request =>
+                !request.Contains("/entrance?") ? ScriptedHttpServer.Reply(404, "")
+                : Interlocked.Increment(ref tries) == 1 ? null
+                : ScriptedHttpServer.Reply(200, $$"""{"cdn_url":"{{reply}}"}"""),
+            port
+        );
+
+        rig.Host.Run(Entrance.EntranceReq());
+        Assert.Equal((null, reply), (Entrance.ErrorMsg, Entrance.OriginCdnUrl));
+        rig.Host.RunUntil(() => entrance.OpenConnections == 0, realSeconds: 5);
+    }
+
+    [Fact]
+    public void An_entrance_that_inflates_past_its_bound_fails_with_the_reason()
+    {
+        rig.BootToTheModule();
+        var port = rig.Backend.Url.Port;
+        rig.StopBackend();
+        var bomb = DrippingServer.GzipBomb(64);
+        using var entrance = new DrippingServer(
+            "",
+            TimeSpan.Zero,
+            request =>
+                request.Contains("/entrance?")
+                    ? ScriptedHttpServer.Reply(200, bomb, "Content-Encoding: gzip")
+                    : ScriptedHttpServer.Reply(404, ""),
+            port
+        );
+
+        rig.Host.Run(Entrance.EntranceReq());
+        Assert.Equal("The body is longer than 16777216 bytes.", Entrance.ErrorMsg);
+    }
+
+    [Theory]
+    [InlineData("file:///tmp/cdn")]
+    [InlineData("http://cdn.example.com/")]
+    [InlineData("https://cdn.example.com/;http://cdn.example.com/")]
+    public void An_entrance_that_names_a_cdn_root_without_https_is_refused_with_its_name(string roots)
+    {
+        rig.Entrance["cdn_url"] = roots;
+        rig.Boot();
+        Assert.Contains($"The CDN root {roots.Split(';')[^1]} is refused", rig.AwaitBox());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using KAPH.ResourceManagement;
+using KAPH.Settings;
 using NORV;
 using NORV.Utils;
 using sdknorv.Runtime.Manager;
@@ -11,6 +13,13 @@ public static partial class Entrance
     private const int TriesPerCycle = 3;
     private const float TrySeconds = 3;
     private const float PauseSeconds = 2;
+
+    // Longer than a try, so that a reply which comes late is still applied, and short enough that a server which sends
+    // a byte now and then cannot hold more than a few connections.
+    private static readonly TimeSpan RequestDeadline = TimeSpan.FromSeconds(10);
+
+    /// <summary>The requests of tries that have had no reply yet. Main thread only.</summary>
+    private static readonly HashSet<CancellationTokenSource> OpenTries = [];
 
     /// <summary>Asks until a reply arrives, good or bad, and tells the player while none does.</summary>
     public static async Task EntranceReq()
@@ -43,19 +52,33 @@ public static partial class Entrance
         recording.Stop();
     }
 
-    /// <summary>One try. A reply that comes after its time-out still counts.</summary>
+    /// <summary>
+    /// One try. A reply that comes after its time-out still counts, until the try's request reaches its own deadline
+    /// and is closed. The first reply closes the requests of all other tries.
+    /// </summary>
     /// <exception cref="OperationCanceledException">No reply came in time.</exception>
     public static Task SDKEntranceReq()
     {
         ErrorMsg = null;
         var replied = new TaskCompletionSource<bool>();
+        var request = new CancellationTokenSource(RequestDeadline);
+        OpenTries.Add(request);
         LogoLoadingAnalytics.State = LogoLoadingState.GetPackagedEntrance;
         V3SDKManager.instance.GetPackagedEntrance(
             (status, message, data) =>
             {
+                OpenTries.Remove(request);
+                // A failure that closing the request caused is no answer of the server's.
+                bool closedHere = !status && request.IsCancellationRequested;
+                request.Dispose();
+                if (closedHere)
+                    return;
                 OnReply(status, message, data);
+                CloseOpenTries();
                 replied.TrySetResult(status);
-            }
+            },
+            "",
+            request.Token
         );
         return replied.Task.WithinFrameTime(TrySeconds);
     }
@@ -109,12 +132,32 @@ public static partial class Entrance
         CommonMsgUIProxy.ShowInternalErrorMessage(() => { }, "GetEntrance Timeout");
     }
 
+    private static void CloseOpenTries()
+    {
+        foreach (var request in OpenTries.ToList())
+            request.Cancel();
+    }
+
+    // A stopped engine delivers no more replies, which would otherwise take their tries off the list.
+    private static void ForgetOpenTries()
+    {
+        CloseOpenTries();
+        OpenTries.Clear();
+    }
+
     private static void OnReply(bool status, string? message, EntranceResult? data)
     {
         D.I?.Log($"OnEntranceAck:,status={status},{message},data={data}");
         if (!status || data is null)
         {
             Refuse(message, data);
+        }
+        else if (
+            RefuseCdnRoots(data.CdnUrl, ProjectSettings.Config<ResourceSettings>()?.allowPlainHttpCdn == true) is
+            { } refusal
+        )
+        {
+            Refuse(refusal, data);
         }
         else
         {

@@ -12,7 +12,11 @@ public static partial class Entrance
     private static string _gatewayAddressRandom = "";
     private static Dictionary<string, object?>? m_SDKConfig;
 
-    static Entrance() => RunStatics.RestoreOnStop(typeof(Entrance));
+    static Entrance()
+    {
+        RunStatics.RestoreOnStop(typeof(Entrance));
+        FrameLoop.Stopped += ForgetOpenTries;
+    }
 
     /// <summary>Raised for each reply that is accepted.</summary>
     public static event Action<EntranceResult>? OnEntrance;
@@ -113,6 +117,26 @@ public static partial class Entrance
             D.Error(failure.ToString());
             return defaultValue;
         }
+    }
+
+    /// <summary>
+    /// Why the reply's CDN roots may not be used, or null. The game's code comes from there, vouched for by a catalogue
+    /// from the same root, so it must come over https: plain http only from this machine, or where the project's
+    /// resource settings allow it for development, and never from a folder.
+    /// </summary>
+    internal static string? RefuseCdnRoots(string? roots, bool allowsPlainHttp)
+    {
+        foreach (var root in (roots ?? "").Split(';').Where(root => root.Length > 0))
+        {
+            if (!Uri.TryCreate(root, UriKind.Absolute, out var address))
+                return $"The CDN root {root} is not an address.";
+            var secure =
+                address.Scheme == Uri.UriSchemeHttps
+                || (address.Scheme == Uri.UriSchemeHttp && (address.IsLoopback || allowsPlainHttp));
+            if (!secure)
+                return $"The CDN root {root} is refused: the game's content comes only over https, or over http from this machine.";
+        }
+        return null;
     }
 
     private static bool IsLoadBalancer(string address) =>
