@@ -1,3 +1,4 @@
+using Net.Common;
 using Proto.Wire;
 
 namespace KAPH;
@@ -25,7 +26,7 @@ public static partial class MessageMgr
             );
             m_MsgCache.RemoveAt(0);
         }
-        m_MsgCache.Add(new(msg, Time.RealNow));
+        m_MsgCache.Add(new(msg, Time.RealNow, s_ReceivedOn));
         if (m_MsgCache.Count > MsgMaxCacheCount / 2)
             D.I?.Log("Cache Msg : {0} {1}", name, m_MsgCache.Count);
         DispatchCachedMsg().Forget();
@@ -49,15 +50,20 @@ public static partial class MessageMgr
                 await Frame.Delay(RetrySeconds);
                 continue;
             }
+            var dropped = 0;
             for (var left = m_MsgCache.Count; left > 0 && m_MsgCache is [var oldest, ..]; left--)
             {
                 m_MsgCache.RemoveAt(0);
-                HandleMessage(oldest.msg);
+                if (NetMsgMgr.IsStale(oldest.receivedOn))
+                    dropped++;
+                else
+                    HandleReceived(oldest.receivedOn, oldest.msg);
             }
+            NetMsgMgr.LogDropped(dropped);
             tried = m_LastRegisterFrame;
         }
         dispachingCachedMsg = false;
     }
 
-    private readonly record struct CachedMsg(IMessage msg, float cacheTime);
+    private readonly record struct CachedMsg(IMessage msg, float cacheTime, IConnection? receivedOn);
 }

@@ -13,6 +13,9 @@ public static partial class MessageMgr
     private static int m_LastRegisterFrame;
     private static long registrations;
 
+    // The connection of the message being handed on, on the main thread.
+    private static IConnection? s_ReceivedOn;
+
     static MessageMgr()
     {
         NetMsgMgr.AddListener(nameof(MessageMgr), OnNetMsg);
@@ -74,7 +77,23 @@ public static partial class MessageMgr
         return msg;
     }
 
-    public static void OnNetMsg(PooledMemoryStream rawMsgData) => HandleMessage(StreamToMsg(rawMsgData));
+    // Taken before the stream goes back to its pool.
+    public static void OnNetMsg(PooledMemoryStream rawMsgData) =>
+        HandleReceived(rawMsgData.Connection, StreamToMsg(rawMsgData));
+
+    /// <summary>A message that waits in the cache keeps the connection that it came on.</summary>
+    private static void HandleReceived(IConnection? receivedOn, IMessage? msg)
+    {
+        s_ReceivedOn = receivedOn;
+        try
+        {
+            HandleMessage(msg);
+        }
+        finally
+        {
+            s_ReceivedOn = null;
+        }
+    }
 
     /// <summary>A message without a handler waits in the cache for one.</summary>
     public static void HandleMessage(IMessage? msg)

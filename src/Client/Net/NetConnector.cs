@@ -104,7 +104,11 @@ public sealed class NetConnector : IHandlerMessage
         return connection is not TCPConnection { Running: false };
     }
 
-    public void HandleInitialize(IConnection conn) => m_Connection = conn;
+    public void HandleInitialize(IConnection conn)
+    {
+        m_Connection = conn;
+        NetMsgMgr.OnConnectionOpened(conn);
+    }
 
     public void HandleConnected(bool v)
     {

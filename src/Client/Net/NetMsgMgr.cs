@@ -17,6 +17,9 @@ public static class NetMsgMgr
 
     private static readonly Queue<PooledMemoryStream> mNetMsgQueue = new();
 
+    // The connection that opened last; nothing that an older one received is handed on.
+    private static volatile IConnection? s_Newest;
+
     // Replaced rather than changed, so that a hook may add and remove hooks.
     private static (string Name, Action<PooledMemoryStream> Hook)[] mNetMsgListener = [];
 
@@ -25,18 +28,61 @@ public static class NetMsgMgr
     public static void FixedUpdate()
     {
         var start = Stopwatch.GetTimestamp();
-        for (var handled = 0; handled < MAX_INVOKE_COUNT; handled++)
+        var dropped = 0;
+        for (var handled = 0; handled < MAX_INVOKE_COUNT; )
         {
             PooledMemoryStream? next;
             lock (mNetMsgQueue)
             {
                 if (!mNetMsgQueue.TryDequeue(out next))
-                    return;
+                    break;
+            }
+            // A connection may have opened since the purge let this one through.
+            if (IsStale(next.Connection))
+            {
+                MemoryStreamPool.Release(next);
+                dropped++;
+                continue;
             }
             InvokeRecvHook(next);
+            handled++;
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > MAX_INVOKE_TICK)
-                return;
+                break;
         }
+        LogDropped(dropped);
+    }
+
+    /// <summary>
+    /// Any thread may call it, as a connection opens: what older connections received and left waiting is dropped,
+    /// here and in <see cref="MessageMgr"/>'s cache, so that none of it reaches a handler from now on.
+    /// </summary>
+    internal static void OnConnectionOpened(IConnection connection)
+    {
+        PooledMemoryStream[] stale;
+        lock (mNetMsgQueue)
+        {
+            s_Newest = connection;
+            stale = [.. mNetMsgQueue.Where(message => IsStale(message.Connection))];
+            if (stale.Length > 0)
+            {
+                PooledMemoryStream[] kept = [.. mNetMsgQueue.Where(message => !IsStale(message.Connection))];
+                mNetMsgQueue.Clear();
+                foreach (var message in kept)
+                    mNetMsgQueue.Enqueue(message);
+            }
+        }
+        foreach (var message in stale)
+            MemoryStreamPool.Release(message);
+        LogDropped(stale.Length);
+    }
+
+    /// <summary>True for what a connection received when a newer one has opened since.</summary>
+    internal static bool IsStale(IConnection? receivedOn) => receivedOn is not null && receivedOn != s_Newest;
+
+    internal static void LogDropped(int count)
+    {
+        if (count > 0)
+            Log.Info($"Dropped {count} messages of a closed connection, received before the current one opened");
     }
 
     /// <summary>Any thread may call it.</summary>

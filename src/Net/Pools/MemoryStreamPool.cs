@@ -27,7 +27,7 @@ public static class MemoryStreamPool
             if (ms.IsIdle)
                 return;
             ms.SetLength(0);
-            ms.IsIdle = true;
+            (ms.IsIdle, ms.Connection) = (true, null);
             poolQueue.Enqueue(ms);
         }
     }

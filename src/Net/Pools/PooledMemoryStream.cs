@@ -5,6 +5,9 @@ public class PooledMemoryStream : MemoryStream
 {
     public bool IsIdle;
 
+    /// <summary>The connection that received it, if one did, so that what a closed connection left behind can be told apart.</summary>
+    public IConnection? Connection { get; set; }
+
     /// <summary>Everything written, in place.</summary>
     public Span<byte> Content => GetBuffer().AsSpan(0, (int)Length);
 

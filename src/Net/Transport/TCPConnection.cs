@@ -167,6 +167,7 @@ public class TCPConnection(
         if (liveHandler is IFrameGate gate && !gate.Admits(buffer.AsSpan(offset, size)))
             throw new InvalidDataException("The handler refused a frame.");
         var payload = MemoryStreamPool.Get();
+        payload.Connection = this;
         Pack.Decode(buffer, payload, offset, size, m_AesDecryptor, m_RecvIdx);
         m_RecvIdx = (m_RecvIdx + 1) % IndexCount;
         liveHandler?.Handle(payload);

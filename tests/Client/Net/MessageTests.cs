@@ -5,6 +5,7 @@ using System.Net.Sockets;
 using System.Security.Cryptography;
 using Net.Common;
 using Net.Tcp.Server;
+using Proto.Wire;
 using Sample.Backend;
 using Sample.Backend.Game;
 using Sample.Protocol;
@@ -101,6 +102,60 @@ public sealed class MessageTests : IDisposable
             Assert.InRange(longest.TotalMilliseconds, 0, 50);
             Assert.Equal(Enumerable.Range(0, sent), reader.Received);
             Assert.True(GameServer.IsConnected);
+        }
+        finally
+        {
+            GameServer.Disconnect();
+            server.Stop();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // still in the receive queue
+    [InlineData(true)] // handed on, and waiting in the cache for a handler
+    public void What_a_closed_connection_left_behind_reaches_no_handler_once_a_new_one_opens(bool isPumped)
+    {
+        // The first connection refuses the login, sends more and hangs up; the second accepts.
+        var game = new ScriptedGame(
+            [
+                new LoginAck { Accepted = false },
+                .. Enumerable.Range(0, 200).Select(i => new HeartbeatAck { ClientTime = i }),
+            ],
+            [new LoginAck { Accepted = true }]
+        );
+        var server = new TCPServer(
+            new TCPServerHandler { HandleConnFunc = connect => connect(game.Next()) },
+            IPAddress.Loopback,
+            0,
+            null
+        )
+        {
+            Pack = new KAPHPack(),
+        };
+        server.Start();
+        NetConnector.PubKey = "";
+        var (logins, beats) = (new List<bool>(), 0);
+        try
+        {
+            var ended = EventMgr1.Wait<SocketError>(TEventType1.GatewayDisconnect);
+            Assert.Equal(SocketError.Success, Connect(server.EndPoint.Port, pumps: false));
+            host.RunUntil(() => ended.IsCompleted);
+            for (var frame = 0; isPumped && frame < 10; frame++)
+                NetMgr.FixedUpdate();
+
+            Assert.Equal(SocketError.Success, Connect(server.EndPoint.Port, pumps: false));
+            MessageMgr.RegisterMsg<LoginAck>(this, ack => logins.Add(ack.Accepted));
+            MessageMgr.RegisterMsg<HeartbeatAck>(this, _ => beats++);
+            host.RunUntil(() =>
+            {
+                NetMgr.FixedUpdate();
+                return logins.Count > 0;
+            });
+            host.Advance(1);
+
+            Assert.Equal([true], logins);
+            Assert.Equal(0, beats);
+            Assert.Contains(host.Logs, entry => entry.Message.StartsWith("Dropped "));
         }
         finally
         {
@@ -265,6 +320,41 @@ public sealed class MessageTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 120).Select(number => (long)number), seen);
     }
 
+    /// <summary>A game server of its own: each connection is sent its script as soon as it opens, and the first is then hung up on.</summary>
+    private sealed class ScriptedGame(IMessage[] first, IMessage[] later)
+    {
+        private int connections;
+
+        public IHandlerMessage Next() =>
+            Interlocked.Increment(ref connections) == 1
+                ? new Session(first, hangsUp: true)
+                : new Session(later, hangsUp: false);
+
+        private sealed class Session(IMessage[] messages, bool hangsUp) : IHandlerMessage
+        {
+            private IConnection? connection;
+
+            public void HandleInitialize(IConnection conn) => connection = conn;
+
+            public void HandleConnected(bool v)
+            {
+                foreach (var message in messages)
+                {
+                    byte[] payload = [(byte)NetConnector.NetFlag.None, .. MessageMgr.MsgToBytes(message)];
+                    connection!.Send(payload, 0, payload.Length);
+                }
+                if (hangsUp)
+                    connection!.Close();
+            }
+
+            public void Handle(PooledMemoryStream msg) => MemoryStreamPool.Release(msg);
+
+            public void HandleDisconnected() { }
+
+            public void HandleClose() { }
+        }
+    }
+
     /// <summary>Takes the first message, then stops reading for a while, and notes the number that each echo carries.</summary>
     private sealed class StallingReader(TimeSpan pause) : IHandlerMessage
     {
@@ -294,11 +384,15 @@ public sealed class MessageTests : IDisposable
         public void HandleClose() { }
     }
 
-    private SocketError Connect(int port)
+    /// <summary>Without <paramref name="pumps"/>, what arrives meanwhile stays in the receive queue.</summary>
+    private SocketError Connect(int port, bool pumps = true)
     {
         var outcome = new TaskCompletionSource<SocketError>();
         GameServer.Connect("127.0.0.1", port, outcome.SetResult);
-        return Pump(outcome.Task);
+        if (pumps)
+            return Pump(outcome.Task);
+        host.RunUntil(() => outcome.Task.IsCompleted);
+        return outcome.Task.Result;
     }
 
     private T Pump<T>(Task<T> task)
