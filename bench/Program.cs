@@ -9,6 +9,11 @@ if (args is [WarmStart.ChildSwitch, var package, var data, var backend])
 
 // Runs the scenarios whose names contain one of the arguments, or all of them.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args is [WorldFlightScenario.ChildSwitch, var world])
+{
+    WorldFlightScenario.Fly(world);
+    return;
+}
 var report = new Report();
 var scenarios = typeof(Report)
     .Assembly.GetTypes()

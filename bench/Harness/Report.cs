@@ -14,6 +14,13 @@ public sealed class Report
     /// <summary>A figure that has no target.</summary>
     public void Note(string what, double value, string unit) => Row(what, value, unit, "", null);
 
+    /// <summary>A row that another process printed, counted here as if this report had made it.</summary>
+    public void Relay(string row)
+    {
+        Misses += row.EndsWith("| MISSED |", StringComparison.Ordinal) ? 1 : 0;
+        Console.WriteLine(row);
+    }
+
     internal void Begin(string scenario) =>
         Console.WriteLine($"\n### {scenario}\n\n| Figure | Measured | Target | |\n|---|--:|--:|---|");
 

@@ -30,21 +30,33 @@ public sealed class WorldFlightScenario : IScenario
         new(0, 250, 0),
     ];
 
+    /// <summary>Makes this program the process that flies, so that what it measures of itself is the flight's.</summary>
+    public const string ChildSwitch = "--flight";
+
     public void Run(Report report)
     {
         var folder = Directory.CreateTempSubdirectory("kaph-");
         var (full, small) = (Install("full", Land.FullSize), Install("small", Land.FullSize / 4));
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive);
 
-        DesktopHost.Run(
-            full,
-            new Vector2Int(1280, 720),
-            () =>
+        // In a process of its own: this one has generated two worlds, and in a whole run measured all else too.
+        using (
+            var flight = Process.Start(
+                new ProcessStartInfo(Environment.ProcessPath!, [ChildSwitch, full.Folder])
+                {
+                    RedirectStandardOutput = true,
+                }
+            )!
+        )
+        {
+            while (flight.StandardOutput.ReadLine() is { } line)
             {
-                FlyInWindow(report);
-                Application.Quit();
+                if (line.StartsWith("| ", StringComparison.Ordinal))
+                    report.Relay(line);
             }
-        );
+            flight.WaitForExit();
+            if (flight.ExitCode != 0)
+                throw new InvalidOperationException($"The flight's process ended with the code {flight.ExitCode}.");
+        }
 
         // Turn about, and the best of each, so that the machine's other work does not decide.
         var rounds = Enumerable.Range(0, 3).Select(_ => (Full: Circle(full), Small: Circle(small))).ToArray();
@@ -74,6 +86,21 @@ public sealed class WorldFlightScenario : IScenario
             );
             return new(path, path);
         }
+    }
+
+    /// <summary>Flies over an installed world in a window, and prints the figures of the flight.</summary>
+    public static void Fly(string package)
+    {
+        var report = new Report();
+        DesktopHost.Run(
+            new(package, package),
+            new Vector2Int(1280, 720),
+            () =>
+            {
+                FlyInWindow(report);
+                Application.Quit();
+            }
+        );
     }
 
     private static void FlyInWindow(Report report)
