@@ -46,6 +46,9 @@ public sealed class Installation(string folder)
 
     public string PlayerFolder(int number = 1) => Path.Combine(folder, $"player-{number}");
 
+    /// <exception cref="IOException">The folder cannot be written, or its disk is full.</exception>
+    public void CheckWritable() => AtomicFile.Write(Path.Combine(folder, "writable"), "yes"u8);
+
     public void BuildContent()
     {
         if (Directory.Exists(PackageFolder))
@@ -63,8 +66,13 @@ public sealed class Installation(string folder)
         AddKey("sdk-update-key.pem", backend.Get<Backend.Sdk.SdkUpdates>().PublicKey);
         return backend;
 
-        void AddKey(string file, string key) =>
-            AtomicFile.Write(Path.Combine(PackageFolder, "StreamingAssets", file), Encoding.ASCII.GetBytes(key));
+        // The keys stay the same from one start to the next, so that a start writes nothing that it need not.
+        void AddKey(string file, string key)
+        {
+            var path = Path.Combine(PackageFolder, "StreamingAssets", file);
+            if (!File.Exists(path) || File.ReadAllText(path) != key)
+                AtomicFile.Write(path, Encoding.ASCII.GetBytes(key));
+        }
     }
 
     public ProcessStartInfo DescribePlayer(BackendServer backend, int number, params IEnumerable<string> options) =>

@@ -12,6 +12,16 @@ if (new LauncherOptions().With(args) is not { } options)
 var installation = new Installation(options.DataFolder);
 try
 {
+    // One plain line now, rather than an exception from whichever part of the backend writes first.
+    installation.CheckWritable();
+}
+catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The data folder {options.DataFolder} cannot be written. {failure.Message}");
+    return 1;
+}
+try
+{
     if (installation.IsStale)
     {
         Console.WriteLine($"Building the sample's content in {options.DataFolder}");
