@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using KAPH;
+using KAPH.Localization;
 using KAPHConfig;
 using NORV;
 using Proto.Wire;
@@ -49,7 +50,6 @@ public sealed class Session : IPlayerInfoProvider, ISDKInfoProvider
         Close();
         LoginUIProxy.SetLoginProcess(LoginProgress.RequestAuth);
         await SignIn();
-        Log.Info($"Signed in as character {PlayerID}.");
         await Connect();
         IsLogin = true;
         KeepAlive((upkeep = new()).Token).Forget();
@@ -86,6 +86,7 @@ public sealed class Session : IPlayerInfoProvider, ISDKInfoProvider
         await outcome.Task;
         PlayerID = long.Parse(V3SDKManager.instance.CharacterInfo.CharacterId);
         SDKHandler.I.InitExtraSDK(this);
+        Log.Info($"Signed in as character {PlayerID}.");
     }
 
     private async Task Connect()
@@ -104,7 +105,7 @@ public sealed class Session : IPlayerInfoProvider, ISDKInfoProvider
         login.Token = V3SDKManager.instance.GateWayResultInfo.character_jwt_token;
         var answer = await Ask<LoginAck>(login);
         if (!answer.Accepted)
-            throw new LoginFailedMessage("The game server refused the login");
+            throw new RefusedLogin();
         clockOffset = answer.ServerTime - LocalTime;
         LoginUIProxy.SetLoginProgress(LoginProgress.GameServerLoginSucceed, IsReconnecting);
         Log.Info("Logged in to the game server.");
@@ -130,12 +131,24 @@ public sealed class Session : IPlayerInfoProvider, ISDKInfoProvider
         clockOffset = answer.ServerTime + RoundTrip / 2 - LocalTime;
     }
 
-    /// <summary>A few tries go unnoticed; after those, the player is asked before each round.</summary>
+    /// <summary>
+    /// A few tries go unnoticed; after those, the player is asked before each round. A token that the game server
+    /// refuses, as one that expired while the machine slept, is renewed by signing in again before the next try.
+    /// </summary>
     private async Task Reconnect(CancellationToken token)
     {
         IsReconnecting = true;
-        for (var tries = 1; !await Succeeds(Connect); tries++)
+        for (var tries = 1; await FailureOf(Connect) is { } failure; tries++)
         {
+            if (failure is RefusedLogin && await FailureOf(SignIn) is not null)
+            {
+                // Its button starts the whole sign-in again, which closes this session.
+                await CommonMsgUIProxy
+                    .ShowOtherDeviceLoginTip(null, LocalizationMgr.Get("LC_MENU_sign_in_expired"))
+                    .WaitAsync(token);
+                await Frame.Until(() => token.IsCancellationRequested, token);
+                return;
+            }
             await Frame.RealDelay(1, token);
             if (tries % QuietReconnects == 0)
                 await CommonMsgUIProxy.OnNeedConfirmToRecconect(null).WaitAsync(token);
@@ -144,18 +157,22 @@ public sealed class Session : IPlayerInfoProvider, ISDKInfoProvider
         CommonMsgUIProxy.OnNetReconnected();
     }
 
-    private static async Task<bool> Succeeds(Func<Task> step)
+    private static async Task<bool> Succeeds(Func<Task> step) => await FailureOf(step) is null;
+
+    private static async Task<LoginFailedMessage?> FailureOf(Func<Task> step)
     {
         try
         {
             await step();
-            return true;
+            return null;
         }
-        catch (LoginFailedMessage)
+        catch (LoginFailedMessage failure)
         {
-            return false;
+            return failure;
         }
     }
+
+    private sealed class RefusedLogin() : LoginFailedMessage("The game server refused the login");
 
     private sealed class SignInOutcome : TaskCompletionSource, IAuthCallBack
     {

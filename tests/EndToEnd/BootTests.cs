@@ -91,6 +91,27 @@ public sealed class BootTests : IDisposable
         player.WaitForLine("Logged in to the game server.");
     }
 
+    /// <summary>As after a sleep longer than a token's life: the backend that comes back issues tokens for a day again.</summary>
+    [Fact]
+    public void A_reconnect_after_the_character_token_expired_signs_in_again()
+    {
+        var lifetime = TimeSpan.FromSeconds(15);
+        game.Backend.Get<Sample.Backend.Auth.Tokens>().Lifetime = lifetime;
+        var player = game.Start();
+        player.AnswerBox(Skin.Blue);
+        player.WaitForLine("Signed in as");
+        var signedIn = System.Diagnostics.Stopwatch.StartNew();
+        player.WaitForPlay();
+        Thread.Sleep(TimeSpan.FromTicks(Math.Max(0, (lifetime + TimeSpan.FromSeconds(2) - signedIn.Elapsed).Ticks)));
+
+        game.StopBackend();
+        player.WaitForLine("Server disconnected");
+        game.StartBackend();
+
+        player.WaitForLine("Signed in as");
+        player.WaitForLine("Logged in to the game server.");
+    }
+
     [Fact]
     public void Repair_restarts_the_player_and_fetches_the_catalogue_again()
     {

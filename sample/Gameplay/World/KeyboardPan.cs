@@ -17,7 +17,9 @@ public sealed class KeyboardPan() : CameraAction(CameraActionType.KeyboardMoveme
             Down(Key.W, Key.Up) - Down(Key.S, Key.Down)
         );
         enabled = direction != Vector3.Zero && !Input.IsTextEntryActive;
-        target = currentCameraPos + direction.Normalized * (currentCameraPos.Y * HeightsPerSecond * Time.UnscaledDelta);
+        // A key held across a stall moves the view as far as one long frame does, not to other land.
+        var seconds = MathF.Min(Time.UnscaledDelta, Time.MaximumDelta);
+        target = currentCameraPos + direction.Normalized * (currentCameraPos.Y * HeightsPerSecond * seconds);
     }
 
     public override Vector3 GetTargetPosition()
