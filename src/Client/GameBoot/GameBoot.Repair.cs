@@ -26,7 +26,7 @@ public partial class GameBoot
     /// <summary>
     /// The box for a file that could not be stored or read: its button restarts the application. When bundles of the
     /// cache proved damaged, the box says so, and the same button first downloads all of them again, so that the
-    /// restart asks nothing more.
+    /// restart asks nothing more. While the cache is being checked, the box waits for the check, and frames go on.
     /// </summary>
     public static void ShowIncompleteFiles() => ShowIncompleteFiles(PlatformUtil.RestartGame);
 
@@ -34,8 +34,12 @@ public partial class GameBoot
     /// Runs on the player's word, after the download of the damaged bundles if there are any. When that download fails,
     /// the plain box follows, and its button runs this.
     /// </param>
-    public static void ShowIncompleteFiles(Action retry)
+    public static void ShowIncompleteFiles(Action retry) => ShowWhenCacheChecked(retry).Forget();
+
+    // Without a check under way, the box is there when the call returns.
+    private static async Task ShowWhenCacheChecked(Action retry)
     {
+        await BundleManager.WhenCacheChecked();
         if (BundleManager.DroppedBundles.Count == 0)
         {
             CommonMsgUIProxy.ShowCommonRetryMessage(retry, LocalizationMgr.Get(StorageFailedText));

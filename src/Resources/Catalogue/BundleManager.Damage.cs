@@ -7,30 +7,52 @@ public static partial class BundleManager
     // Paths that the cache reported damaged, from any thread, and not yet matched to the catalogue.
     private static readonly ConcurrentQueue<string> m_DamagedFiles = new();
 
+    // Guards the two sets below, which the check fills on a pool thread.
+    private static readonly Lock m_DamageLock = new();
+
     // Cached files that this run has checked against the catalogue and found whole.
     private static readonly HashSet<string> m_WholeFiles = [];
 
     private static readonly HashSet<string> m_DroppedBundles = [];
 
+    // The passes of the whole-cache check, one after the other; main thread.
+    private static Task m_CacheCheck = Task.CompletedTask;
+
+    // Counts the runs, so that a check begun in one does not report into the next.
+    private static int m_DamageGeneration;
+
     /// <summary>
-    /// The catalogue's bundles whose cached copies this run found damaged and deleted, and that are not stored again
-    /// yet. Once one copy proves damaged, every other cached bundle is checked against the catalogue's size and hash,
-    /// so that all of them are known at once. Each is fetched again on its first load, or all together by
+    /// The catalogue's bundles that are not stored, and that this run found damaged in the cache. Once one stored copy
+    /// proves damaged, every other cached bundle is checked against the catalogue's size and hash off the main thread;
+    /// <see cref="WhenCacheChecked"/> tells when that is done, and this list holds what is known so far. Each is fetched again on its first load, or all together by
     /// <see cref="DownloadDroppedBundles"/>.
     /// </summary>
     public static IReadOnlyList<string> DroppedBundles
     {
         get
         {
-            CheckCacheAfterDamage();
-            return [.. m_DroppedBundles.Where(name => Manifest.GetBundleData(name) is { NeedsDownload: true })];
+            string[] dropped;
+            lock (m_DamageLock)
+                dropped = [.. m_DroppedBundles];
+            return [.. dropped.Where(name => Manifest.GetBundleData(name) is { NeedsDownload: true })];
         }
     }
 
-    /// <summary>Downloads the <see cref="DroppedBundles"/>. True when all of them are stored now.</summary>
+    /// <summary>
+    /// Completes once the cache reported no damage that the whole-cache check has not gone through. The check runs on the
+    /// thread pool; awaiting this on the main thread goes on there. Main thread.
+    /// </summary>
+    public static Task WhenCacheChecked()
+    {
+        StartCacheCheck();
+        return m_CacheCheck;
+    }
+
+    /// <summary>Downloads the <see cref="DroppedBundles"/> once the check of the cache is done. True when all of them are stored now.</summary>
     /// <param name="onDownloading">Takes the downloaded and the total bytes.</param>
     public static async Task<bool> DownloadDroppedBundles(Action<float, float>? onDownloading)
     {
+        await WhenCacheChecked();
         Dictionary<string, BundleData> missing = new(
             DroppedBundles.Select(name => KeyValuePair.Create(name, Manifest.GetBundleData(name)!))
         );
@@ -42,56 +64,118 @@ public static partial class BundleManager
     private static void OnCacheDamaged(string file)
     {
         m_DamagedFiles.Enqueue(file);
-        MainThread.Post(CheckCacheAfterDamage);
+        if (MainThread.IsCurrent)
+            StartCacheCheck();
+        else
+            MainThread.Post(StartCacheCheck);
     }
 
     private static void ForgetDamage()
     {
         m_DamagedFiles.Clear();
-        m_WholeFiles.Clear();
-        m_DroppedBundles.Clear();
+        lock (m_DamageLock)
+        {
+            m_DamageGeneration++;
+            m_WholeFiles.Clear();
+            m_DroppedBundles.Clear();
+        }
+        m_CacheCheck = Task.CompletedTask;
     }
 
-    /// <summary>Main thread. Does nothing until the cache has reported a damaged file since the last pass.</summary>
-    private static void CheckCacheAfterDamage()
+    /// <summary>
+    /// Main thread. Takes what the cache has reported since the last pass, if anything, and queues a pass over every
+    /// cached bundle of the catalogue as it stands now.
+    /// </summary>
+    private static void StartCacheCheck()
     {
         if (m_DamagedFiles.IsEmpty)
             return;
         HashSet<string> reported = [];
         while (m_DamagedFiles.TryDequeue(out string? file))
             reported.Add(Path.GetFullPath(file));
+        CachedBundle[] cached =
+        [
+            .. Manifest
+                .Datas.Values.Where(bundle => !bundle.bundleInPack)
+                .Select(bundle => new CachedBundle(
+                    bundle.bundleName,
+                    Path.GetFullPath(BundleCache.FileOf(bundle.bundleHash, bundle.bundleHash128)),
+                    bundle.bundleHash128,
+                    bundle.bundleSize
+                )),
+        ];
+        int generation;
+        lock (m_DamageLock)
+            generation = m_DamageGeneration;
+        m_CacheCheck = m_CacheCheck.ContinueWith(
+            _ => CheckCache(reported, cached, generation),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default
+        );
+    }
 
-        foreach (BundleData bundle in Manifest.Datas.Values.Where(bundle => !bundle.bundleInPack))
+    /// <summary>A pool thread: one pass of the whole-cache check.</summary>
+    private static void CheckCache(HashSet<string> reported, CachedBundle[] cached, int generation)
+    {
+        try
         {
-            string file = Path.GetFullPath(BundleCache.FileOf(bundle.bundleHash, bundle.bundleHash128));
-            if (reported.Contains(file) || !IsWhole(file, bundle))
-                m_DroppedBundles.Add(bundle.bundleName);
+            List<string> dropped = [];
+            foreach (CachedBundle bundle in cached)
+            {
+                if (reported.Contains(bundle.File) || !IsWhole(bundle, generation))
+                    dropped.Add(bundle.Name);
+            }
+            lock (m_DamageLock)
+            {
+                if (generation != m_DamageGeneration)
+                    return;
+                m_DroppedBundles.UnionWith(dropped);
+                D.I?.Log($"Bundles dropped from the cache as damaged: {string.Join(", ", m_DroppedBundles)}");
+            }
         }
-        D.I?.Log($"Bundles dropped from the cache as damaged: {string.Join(", ", m_DroppedBundles)}");
+        catch (Exception failure)
+        {
+            D.Error($"The check of the bundle cache failed: {failure}");
+        }
     }
 
     /// <summary>False, after deleting it, for a cached file that is not the catalogue's bundle.</summary>
-    private static bool IsWhole(string file, BundleData bundle)
+    private static bool IsWhole(CachedBundle bundle, int generation)
     {
-        if (m_WholeFiles.Contains(file) || !File.Exists(file))
+        lock (m_DamageLock)
+        {
+            if (generation != m_DamageGeneration || m_WholeFiles.Contains(bundle.File))
+                return true;
+        }
+        var before = new FileInfo(bundle.File);
+        if (!before.Exists)
             return true;
         try
         {
-            BundleCache.Verify(file, bundle.bundleHash128, bundle.bundleSize);
-            m_WholeFiles.Add(file);
+            BundleCache.Verify(bundle.File, bundle.Hash, bundle.Size);
+            lock (m_DamageLock)
+                m_WholeFiles.Add(bundle.File);
             return true;
         }
         catch (InvalidDataException damage)
         {
-            D.Error($"The cached bundle '{file}' is damaged and will be fetched again: {damage.Message}");
-            File.Delete(file);
+            // A download may have put a checked copy in its place meanwhile; that one stays.
+            var now = new FileInfo(bundle.File);
+            if (!now.Exists || (now.Length, now.LastWriteTimeUtc) != (before.Length, before.LastWriteTimeUtc))
+                return true;
+            D.Error($"The cached bundle '{bundle.File}' is damaged and will be fetched again: {damage.Message}");
+            File.Delete(bundle.File);
             return false;
         }
         catch (IOException failure)
         {
             // Unreadable now, perhaps for a moment: its first load tells.
-            D.Error($"The cached bundle '{file}' could not be checked: {failure.Message}");
+            D.Error($"The cached bundle '{bundle.File}' could not be checked: {failure.Message}");
             return true;
         }
     }
+
+    /// <summary>What the check needs of a catalogue entry, taken on the main thread.</summary>
+    private sealed record CachedBundle(string Name, string File, Hash128 Hash, long Size);
 }

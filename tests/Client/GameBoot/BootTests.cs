@@ -304,6 +304,40 @@ public sealed class BootTests : IDisposable
         Assert.Equal(1, retries);
     }
 
+    /// <summary>A stored bundle of 64 MB beside the damaged news makes the check of the cache outlast many frames.</summary>
+    [Fact]
+    public void Frames_go_on_while_the_cache_is_checked_and_the_box_comes_when_the_check_is_done()
+    {
+        rig.BootToTheModule();
+        var large = new byte[64 << 20];
+        new Random(7).NextBytes(large);
+        var stored = new BundleData
+        {
+            bundleName = "large.ab",
+            bundleHash128 = Hash128.Compute(large),
+            bundleSize = large.Length,
+        };
+        BundleManager.Manifest.Datas[stored.bundleName] = stored;
+        var file = BundleCache.FileOf(stored.bundleHash, stored.bundleHash128);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, large);
+        var news = BundleManager.Datas[BundleManager.GetBundleName(BootContent.News)!.bundleName];
+        var damaged = BundleCache.FileOf(news.bundleHash, news.bundleHash128);
+        var bytes = File.ReadAllBytes(damaged);
+        bytes[^1] ^= 0x5A;
+        File.WriteAllBytes(damaged, bytes);
+        Assert.Null(ResourceMgr.LoadText(BootContent.News));
+
+        var before = Time.FrameCount;
+        GameBoot.ShowIncompleteFiles(() => { });
+        Assert.False(rig.IsBoxShown);
+        Assert.Equal(GameBoot.DamagedFilesText, rig.AwaitBox());
+
+        Assert.True(Time.FrameCount - before > 1);
+        Assert.Equal([news.bundleName], BundleManager.DroppedBundles);
+        Assert.True(File.Exists(file));
+    }
+
     /// <summary>
     /// Where no box has been put in, the default handler presses retry at once; the boot must not then restart without
     /// end while the failure lasts.

@@ -89,6 +89,7 @@ public sealed class UpdateTests : IDisposable
         int fetched = FetchedBundles.Count();
 
         Assert.Null(ResourceMgr.LoadText("Assets/Res/A.txt"));
+        rig.Host.Run(BundleManager.WhenCacheChecked());
         Assert.Equal(["a.txt.ab", "remote.txt.ab"], BundleManager.DroppedBundles.Order());
         Assert.True(rig.Host.Run(BundleManager.DownloadDroppedBundles(null)));
         Assert.Empty(BundleManager.DroppedBundles);
