@@ -118,8 +118,14 @@ public class ShellTests
         {
             UIMgr.CreateRootObject();
             var tracker = UIMgr.UIRoot!.GetComponent<DynamicFontTextureRebuildTracker>()!;
-            host.Step();
             var (serif, gone) = (new Font { Name = "Serif", Family = "serif" }, new Font { Name = "Gone" });
+            var canvas = UIBuilder.CreateCanvas();
+            // A text of each rebuilt font is laid out once, however often its font was rebuilt; one of another is not.
+            Text[] texts = [Label(canvas, serif, 0), Label(canvas, null, 1), Label(canvas, new() { Name = "Sans" }, 2)];
+            host.Step();
+            List<string> laidOut = [];
+            foreach (var (text, name) in texts.Zip(["Serif", "Default", "Sans"]))
+                text.GeometryDirtied += () => laidOut.Add(name);
             tracker.OnFontTextureRebuilt(serif);
             tracker.OnFontTextureRebuilt(gone);
             tracker.OnFontTextureRebuilt(Font.Default);
@@ -128,6 +134,7 @@ public class ShellTests
             tracker.OnFontTextureRebuilt(gone);
             host.Step(2);
 
+            Assert.Equal(["Serif", "Default"], laidOut);
             var size = $"{GlyphAtlas.Texture.Width}x{GlyphAtlas.Texture.Height}";
             // The logger puts the file, the member and the time before each message.
             Assert.Equal(
@@ -143,6 +150,13 @@ public class ShellTests
         finally
         {
             D.SetEnable(false);
+        }
+
+        static Text Label(Canvas canvas, Font? font, int row)
+        {
+            var text = canvas.AddText(new Rect(0, row * 30, 200, 30), "Aa");
+            text.Font = font;
+            return text;
         }
     }
 
