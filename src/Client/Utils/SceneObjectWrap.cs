@@ -53,12 +53,14 @@ public static partial class SceneObjectWrap
             relay.onTriggerEnter = relay.onTriggerStay = relay.onTriggerExit = null;
     }
 
+    /// <summary>Sets the kind first, so that a collider which that adds back takes the size.</summary>
     public static void SetTriggerBoxColliderSize(SceneObject? go, float x, float y, float z)
     {
         RelayOf(go)?.SetUseTriggerType(TriggerHandler.Box);
         RelayOf(go)?.SetBoxColliderSize(x, y, z);
     }
 
+    /// <inheritdoc cref="SetTriggerBoxColliderSize"/>
     public static void SetTriggerCapsuleColliderRadiusHeight(SceneObject? go, float radius, float height)
     {
         RelayOf(go)?.SetUseTriggerType(TriggerHandler.Capsule);

@@ -24,6 +24,8 @@ public class TriggerHandler : Component, ITriggerListener
     public void SetUseTriggerType(int triggerType)
     {
         useTriggerType |= triggerType;
+        // Asking for a box and then a capsule would otherwise leave no collider at all, and the relay could never fire
+        // again: the one asked for comes back.
         AddColliders(triggerType);
         // At once, or a change back within this frame would find a collider that is about to go.
         if (triggerType == Box)
