@@ -28,5 +28,18 @@ public sealed class SdkCoreScenario : IScenario
             * 1000
             / Lines;
         report.Note("Redacting a request's log line", microseconds, "µs");
+
+        // Every sink masks the registered values: here the most that are kept, and the installation's own.
+        Redactor.AddLastingSecrets(Guid.NewGuid().ToString());
+        Redactor.AddSecrets([.. Enumerable.Range(0, 300).Select(_ => Guid.NewGuid().ToString())]);
+        var masked =
+            Measure.Milliseconds(() =>
+            {
+                for (var i = 0; i < Lines; i++)
+                    Log.Info(RequestLine);
+            })
+            * 1000
+            / Lines;
+        report.Note("An engine log line past 256 secrets", masked, "µs");
     }
 }
