@@ -378,6 +378,52 @@ public sealed class BootTests : IDisposable
         Assert.Equal(stored.Length, Fetched[fetched..].Count(entry => entry.Contains("/content/")));
     }
 
+    /// <summary>
+    /// The world's bundle in the cache holds the whole of the sound bank's, a copy gone wrong. When the CDN serves it at
+    /// that load, the load itself fetches it again; when it does not, one confirmation does.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cached_bundle_that_holds_another_bundle_is_fetched_again_and_play_starts(bool servedAtOnce)
+    {
+        game.Install().QuitCleanly();
+        var ground = Sample.Gameplay.World.WorldPaths.AssetOf(
+            Sample.Gameplay.World.WorldPaths.FolderOf(Sample.Gameplay.World.WorldPaths.MapName),
+            "Ground",
+            "png"
+        );
+        var catalogue = Catalogue();
+        var victim = catalogue.Datas[catalogue.GetBundleName(ground)!.bundleName].bundleHash;
+        var other = catalogue.Datas["audio.ab"].bundleHash;
+        string Stored(string hash) =>
+            Path.Combine(game.Installation.PlayerFolder(), "BundleCache", hash, hash, "__data");
+        File.Copy(Stored(other), Stored(victim), overwrite: true);
+        var published = Directory
+            .EnumerateFiles(game.Installation.CdnFolder, victim, SearchOption.AllDirectories)
+            .Single();
+        if (!servedAtOnce)
+            File.Move(published, published + ".away");
+        var fetched = Fetched.Length;
+
+        var second = game.Start();
+        if (!servedAtOnce)
+        {
+            var repair = second.WaitForBox(Skin.Blue, saveAs: "boot-damaged-by-another-bundle");
+            Assert.DoesNotContain(second.Lines, line => line.Contains("Play has started."));
+            File.Move(published + ".away", published);
+            fetched = Fetched.Length;
+            second.Click(repair);
+            second.AssertEndsCleanly(Sample.Launcher.Installation.RestartCode);
+            second = game.Start();
+        }
+        second.WaitForPlay();
+        second.Capture().Save($"world-after-another-bundle-{(servedAtOnce ? "served" : "repaired")}");
+
+        Assert.Equal(File.ReadAllBytes(published), File.ReadAllBytes(Stored(victim)));
+        Assert.Single(Fetched[fetched..], entry => entry.Contains("/content/") && entry.Contains(victim));
+    }
+
     [Fact]
     public void The_settings_change_the_language_and_log_out_and_quit()
     {

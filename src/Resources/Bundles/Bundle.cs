@@ -18,6 +18,10 @@ public class Bundle
 
     protected AssetBundle? _assetBundle;
 
+    // A cached file written after this moment came from a checked download, and is not the one that this record opened.
+    private readonly DateTime m_Created = DateTime.UtcNow;
+    private bool m_LackReported;
+
     public Bundle(string? name)
     {
         this.name = name ?? "";
@@ -47,16 +51,26 @@ public class Bundle
         LoadDependencies(async: false);
     }
 
-    public EngineObject? LoadAsset(string assetName, Type? assetType) =>
-        assetType == typeof(MultipleSprite)
+    public EngineObject? LoadAsset(string assetName, Type? assetType)
+    {
+        NoteIfLacking(assetName);
+        return assetType == typeof(MultipleSprite)
             ? MultipleSprite.Create(BundleOfObjects?.LoadWithSubAssets(assetName))
             : BundleOfObjects?.Load(assetName, assetType);
+    }
 
     public T? LoadAsset<T>(string assetName)
-        where T : EngineObject => error is null ? assetBundle?.Load(assetName, typeof(T)) as T : null;
+        where T : EngineObject
+    {
+        NoteIfLacking(assetName);
+        return error is null ? assetBundle?.Load(assetName, typeof(T)) as T : null;
+    }
 
-    public AssetRequest? LoadAssetAsync(string assetName, Type? assetType) =>
-        BundleOfObjects?.LoadAsync(assetName, assetType == typeof(MultipleSprite) ? null : assetType);
+    public AssetRequest? LoadAssetAsync(string assetName, Type? assetType)
+    {
+        NoteIfLacking(assetName);
+        return BundleOfObjects?.LoadAsync(assetName, assetType == typeof(MultipleSprite) ? null : assetType);
+    }
 
     public void Load() => references++;
 
@@ -106,6 +120,14 @@ public class Bundle
             D.Error($"DownloadHandlerAssetBundle.GetContent Exception={exception}");
             return null;
         }
+    }
+
+    /// <summary>A cached bundle without an asset that the catalogue places in it is another bundle, and damaged.</summary>
+    private void NoteIfLacking(string assetPath)
+    {
+        if (m_LackReported || error is not null || _assetBundle is not { } bundle || bundle.Contains(assetPath))
+            return;
+        m_LackReported = BundleManager.NoteLackingAsset(name, assetPath, m_Created);
     }
 
     private protected WebRequest SendDownload(string url)

@@ -61,6 +61,26 @@ public static partial class BundleManager
         return DroppedBundles.Count == 0;
     }
 
+    /// <summary>
+    /// Drops, as damaged, the cached file of a bundle that lacks an asset which the catalogue places in it, unless the
+    /// file was written after <paramref name="openedBy"/>, by a download that checked it. False when the bundle is not
+    /// a cached one, or the catalogue places the asset elsewhere.
+    /// </summary>
+    internal static bool NoteLackingAsset(string bundleName, string assetPath, DateTime openedBy)
+    {
+        if (
+            Manifest.GetBundleName(assetPath) is not { atlasSprite: false } place
+            || !place.bundleName.Equals(bundleName, StringComparison.OrdinalIgnoreCase)
+            || Manifest.GetBundleData(bundleName) is not { bundleInPack: false } bundle
+        )
+            return false;
+        string file = BundleCache.FileOf(bundle.bundleHash, bundle.bundleHash128);
+        if (File.Exists(file) && File.GetLastWriteTimeUtc(file) > openedBy)
+            return true;
+        BundleCache.Drop(file, $"it lacks {assetPath}, which the catalogue places in it");
+        return true;
+    }
+
     private static void OnCacheDamaged(string file)
     {
         m_DamagedFiles.Enqueue(file);

@@ -101,6 +101,46 @@ public sealed class UpdateTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A.txt's cached file holds the whole of another bundle. B's has A's length, so that only the missing asset tells;
+    /// Remote's has another length, which the cache sees before it opens the file. Either way the whole cache is
+    /// checked, and a bundle that lost its last byte beside it is found too.
+    /// </summary>
+    [Theory]
+    [InlineData("b.txt.ab", true)]
+    [InlineData("remote.txt.ab", false)]
+    public void A_cached_bundle_that_holds_another_bundle_is_damaged_and_starts_the_check_of_the_cache(
+        string other,
+        bool sameLength
+    )
+    {
+        BuiltContent built = rig.Publish(Texts("a2", "b2", "r2"), Plan);
+        rig.Host.Run(AssetManager.UpdateChanges());
+        rig.Restart();
+        AssetManager.AssetRootPath = rig.Cdn.Root;
+        (BundleData a, BundleData source) = (Entry(built, "a.txt.ab"), Entry(built, other));
+        BundleData flipped = Entry(built, other == "b.txt.ab" ? "remote.txt.ab" : "b.txt.ab");
+        string FileOf(BundleData bundle) => BundleCache.FileOf(bundle.bundleHash, bundle.bundleHash128);
+        File.Copy(FileOf(source), FileOf(a), overwrite: true);
+        byte[] bytes = File.ReadAllBytes(FileOf(flipped));
+        bytes[^1] ^= 0x5A;
+        File.WriteAllBytes(FileOf(flipped), bytes);
+        int fetched = FetchedBundles.Count();
+
+        string? read = ResourceMgr.LoadText("Assets/Res/A.txt");
+        rig.Host.Run(BundleManager.WhenCacheChecked());
+        string[] dropped = [.. BundleManager.DroppedBundles.Order()];
+        Assert.True(rig.Host.Run(BundleManager.DownloadDroppedBundles(null)));
+        rig.Restart();
+
+        // Only the file of another length is fetched again by the load itself, which then reads it.
+        Assert.Equal(sameLength, source.bundleSize == a.bundleSize);
+        Assert.Equal(sameLength ? null : "a2", read);
+        Assert.Equal(sameLength ? ["a.txt.ab", flipped.bundleName] : [flipped.bundleName], dropped);
+        Assert.Equal("a2 b2 r2", ReadAll());
+        Assert.Equal(2, FetchedBundles.Skip(fetched).Count());
+    }
+
     [Fact]
     public void A_corrupt_catalogue_is_fetched_again_when_cached_and_never_cached_when_fetched()
     {

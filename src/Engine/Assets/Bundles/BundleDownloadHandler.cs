@@ -25,6 +25,10 @@ public sealed class BundleDownloadHandler(Hash128 hash, long size = -1) : Downlo
             return false;
         try
         {
+            // A file of another length is another bundle, or part of one. Its hash is left to a check of the whole
+            // cache, which the drop starts.
+            if (size >= 0 && new FileInfo(file).Length is var length && length != size)
+                throw new InvalidDataException($"The bundle has {length} bytes instead of {size}");
             BundleFile.Open(file).Dispose();
             return true;
         }
