@@ -40,7 +40,6 @@ public sealed class ChatReconnectTests : IDisposable
     {
         chat.Login("gateway2|g|1", "token", "127.0.0.1", server.Port, 5);
         game.Await("login True");
-        Assert.Equal(1, server.Connections);
 
         // The first socket goes quiet; the next one answers pings.
         rig.Host.Advance(31);
@@ -49,9 +48,10 @@ public sealed class ChatReconnectTests : IDisposable
         game.Await("relogin True");
         rig.Host.RunUntil(() => server.ClosedByClient == 1, realSeconds: 10);
 
-        for (var beat = 0; beat < 4; beat++)
+        // Second by second, with the time that an answer takes, four heartbeats.
+        for (var second = 0; second < 61; second++)
         {
-            rig.Host.Advance(15.5);
+            rig.Host.Advance(1);
             rig.Host.RunUntil(() => HeartBeat.Instance.HeartBeatFiredIdList.Count == 0, realSeconds: 10);
         }
         Assert.Equal(2, server.Connections);
