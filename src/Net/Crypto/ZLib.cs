@@ -8,7 +8,7 @@ namespace Crypto;
 /// </summary>
 public static class ZLib
 {
-    /// <summary>The largest uncompressed size that <see cref="UnZip"/> accepts unless it is given a smaller one.</summary>
+    /// <summary>The largest uncompressed size that <see cref="UnZip(byte[], int, int, int)"/> accepts unless it is given a smaller one.</summary>
     public const int MaxSize = 256 * 1024 * 1024;
 
     private const int HeaderSize = 4;
@@ -28,9 +28,13 @@ public static class ZLib
     }
 
     /// <summary>Decompresses a range. A negative <paramref name="len"/> takes the rest of the array.</summary>
-    /// <param name="maxSize">The largest size that the caller takes: a larger one is refused before it is allocated.</param>
     /// <exception cref="InvalidDataException">The range is not a block of the size that it states.</exception>
-    public static byte[] UnZip(byte[] data, int offset = 0, int len = -1, int maxSize = MaxSize)
+    // An overload of its own, not an optional argument of the other, so that a module built against it still binds.
+    public static byte[] UnZip(byte[] data, int offset = 0, int len = -1) => UnZip(data, offset, len, MaxSize);
+
+    /// <inheritdoc cref="UnZip(byte[], int, int)"/>
+    /// <param name="maxSize">The largest size that the caller takes: a larger one is refused before it is allocated.</param>
+    public static byte[] UnZip(byte[] data, int offset, int len, int maxSize)
     {
         ReadOnlySpan<byte> source = Range(data, offset, len);
         ReadOnlySpan<byte> block = source[Math.Min(HeaderSize, source.Length)..];

@@ -27,4 +27,8 @@ public sealed class ZLibTests
         Gen.Byte[0, 2].Array[0, 300].Sample(bytes => ZLib.UnZip(ZLib.Zip(bytes)).SequenceEqual(bytes));
         Assert.Equal(1 << 22, ZLib.UnZip(ZLib.Zip(new byte[1 << 22])).Length);
     }
+
+    [Fact]
+    public void A_module_built_against_the_three_argument_unpacking_still_finds_it() =>
+        Assert.NotNull(typeof(ZLib).GetMethod(nameof(ZLib.UnZip), [typeof(byte[]), typeof(int), typeof(int)]));
 }
