@@ -92,18 +92,34 @@ public sealed class ConsoleTests : IDisposable
         );
     }
 
-    [Fact]
-    public void Peers_beyond_the_few_unproven_are_closed_at_once_and_a_proper_client_is_served_once_they_are_gone()
+    [Theory]
+    [InlineData("in their key exchange", false)]
+    [InlineData("past it, given the challenge and not answering", true)]
+    public void Peers_beyond_the_few_unproven_are_closed_at_once_and_a_proper_client_is_served_once_they_are_gone(
+        string _,
+        bool pastKeyExchange
+    )
     {
+        // Long enough that none of the few is closed for its silence while the test runs.
+        ReplClient.ProofPatience = TimeSpan.FromSeconds(30);
         Open(Secret);
-        var waiting = Enumerable.Range(0, ReplHost.MaxUnprovenPeers).Select(_ => Connect()).ToList();
+        // A peer's key exchange gives back its place just after its connection has taken one, so for that instant the
+        // next peer may find every place taken.
+        var waiting = Enumerable
+            .Range(0, ReplHost.MaxUnprovenPeers)
+            .Select(_ => pastKeyExchange ? (IDisposable)Eventually(() => new TextClient(port, PublicKey)) : Connect())
+            .ToList();
+        var logged = host.Logs.Count;
         var beyond = Enumerable.Range(0, 3).Select(_ => Connect()).ToList();
 
-        // An admitted peer waits for its key exchange; one beyond the few is hung up on.
+        // An admitted peer waits for its key exchange or its answer; one beyond the few is hung up on.
         foreach (var peer in beyond)
             Assert.Equal(0, peer.Receive(new byte[1]));
-        Assert.Throws<SocketException>(() => waiting[^1].Receive(new byte[1]));
-        Assert.Single(host.Logs, entry => entry.Message.Contains("closes new peers at once"));
+        if (waiting[^1] is Socket last)
+            Assert.Throws<SocketException>(() => last.Receive(new byte[1]));
+        else
+            Assert.False(((TextClient)waiting[^1]).IsClosed);
+        Assert.Single(host.Logs.Skip(logged), entry => entry.Message.Contains("closes new peers at once"));
 
         foreach (var peer in waiting.Concat(beyond))
             peer.Dispose();
