@@ -14,6 +14,9 @@ public sealed class ConsoleTests : IDisposable
     private const string Secret = "correct horse battery staple";
     private const string Expression = "KAPH.Tests.DevTools.ConsoleTests.Touched = 7";
 
+    /// <summary>Where a payload starts in a whole frame of the default codec: after its length, flags and checksum.</summary>
+    private const int FrameHeader = 4 + 5;
+
     private static readonly string KeyPair = Rsa.GenerateKey();
 
     private readonly HeadlessHost host = HeadlessHost.Start();
@@ -129,21 +132,20 @@ public sealed class ConsoleTests : IDisposable
 
     [Theory]
     [InlineData("a frame in the clear, with the next index, before the expression")]
-    [InlineData("a bit flipped in the expression")]
+    [InlineData("a bit flipped in the expression")] // the 7, at the same place sealed or in the clear
+    [InlineData("a bit flipped in the expression's tag")]
     public void A_frame_changed_or_added_on_the_path_is_not_evaluated_and_closes_the_connection(string attack)
     {
         Open(Secret);
         var injects = attack.StartsWith("a frame in the clear");
+        var flipped = attack.EndsWith("tag") ? ^1 : new Index(FrameHeader + Expression.Length - 1);
         using var proxy = new PathProxy(
             port,
             (number, frame) =>
                 (number, injects) switch
                 {
                     (1, true) => [Clear(index: 1, "KAPH.Tests.DevTools.ConsoleTests.Touched = 5"), frame],
-                    (1, false) =>
-                    [
-                        [.. frame[..^1], (byte)(frame[^1] ^ 1)],
-                    ],
+                    (1, false) => [Flip(frame, flipped)],
                     _ => [frame],
                 }
         );
@@ -162,6 +164,34 @@ public sealed class ConsoleTests : IDisposable
                     injects ? "sent a frame in the clear and was closed" : "failed its check and was closed"
                 )
         );
+    }
+
+    [Theory]
+    [InlineData("a frame in the clear, with the next index, before the reply")]
+    [InlineData("a bit flipped in the reply")]
+    [InlineData("a frame slipped in right after the challenge")]
+    public void A_reply_changed_or_added_on_the_path_is_not_taken_by_the_tool_which_hangs_up(string attack)
+    {
+        Open(Secret);
+        using var proxy = new PathProxy(
+            port,
+            (_, frame) => [frame],
+            (number, frame) =>
+                (number, attack) switch
+                {
+                    (0, "a frame slipped in right after the challenge") => [frame, Garbled(index: 1)],
+                    (1, "a bit flipped in the reply") => [Flip(frame, FrameHeader)], // the 7
+                    (1, _) when attack.StartsWith("a frame in the clear") => [Clear(index: 1, "\"forged\""), frame],
+                    _ => [frame],
+                }
+        );
+        proxy.Start();
+        using var tool = new TextClient(proxy.Port, PublicKey, Secret);
+        tool.Send(Expression);
+
+        host.RunUntil(() => tool.IsClosed);
+
+        Assert.False(tool.TryReceive(out var taken), $"The tool took {taken}.");
     }
 
     [Fact]
@@ -246,6 +276,17 @@ public sealed class ConsoleTests : IDisposable
         host.RunUntil(() => tool.TryReceive(out answer));
         return answer;
     }
+
+    private static byte[] Flip(byte[] frame, Index at)
+    {
+        var changed = frame.ToArray();
+        changed[at] ^= 1;
+        return changed;
+    }
+
+    /// <summary>A whole frame flagged as encrypted, whose bytes no key made.</summary>
+    private static byte[] Garbled(int index) =>
+        [.. BitConverter.GetBytes(64 + 5), (byte)(0x40 | index), 0, 0, 0, 0, .. new byte[64]];
 
     /// <summary>A whole frame of the default codec, neither encrypted nor checksummed.</summary>
     private static byte[] Clear(int index, string text)

@@ -6,10 +6,15 @@ namespace KAPH.Tests.DevTools;
 
 /// <summary>
 /// Someone on the path between a tool and the console: it passes one connection's bytes on, frame by frame, lets the
-/// test change the tool's frames, and keeps what each side sent.
+/// test change the frames of either side, and keeps what each side sent.
 /// </summary>
 /// <param name="tamper">Given the number of a frame of the tool's after its key block, and the whole frame, the frames to pass on.</param>
-internal sealed class PathProxy(int console, Func<int, byte[], byte[][]> tamper) : IDisposable
+/// <param name="tamperReplies">The same for the console's frames after its key reply: the challenge is its 0.</param>
+internal sealed class PathProxy(
+    int console,
+    Func<int, byte[], byte[][]> tamper,
+    Func<int, byte[], byte[][]>? tamperReplies = null
+) : IDisposable
 {
     private readonly TcpListener listener = Listen();
     private readonly MemoryStream sent = new();
@@ -77,34 +82,27 @@ internal sealed class PathProxy(int console, Func<int, byte[], byte[][]> tamper)
         var (toolSide, serverSide) = (tool.GetStream(), server.GetStream());
         try
         {
-            await Task.WhenAny(Up(toolSide, serverSide), Down(serverSide, toolSide));
+            await Task.WhenAny(
+                Pass(toolSide, serverSide, tamper, sent),
+                Pass(serverSide, toolSide, tamperReplies, answered)
+            );
         }
         catch (Exception failure) when (failure is IOException or OperationCanceledException) { }
     }
 
-    private async Task Up(Stream from, Stream to)
+    /// <summary>One side's bytes: its part of the key exchange as it came, then its frames as the tamperer has them.</summary>
+    private async Task Pass(Stream from, Stream to, Func<int, byte[], byte[][]>? change, MemoryStream record)
     {
-        if (await ReadChunk(from) is not { } keyBlock)
+        if (await ReadChunk(from, record) is not { } keyBlock)
             return;
         await to.WriteAsync(keyBlock, stop.Token);
-        for (var number = 0; await ReadChunk(from) is { } frame; number++)
-            foreach (var passed in tamper(number, frame))
+        for (var number = 0; await ReadChunk(from, record) is { } frame; number++)
+            foreach (var passed in change?.Invoke(number, frame) ?? [frame])
                 await to.WriteAsync(passed, stop.Token);
     }
 
-    private async Task Down(Stream from, Stream to)
-    {
-        var buffer = new byte[4096];
-        for (int count; (count = await from.ReadAsync(buffer, stop.Token)) > 0; )
-        {
-            lock (answered)
-                answered.Write(buffer, 0, count);
-            await to.WriteAsync(buffer.AsMemory(0, count), stop.Token);
-        }
-    }
-
     /// <summary>One length and what it counts, or none at the end.</summary>
-    private async Task<byte[]?> ReadChunk(Stream from)
+    private async Task<byte[]?> ReadChunk(Stream from, MemoryStream record)
     {
         var length = new byte[sizeof(int)];
         try
@@ -113,8 +111,8 @@ internal sealed class PathProxy(int console, Func<int, byte[], byte[][]> tamper)
             var chunk = new byte[sizeof(int) + BinaryPrimitives.ReadInt32LittleEndian(length)];
             length.CopyTo(chunk, 0);
             await from.ReadExactlyAsync(chunk.AsMemory(sizeof(int)), stop.Token);
-            lock (sent)
-                sent.Write(chunk);
+            lock (record)
+                record.Write(chunk);
             return chunk;
         }
         catch (EndOfStreamException)

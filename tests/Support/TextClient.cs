@@ -15,15 +15,15 @@ public sealed class TextClient : IHandlerMessage, IFrameGate, IDisposable
     private readonly BlockingCollection<string> received = [];
     private readonly TaskCompletionSource<bool> connected = new();
     private readonly TCPClient client;
-    private readonly bool isSealed;
+    private readonly string? secret;
     private IConnection? connection;
-    private ReplChannel? channel;
+    private volatile ReplChannel? channel;
 
     /// <param name="secret">The console's secret, with which the tool answers its challenge and seals every text.</param>
     /// <param name="pack">The codec, if not the transport's default.</param>
     public TextClient(int port, string? publicKey = null, string? secret = null, IPack? pack = null)
     {
-        (client, isSealed) = (TCPClient.Create(this), secret is not null);
+        (client, this.secret) = (TCPClient.Create(this), secret);
         if (pack is not null)
             client.SetPack(pack);
         client.Connect("127.0.0.1", port, publicKey, (int)Patience.TotalSeconds);
@@ -32,7 +32,6 @@ public sealed class TextClient : IHandlerMessage, IFrameGate, IDisposable
         if (secret is null)
             return;
         Challenge = Receive();
-        channel = ReplChannel.ForTool(secret, Challenge);
         Send(ReplProof.Answer(secret, Challenge));
     }
 
@@ -69,7 +68,7 @@ public sealed class TextClient : IHandlerMessage, IFrameGate, IDisposable
     public void Dispose() => client.Close();
 
     // The challenge's frame too: a challenge slipped in on the path would have the tool answer another session's.
-    bool IFrameGate.Admits(ReadOnlySpan<byte> frame) => !isSealed || CPack.IsEncrypted(frame);
+    bool IFrameGate.Admits(ReadOnlySpan<byte> frame) => secret is null || CPack.IsEncrypted(frame);
 
     void IHandlerMessage.HandleInitialize(IConnection conn) => connection = conn;
 
@@ -78,10 +77,19 @@ public sealed class TextClient : IHandlerMessage, IFrameGate, IDisposable
     void IHandlerMessage.Handle(PooledMemoryStream msg)
     {
         string? text = null;
-        if (channel is null)
+        if (channel is { } sealing)
+        {
+            if (!sealing.TryOpen(msg.Content, out text))
+                client.Close();
+        }
+        else
+        {
             text = Encoding.UTF8.GetString(msg.Content);
-        else if (!channel.TryOpen(msg.Content, out text))
-            client.Close();
+            // The challenge, where the tool has the secret. Set here, so that a frame slipped in before the answer has
+            // gone out is opened as sealed too, and refused.
+            if (secret is not null)
+                channel = ReplChannel.ForTool(secret, text);
+        }
         MemoryStreamPool.Release(msg);
         if (text is not null)
             received.Add(text);
