@@ -13,15 +13,6 @@ internal sealed class UnprovenPeers(int capacity)
     private int m_Count;
     private int m_Refused;
 
-    public int Count
-    {
-        get
-        {
-            lock (m_Lock)
-                return m_Count;
-        }
-    }
-
     /// <summary>A place for a peer that has just connected, or none while every place is taken.</summary>
     public IDisposable? TryEnter(IPEndPoint peer)
     {
