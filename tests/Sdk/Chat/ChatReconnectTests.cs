@@ -35,15 +35,25 @@ public sealed class ChatReconnectTests : IDisposable
         server.Dispose();
     }
 
-    [Fact]
-    public void A_socket_that_the_heartbeat_gives_up_on_is_closed_and_a_new_one_is_heard_as_the_reconnection()
+    [Theory]
+    [InlineData(false)] // the heartbeat gives up
+    [InlineData(true)] // the ping sent when the network went away stays unanswered
+    public void A_socket_given_up_on_is_closed_and_a_new_one_is_heard_as_the_reconnection(bool networkGoes)
     {
         chat.Login("gateway2|g|1", "token", "127.0.0.1", server.Port, 5);
         game.Await("login True");
 
         // The first socket goes quiet; the next one answers pings.
-        rig.Host.Advance(31);
-        game.Await("disconnect");
+        if (networkGoes)
+        {
+            rig.Host.Device.Reachability = Reachability.None;
+            rig.Host.Advance(11);
+        }
+        else
+        {
+            rig.Host.Advance(31);
+            game.Await("disconnect");
+        }
         rig.Host.RunUntil(() => server.Connections == 2, realSeconds: 10);
         game.Await("relogin True");
         rig.Host.RunUntil(() => server.ClosedByClient == 1, realSeconds: 10);
