@@ -36,7 +36,7 @@ public sealed class CacheCheckScenario : IScenario
         }
     }
 
-    /// <summary>Writes the bundles into the cache and the catalogue. The last one is the one that proves damaged.</summary>
+    /// <summary>Writes the bundles into the cache and the catalogue. The last one is the one that is damaged.</summary>
     private static BundleData Store(int count)
     {
         var bytes = new byte[BundleBytes];

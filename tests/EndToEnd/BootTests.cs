@@ -424,6 +424,28 @@ public sealed class BootTests : IDisposable
         Assert.Single(Fetched[fetched..], entry => entry.Contains("/content/") && entry.Contains(victim));
     }
 
+    /// <summary>The cached catalogue gives a bundle of the world a hash that the CDN has never had.</summary>
+    [Fact]
+    public void A_poisoned_cached_catalogue_is_healed_by_one_confirmation()
+    {
+        game.Install().QuitCleanly();
+        var cached = Path.Combine(game.Installation.PlayerFolder(), "ManifestCache", "hotfix", "1");
+        var honest = File.ReadAllBytes(cached);
+        var hash = BundleManifest.Create(honest)!.Datas["res.map.world.merge.ab"].bundleHash;
+        var catalogue = ZLib.UnZip(honest);
+        var at = catalogue.AsSpan().IndexOf(Encoding.UTF8.GetBytes(hash));
+        catalogue[at] = (byte)(catalogue[at] == (byte)'0' ? '1' : '0');
+        File.WriteAllBytes(cached, ZLib.Zip(catalogue));
+        var fetched = Fetched.Length;
+
+        var player = game.Start();
+        player.AnswerBox(Skin.Blue);
+        player.WaitForPlay();
+
+        Assert.Equal(honest, File.ReadAllBytes(cached));
+        Assert.Single(Fetched[fetched..], entry => entry.Contains("/manifest/"));
+    }
+
     [Fact]
     public void The_settings_change_the_language_and_log_out_and_quit()
     {

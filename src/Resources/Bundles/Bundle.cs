@@ -111,6 +111,8 @@ public class Bundle
     {
         using WebRequest request = SendDownload(BundleUtility.GetBundleUrl(name));
         request.Wait();
+        if (!request.Succeeded)
+            BundleManager.NoteRefusal(name, BundleManager.GetHash128(name), request);
         try
         {
             return BundleDownloadHandler.GetContent(request);
@@ -122,7 +124,7 @@ public class Bundle
         }
     }
 
-    /// <summary>A cached bundle without an asset that the catalogue places in it is another bundle, and damaged.</summary>
+    /// <summary>A cached bundle that lacks an asset which the catalogue places in it is another one: damaged.</summary>
     private void NoteIfLacking(string assetPath)
     {
         if (m_LackReported || error is not null || _assetBundle is not { } bundle || bundle.Contains(assetPath))

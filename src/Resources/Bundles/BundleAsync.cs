@@ -28,7 +28,11 @@ public class BundleAsync(string? name) : PendingBundle(name)
     private protected override AssetBundle? TakeBundle()
     {
         if (request is not { Succeeded: true })
+        {
+            if (request is not null)
+                BundleManager.NoteRefusal(name, BundleManager.GetHash128(name), request);
             return null;
+        }
         AssetBundle? bundle = BundleDownloadHandler.GetContent(request);
         if (bundle is null)
             error = name + " LoadFromFileAsync failed";

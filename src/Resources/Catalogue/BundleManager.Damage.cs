@@ -22,9 +22,10 @@ public static partial class BundleManager
     private static int m_DamageGeneration;
 
     /// <summary>
-    /// The catalogue's bundles that are not stored, and that this run found damaged in the cache. Once one stored copy
-    /// proves damaged, every other cached bundle is checked against the catalogue's size and hash off the main thread;
-    /// <see cref="WhenCacheChecked"/> tells when that is done, and this list holds what is known so far. Each is fetched again on its first load, or all together by
+    /// The catalogue's bundles that are not stored, and that this run found damaged in the cache or that the CDN
+    /// refused at the catalogue's hash. Once one stored copy proves damaged, every other cached bundle is checked
+    /// against the catalogue's size and hash off the main thread; <see cref="WhenCacheChecked"/> tells when that is
+    /// done, and this list holds what is known so far. Each is fetched again on its first load, or all together by
     /// <see cref="DownloadDroppedBundles"/>.
     /// </summary>
     public static IReadOnlyList<string> DroppedBundles
@@ -34,13 +35,19 @@ public static partial class BundleManager
             string[] dropped;
             lock (m_DamageLock)
                 dropped = [.. m_DroppedBundles];
-            return [.. dropped.Where(name => Manifest.GetBundleData(name) is { NeedsDownload: true })];
+            return
+            [
+                .. dropped
+                    .Concat(StillRefused())
+                    .Distinct()
+                    .Where(name => Manifest.GetBundleData(name) is { NeedsDownload: true }),
+            ];
         }
     }
 
     /// <summary>
-    /// Completes once the cache reported no damage that the whole-cache check has not gone through. The check runs on the
-    /// thread pool; awaiting this on the main thread goes on there. Main thread.
+    /// Completes once the cache reported no damage that the whole-cache check has not gone through. The check runs on
+    /// the thread pool; awaiting this on the main thread goes on there. Main thread.
     /// </summary>
     public static Task WhenCacheChecked()
     {
@@ -48,17 +55,21 @@ public static partial class BundleManager
         return m_CacheCheck;
     }
 
-    /// <summary>Downloads the <see cref="DroppedBundles"/> once the check of the cache is done. True when all of them are stored now.</summary>
+    /// <summary>
+    /// Downloads the <see cref="DroppedBundles"/> once the check of the cache is done. A catalogue that names a bundle
+    /// which the CDN refused is fetched again first. True when all of them are stored now.
+    /// </summary>
     /// <param name="onDownloading">Takes the downloaded and the total bytes.</param>
     public static async Task<bool> DownloadDroppedBundles(Action<float, float>? onDownloading)
     {
         await WhenCacheChecked();
+        (bool fetched, _) = await FetchRefusingCataloguesAgain();
         Dictionary<string, BundleData> missing = new(
             DroppedBundles.Select(name => KeyValuePair.Create(name, Manifest.GetBundleData(name)!))
         );
         if (missing.Count > 0)
             await UpgradeBundles(missing, onDownloading, null);
-        return DroppedBundles.Count == 0;
+        return fetched && DroppedBundles.Count == 0;
     }
 
     /// <summary>
@@ -100,6 +111,7 @@ public static partial class BundleManager
             m_DroppedBundles.Clear();
         }
         m_CacheCheck = Task.CompletedTask;
+        ForgetRefusals();
     }
 
     /// <summary>

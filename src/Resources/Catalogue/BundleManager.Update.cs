@@ -33,6 +33,16 @@ public static partial class BundleManager
             float megabytes = changed.Values.Sum(bundle => bundle.bundleSize) / 1024f / 1024f;
             D.I?.Log($"[BundleManager] {changed.Count} bundles need update, total size: {megabytes}MB");
             await UpgradeBundles(changed, onDownloading, errorCallback);
+            // A catalogue whose bundles the CDN does not have is fetched once more. Of what it names now, the bundles
+            // of this download that are still missing are fetched under the same consent; anything new waits for the
+            // next update.
+            if ((await FetchRefusingCataloguesAgain()).Changed)
+            {
+                Dictionary<string, BundleData> agreed = changed;
+                changed = new(GetChangedList().Where(entry => agreed.ContainsKey(entry.Key)));
+                if (changed.Count > 0)
+                    await UpgradeBundles(changed, onDownloading, errorCallback);
+            }
         }
         onDownloadFinished?.Invoke();
     }
@@ -90,6 +100,7 @@ public static partial class BundleManager
         {
             error = request.Error ?? exception.Message;
         }
+        NoteRefusal(bundleName, bundleHash, request);
         D.Error($"[Logo] Failed to download bundle: {bundleName}, hash: {bundleHash}, error: {error}");
         errorCallback?.Invoke(bundleName);
         return false;

@@ -112,6 +112,24 @@ public static class BundleManifestDownloader
         AtomicFile.Write(path, data);
     }
 
+    /// <summary>The catalogues in memory, the package's aside, whose entry for a bundle has that hash.</summary>
+    internal static IEnumerable<(string Source, string Version, BundleManifest Manifest)> Naming(
+        string bundleName,
+        Hash128 hash
+    ) =>
+        m_BundleManifests
+            .Where(held => held.Key.Version.Length > 0 && held.Value.GetBundleData(bundleName)?.bundleHash128 == hash)
+            .Select(held => (held.Key.Source, held.Key.Version, held.Value));
+
+    /// <summary>Fetches a catalogue from the CDN past the memory and the cache folder, and keeps it in both.</summary>
+    internal static async Task<BundleManifest?> FetchAgain(string sourceName, string version)
+    {
+        BundleManifest? manifest = await PullBundleManifestFromRemote(sourceName, version);
+        if (manifest is not null)
+            m_BundleManifests[(sourceName, version)] = manifest;
+        return manifest;
+    }
+
     /// <summary>Forgets all versions of a source. A name that could never be cached deletes nothing.</summary>
     public static void Delete(string sourceName)
     {

@@ -141,6 +141,39 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal(2, FetchedBundles.Skip(fetched).Count());
     }
 
+    /// <summary>
+    /// The cached catalogue gives Remote.txt a hash that the CDN has never had, and the bundle of its true hash is not
+    /// stored either.
+    /// </summary>
+    [Fact]
+    public void A_cached_catalogue_whose_bundle_the_cdn_does_not_have_is_fetched_again_within_the_update()
+    {
+        Update("a1", "b2", "r1");
+        string cached = BundleUtility.GetBundleManifestCachePath("hotfix", "1");
+        byte[] honest = File.ReadAllBytes(cached);
+        BundleData remote = BundleManifest.Create(honest)!.Datas["remote.txt.ab"];
+        byte[] catalogue = Crypto.ZLib.UnZip(honest);
+        int at = catalogue.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(remote.bundleHash));
+        catalogue[at] = (byte)(catalogue[at] == (byte)'0' ? '1' : '0');
+        File.WriteAllBytes(cached, Crypto.ZLib.Zip(catalogue));
+        File.Delete(BundleCache.FileOf(remote.bundleHash, remote.bundleHash128));
+        rig.Restart();
+        rig.Publish(Texts("a1", "b2", "r1"), Plan);
+        int fetched = rig.Cdn.AccessLog.Count();
+
+        rig.Host.Run(AssetManager.UpdateChanges());
+        string[] asked = [.. rig.Cdn.AccessLog.Skip(fetched).Select(request => request.Path)];
+
+        Assert.Equal(honest, File.ReadAllBytes(cached));
+        Assert.Empty(BundleManager.GetChangedList());
+        Assert.Single(asked, path => path.EndsWith("/manifest/hotfix/1"));
+        Assert.Equal(5, asked.Count(path => path.Contains("/content/") && !path.EndsWith(remote.bundleHash)));
+        Assert.Single(asked, path => path.EndsWith(remote.bundleHash));
+        Assert.Empty(BundleManager.DroppedBundles);
+        rig.Restart();
+        Assert.Equal(("a1 b2 r1", remote.bundleHash), (ReadAll(), BundleManager.GetBundleHash("remote.txt.ab")));
+    }
+
     [Fact]
     public void A_corrupt_catalogue_is_fetched_again_when_cached_and_never_cached_when_fetched()
     {
