@@ -11,21 +11,31 @@ internal static class BoundedBody
     /// <summary>A version or switch answer: a few lines of JSON.</summary>
     public const int SwitchLength = 4 << 20;
 
-    private const int PieceSize = 16 * 1024;
+    private const int PieceSize = 64 * 1024;
 
     /// <exception cref="InvalidDataException">The body is longer than <paramref name="limit"/> bytes.</exception>
     public static async Task<byte[]> ReadAsync(HttpContent content, long limit, CancellationToken token)
     {
         await using var source = await content.ReadAsStreamAsync(token);
-        using var body = new MemoryStream();
-        var piece = new byte[PieceSize];
-        while (await source.ReadAsync(piece, token) is > 0 and var count)
+        // Whole pieces are kept, so that a body refused at its bound never took more than the bound.
+        var pieces = new List<byte[]>();
+        long length = 0;
+        while (true)
         {
-            if (body.Length + count > limit)
+            var piece = new byte[PieceSize];
+            var filled = await source.ReadAtLeastAsync(piece, piece.Length, throwOnEndOfStream: false, token);
+            if ((length += filled) > limit)
                 throw new InvalidDataException($"The body is longer than {limit} bytes.");
-            body.Write(piece, 0, count);
+            if (filled < piece.Length)
+            {
+                var whole = new byte[length];
+                for (var index = 0; index < pieces.Count; index++)
+                    pieces[index].CopyTo(whole, index * PieceSize);
+                piece.AsSpan(0, filled).CopyTo(whole.AsSpan(pieces.Count * PieceSize));
+                return whole;
+            }
+            pieces.Add(piece);
         }
-        return body.ToArray();
     }
 
     /// <inheritdoc cref="ReadAsync"/>
