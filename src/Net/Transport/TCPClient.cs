@@ -104,7 +104,7 @@ public class TCPClient
     {
         try
         {
-            if (attempt.Socket is null && !await Probe(attempt, candidates, port))
+            if (attempt.Socket is null && !await Probe(attempt, candidates, port).ConfigureAwait(false))
                 return;
             await attempt
                 .Socket!.ConnectAsync(attempt.Server!)
@@ -126,22 +126,28 @@ public class TCPClient
     }
 
     /// <summary>
-    /// Chooses the address on a thread of the attempt's own, since probing may take half a minute for each address.
-    /// False, quietly, when the attempt was closed or replaced meanwhile.
+    /// Chooses the address on a thread of the attempt's own, since probing may take half a minute for each address, and
+    /// goes on there: the caller's thread may be waiting for the socket to open. False when the attempt was closed or
+    /// replaced meanwhile.
     /// </summary>
     /// <exception cref="SocketException">No address answers.</exception>
     private async Task<bool> Probe(SocketArgs attempt, IPAddress[] candidates, int port)
     {
-        var chosen = await Task.Factory.StartNew(
-            () => NetHelper.Choose(candidates, port, () => attempt == m_SocketArgs),
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default
-        );
+        var chosen = await Task
+            .Factory.StartNew(
+                () => NetHelper.Choose(candidates, port, () => attempt == m_SocketArgs),
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default
+            )
+            .ConfigureAwait(false);
         lock (m_Lock)
         {
             if (attempt != m_SocketArgs)
+            {
+                Log.Info("Close Last Connect");
                 return false;
+            }
             if (chosen is null)
                 throw new SocketException((int)SocketError.TimedOut);
             Aim(attempt, new(chosen, port));

@@ -308,6 +308,70 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
+    public void A_caller_that_waits_for_the_socket_on_the_main_thread_sees_it_open_after_the_probe()
+    {
+        var (lookup, probe) = (NetHelper.Lookup, NetHelper.Probe);
+        NetHelper.Lookup = _ => [IPAddress.Parse("192.0.2.1"), IPAddress.Loopback];
+        // Long enough for the caller to be waiting by the time the answer comes.
+        NetHelper.Probe = (address, _, _) =>
+        {
+            Thread.Sleep(100);
+            return address.Equals(IPAddress.Loopback);
+        };
+        try
+        {
+            // No frame runs while it waits, so nothing of the attempt may need one.
+            var opened = client.Connect("game.test", server.EndPoint.Port, null, timeout: 10);
+
+            Assert.True(opened.WaitOne(TimeSpan.FromSeconds(10)));
+            host.RunUntil(() => clientSide.Events.Count >= 2);
+            Assert.Equal(["initialize", "connected True"], clientSide.Events);
+        }
+        finally
+        {
+            (NetHelper.Lookup, NetHelper.Probe) = (lookup, probe);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // closed
+    [InlineData(true)] // replaced by a connect to a literal address
+    public void An_attempt_closed_or_replaced_while_it_probes_stops_probing_and_tells_nothing(bool isReplaced)
+    {
+        var (lookup, probe) = (NetHelper.Lookup, NetHelper.Probe);
+        using var gate = new ManualResetEventSlim();
+        var probes = new ConcurrentQueue<IPAddress>();
+        NetHelper.Lookup = _ => [IPAddress.Parse("192.0.2.1"), IPAddress.Parse("192.0.2.2")];
+        NetHelper.Probe = (address, _, _) =>
+        {
+            probes.Enqueue(address);
+            return gate.Wait(TimeSpan.FromSeconds(5));
+        };
+        try
+        {
+            client.Connect("game.test", server.EndPoint.Port, null, timeout: 10);
+            host.RunUntil(() => !probes.IsEmpty);
+            if (isReplaced)
+                client.Connect("127.0.0.1", server.EndPoint.Port, null, timeout: 10);
+            else
+                client.Close();
+            gate.Set();
+            host.RunUntil(() => host.Logs.Any(entry => entry.Message == "Close Last Connect"));
+            if (isReplaced)
+                host.RunUntil(() => clientSide.Events.Contains("connected True"));
+
+            Assert.Equal([IPAddress.Parse("192.0.2.1")], probes);
+            Assert.Equal(isReplaced ? ["initialize", "connected True"] : [], clientSide.Events);
+            Assert.Equal(isReplaced, client.Running);
+            Assert.DoesNotContain(host.Logs, entry => entry.Message.Contains("192.0.2."));
+        }
+        finally
+        {
+            (NetHelper.Lookup, NetHelper.Probe) = (lookup, probe);
+        }
+    }
+
+    [Fact]
     public void A_name_that_gives_no_address_is_refused_at_once()
     {
         var lookup = NetHelper.Lookup;
