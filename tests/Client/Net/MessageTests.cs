@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using Helper;
 using Net.Common;
 using Net.Tcp.Server;
 using Proto.Wire;
@@ -159,6 +160,57 @@ public sealed class MessageTests : IDisposable
         }
         finally
         {
+            GameServer.Disconnect();
+            server.Stop();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, SocketError.Success, "127.0.0.1")]
+    [InlineData(false, SocketError.NotConnected, "")]
+    public void A_name_of_several_addresses_connects_in_the_background_and_the_connect_record_names_the_chosen_one(
+        bool secondAnswers,
+        SocketError expected,
+        string address
+    )
+    {
+        var server = new TCPServer(
+            new TCPServerHandler { HandleConnFunc = connect => connect(new StallingReader(TimeSpan.Zero)) },
+            IPAddress.Loopback,
+            0,
+            null
+        )
+        {
+            Pack = new KAPHPack(),
+        };
+        server.Start();
+        NetConnector.PubKey = "";
+        var (lookup, probe) = (NetHelper.Lookup, NetHelper.Probe);
+        using var gate = new ManualResetEventSlim();
+        NetHelper.Lookup = _ => [IPAddress.Parse("192.0.2.1"), IPAddress.Loopback];
+        NetHelper.Probe = (candidate, _, _) =>
+            gate.Wait(TimeSpan.FromSeconds(5)) && secondAnswers && candidate.Equals(IPAddress.Loopback);
+        try
+        {
+            // A connect before it leaves its own address behind.
+            Assert.Equal(SocketError.Success, Connect(server.EndPoint.Port));
+            var outcome = new TaskCompletionSource<(SocketError, string)>();
+
+            // The record is written just before the callback is called, from the same value.
+            GameServer.Connect(
+                "game.test",
+                server.EndPoint.Port,
+                e => outcome.SetResult((e, NetConnector.LastConnectAddress))
+            );
+            var meanwhile = (GameServer.IsConnecting, NetConnector.LastConnectAddress);
+            gate.Set();
+
+            Assert.Equal((true, ""), meanwhile);
+            Assert.Equal((expected, address), Pump(outcome.Task));
+        }
+        finally
+        {
+            (NetHelper.Lookup, NetHelper.Probe) = (lookup, probe);
             GameServer.Disconnect();
             server.Stop();
         }
