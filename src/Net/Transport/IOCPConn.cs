@@ -32,12 +32,20 @@ public static class IOCPConn
         socket?.Close();
     }
 
+    // How the reading ended.
+    private enum End
+    {
+        HandedOver,
+        PeerDone,
+        Failed,
+    }
+
     private static void ReceiveThread(IIOCP owner, SocketAsyncEventArgs args)
     {
-        var isHandedOver = false;
+        var end = End.Failed;
         try
         {
-            isHandedOver = Receive(owner, args);
+            end = Receive(owner, args);
         }
         catch (ObjectDisposedException)
         {
@@ -50,7 +58,10 @@ public static class IOCPConn
         SocketAsyncEventArgsPool.Release(args);
         try
         {
-            if (!isHandedOver)
+            // A peer that has said all it had to say still gets what was sent to it; after a fault, the hang-up is at once.
+            if (end == End.Failed && owner is TCPConnection connection)
+                connection.Abort();
+            else if (end != End.HandedOver)
                 owner.IOCPClose();
         }
         catch (Exception failure)
@@ -60,7 +71,7 @@ public static class IOCPConn
     }
 
     /// <summary>Each read is delivered before the next is tried, so an error never takes good bytes with it.</summary>
-    private static bool Receive(IIOCP owner, SocketAsyncEventArgs args)
+    private static End Receive(IIOCP owner, SocketAsyncEventArgs args)
     {
         while (owner.Socket is { } socket)
         {
@@ -69,12 +80,12 @@ public static class IOCPConn
             {
                 if (owner.Socket is not null)
                     LogEnd(owner, error);
-                break;
+                return error == SocketError.Success ? End.PeerDone : End.Failed;
             }
             if (!owner.IOCPReceived(count, args))
-                return true;
+                return End.HandedOver;
         }
-        return false;
+        return End.Failed;
     }
 
     private static void LogEnd(IIOCP owner, SocketError error)

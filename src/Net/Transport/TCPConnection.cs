@@ -113,6 +113,9 @@ public class TCPConnection(
 
     public void IOCPClose() => Close();
 
+    /// <summary>Closes for a fault: what is still queued is dropped and the socket hung up at once.</summary>
+    internal void Abort() => Close(drain: false);
+
     /// <summary>The buffer holds the bytes kept from earlier reads up to the window, and the new ones in it.</summary>
     private void SplitPack(int len, SocketAsyncEventArgs args)
     {

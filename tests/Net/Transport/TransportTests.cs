@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
@@ -233,7 +234,7 @@ public sealed class TransportTests : IDisposable
     [InlineData(false, "80000000", 128, "Rsa Decrypt Error ")]
     [InlineData(true, "FFFFFF7F00", 0, "over the limit")]
     [InlineData(true, "050000000700000000", 0, "Recv error idx")]
-    public void Bad_bytes_close_that_connection_with_a_reason_and_the_server_goes_on(
+    public void Bad_bytes_close_that_connection_at_once_with_a_reason_and_the_server_goes_on(
         bool afterHandshake,
         string hex,
         int padding,
@@ -246,6 +247,8 @@ public sealed class TransportTests : IDisposable
 
         Assert.Equal(0, socket.Receive(new byte[1], SocketFlags.None, out _));
         Assert.Contains(host.Errors, error => error.Contains(reason));
+        // Hung up on, not waited on: what the peer goes on sending is refused well before a gentle close would end.
+        Assert.True(IsRefusedWithin(socket, TimeSpan.FromSeconds(2)));
         Connect();
     }
 
@@ -395,6 +398,21 @@ public sealed class TransportTests : IDisposable
             "RsaPub error ",
             Assert.Throws<ArgumentException>(() => client.Connect("127.0.0.1", 1, TCPServer.DefaultRsaKey, 1)).Message
         );
+
+    private static bool IsRefusedWithin(Socket socket, TimeSpan wait)
+    {
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            for (; clock.Elapsed < wait; Thread.Sleep(10))
+                socket.Send(new byte[1024]);
+            return false;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+    }
 
     private void Connect()
     {
