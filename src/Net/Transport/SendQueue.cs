@@ -27,6 +27,9 @@ internal sealed class SendQueue(Socket socket)
     private bool isClosed;
     private bool isDropped;
 
+    // Set by a close that lets the queue drain: when what is still queued is given up.
+    private long drainDeadline = long.MaxValue;
+
     /// <param name="failed">Told on the writing thread when the socket fails, before it is hung up.</param>
     public void Start(Action<Exception> failed)
     {
@@ -79,6 +82,8 @@ internal sealed class SendQueue(Socket socket)
             isHangingUpNow = !drain || !isStarted;
             if (isHangingUpNow)
                 Drop();
+            else if (SendLimit() is > 0 and var limit)
+                Volatile.Write(ref drainDeadline, Stopwatch.GetTimestamp() + limit * Stopwatch.Frequency / 1000);
             Monitor.Pulse(gate);
         }
         if (isHangingUpNow)
@@ -93,6 +98,7 @@ internal sealed class SendQueue(Socket socket)
             {
                 for (var written = 0; written < length; )
                 {
+                    KeepToDeadline();
                     written += socket.Send(batch.AsSpan(written, Math.Min(PieceSize, length - written)));
                     Volatile.Write(ref unwritten, length - written);
                 }
@@ -114,6 +120,34 @@ internal sealed class SendQueue(Socket socket)
                 Report(failed, failure);
             IOCPConn.Hangup(socket);
         }
+    }
+
+    /// <summary>In milliseconds; 0 for none, or for a socket that is gone already.</summary>
+    private long SendLimit()
+    {
+        try
+        {
+            return socket.SendTimeout;
+        }
+        catch (Exception failure) when (failure is SocketException or ObjectDisposedException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// After a close, the send limit holds for all that is still queued, not for each piece: a peer that takes a little
+    /// now and then would otherwise keep this thread, its socket and the queue for as long as it likes.
+    /// </summary>
+    private void KeepToDeadline()
+    {
+        var deadline = Volatile.Read(ref drainDeadline);
+        if (deadline == long.MaxValue)
+            return;
+        var left = (deadline - Stopwatch.GetTimestamp()) * 1000 / Stopwatch.Frequency;
+        if (left <= 0)
+            throw new TimeoutException("The peer did not take what was sent before the close in time.");
+        socket.SendTimeout = (int)left;
     }
 
     /// <summary>

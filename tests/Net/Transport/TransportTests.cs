@@ -182,6 +182,44 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
+    public void A_close_gives_a_peer_that_takes_its_frames_slowly_the_send_limit_for_all_of_them()
+    {
+        using var socket = ShakeHandsByHand();
+        host.RunUntil(() => serverSide.Events.Contains("connected True"));
+        var connection = (TCPConnection)serverSide.Connection!;
+        var hungUp = connection.Socket!;
+        // Short, to keep the test short; with small buffers, each piece still goes out well within it.
+        (hungUp.SendTimeout, hungUp.SendBufferSize, socket.ReceiveBufferSize) = (500, 64 * 1024, 64 * 1024);
+        var frame = RandomNumberGenerator.GetBytes(1 << 20);
+        for (var i = 0; i < 16; i++)
+            connection.Send(frame, 0, frame.Length);
+        using var stop = new CancellationTokenSource();
+        // Far slower than the frames need: about twenty seconds for all of them.
+        var sipper = Task.Run(() =>
+        {
+            var buffer = new byte[16 * 1024];
+            while (!stop.IsCancellationRequested && socket.Receive(buffer) > 0)
+                Thread.Sleep(20);
+        });
+        var clock = Stopwatch.StartNew();
+
+        connection.Close();
+        host.RunUntil(() => hungUp.SafeHandle.IsClosed, 10);
+        stop.Cancel();
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        Assert.Equal(["initialize", "connected True", "disconnected", "close"], serverSide.Events);
+        try
+        {
+            sipper.Wait();
+        }
+        catch (AggregateException failure) when (failure.InnerException is SocketException)
+        {
+            // Reset once the server gave up.
+        }
+    }
+
+    [Fact]
     public void A_server_that_says_goodbye_as_soon_as_a_client_connects_is_heard()
     {
         // Long enough to be still on its way when the server's side of the exchange has finished.
