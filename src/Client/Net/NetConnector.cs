@@ -45,7 +45,7 @@ public sealed class NetConnector : IHandlerMessage
     /// <summary>A setting: the game server's public key in the XML form.</summary>
     public static string PubKey { get; set; } = "";
 
-    /// <summary>The address that the latest connect resolved to.</summary>
+    /// <summary>The address that the latest connect resolved to; empty while a name of several is being probed.</summary>
     public static string LastConnectAddress { get; private set; } = "";
 
     public string Name { get; }

@@ -67,9 +67,9 @@ internal sealed class SendQueue(Socket socket)
     }
 
     /// <summary>
-    /// With <paramref name="drain"/>, the frames already added still go out, for as long as the peer keeps taking them,
-    /// and the writer then hangs up gently (see <see cref="Linger"/>); without, they are dropped and the socket is hung
-    /// up at once.
+    /// With <paramref name="drain"/>, the frames already added still go out, within the socket's send limit in all, and
+    /// the writer then hangs up gently (see <see cref="Linger"/>); without, they are dropped and the socket is hung up
+    /// at once.
     /// </summary>
     public void Close(bool drain)
     {
