@@ -20,6 +20,7 @@ public sealed class DrippingServer : IDisposable
     private readonly TimeSpan interval;
     private readonly Func<string, byte[]?> wholeAnswer;
     private int accepted;
+    private int dripped;
 
     /// <param name="head">The status line and the headers, without the empty line that ends them.</param>
     /// <param name="wholeAnswer">Gets a request's head; bytes that it gives are sent at once as the whole answer.</param>
@@ -38,6 +39,9 @@ public sealed class DrippingServer : IDisposable
 
     /// <summary>How many requests have arrived.</summary>
     public int Accepted => Volatile.Read(ref accepted);
+
+    /// <summary>How many answers have started to drip.</summary>
+    public int Dripped => Volatile.Read(ref dripped);
 
     /// <summary>Dripping connections that the client has not closed.</summary>
     public int OpenConnections
@@ -78,7 +82,7 @@ public sealed class DrippingServer : IDisposable
     {
         try
         {
-            return client.Client.Poll(0, SelectMode.SelectRead) && client.Client.Available == 0;
+            return client.Client is not { } socket || (socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
         }
         catch (ObjectDisposedException)
         {
@@ -120,6 +124,7 @@ public sealed class DrippingServer : IDisposable
                 return;
             }
             open[index] = client;
+            Interlocked.Increment(ref dripped);
             await stream.WriteAsync(head, stop.Token);
             while (!HasClosed(client))
             {

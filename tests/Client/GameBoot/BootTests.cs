@@ -178,6 +178,28 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void A_try_of_a_dripping_entrance_closes_its_connection_at_its_own_deadline()
+    {
+        rig.BootToTheModule();
+        var port = rig.Backend.Url.Port;
+        rig.StopBackend();
+        using var entrance = new DrippingServer(
+            "HTTP/1.1 200 X\r\nContent-Length: 100000",
+            TimeSpan.FromMilliseconds(100),
+            request => request.Contains("/entrance?") ? null : ScriptedHttpServer.Reply(404, ""),
+            port
+        );
+
+        _ = Entrance.EntranceReq();
+        rig.Host.RunUntil(() => entrance.Dripped > 0);
+        var start = Environment.TickCount64;
+        rig.Host.RunUntil(() => Environment.TickCount64 > start + 8_000);
+        Assert.Equal(entrance.Dripped, entrance.OpenConnections);
+        rig.Host.RunUntil(() => Environment.TickCount64 > start + 11_000);
+        Assert.True(entrance.OpenConnections < entrance.Dripped);
+    }
+
+    [Fact]
     public void An_entrance_that_inflates_past_its_bound_fails_with_the_reason()
     {
         rig.BootToTheModule();

@@ -40,6 +40,21 @@ public sealed class HostileServerTests : IDisposable
         rig.Host.RunUntil(() => server.OpenConnections == 0, realSeconds: 5);
     }
 
+    [Fact]
+    public void A_dripping_resumable_download_fails_as_a_time_out_and_keeps_what_came()
+    {
+        using var server = new DrippingServer(
+            "HTTP/1.1 200 X\r\nContent-Length: 100000",
+            TimeSpan.FromMilliseconds(50)
+        );
+        var task = new DownloadTask(server.Url + "/b", Application.PersistentDataPath + "/files/b");
+        task.Start();
+        rig.Host.RunUntil(() => task.IsDone);
+
+        Assert.Equal((false, "Request timeout"), (task.Success, task.Error));
+        Assert.InRange(new FileInfo(DownloadUtil.GetTmpPath(task.LocalPath)).Length, 1, 1000);
+    }
+
     [Theory]
     [InlineData(true)] // the length is announced
     [InlineData(false)] // the body runs until the server hangs up
