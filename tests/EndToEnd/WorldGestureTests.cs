@@ -45,6 +45,29 @@ public sealed class WorldGestureTests : IDisposable
         Assert.True(MapCameraMgr.currentCameraHeight > 300);
     }
 
+    [Fact]
+    public void A_key_held_across_a_stall_pans_as_far_as_one_long_frame_and_no_further()
+    {
+        WorldMapTests.Built.Value.WritePackage(Application.DataPath);
+        window.Run(AssetManager.Initialize());
+        Scenes.Load(Project.Config.gamePlaySceneName, SceneLoadMode.Additive);
+        window.Step();
+        var world = window.Run(WorldMap.Enter(play.Token));
+        world.LookAt(world.Map.center, 250);
+        window.Step();
+        var before = world.Map.viewCenter.X;
+
+        window.Xdotool("keydown", "Right");
+        window.FrameSeconds = 5;
+        window.Step();
+        window.FrameSeconds = 1.0 / 60;
+        window.Xdotool("keyup", "Right");
+
+        // At 0.9 heights a second, a frame of a third of a second moves a camera at about 290 by under a hundred; five
+        // seconds would move it by more than a thousand.
+        Assert.InRange(world.Map.viewCenter.X - before, 10, 100);
+    }
+
     /// <returns>Where the view was when the button was let go.</returns>
     private float Fling(WorldMap world)
     {
