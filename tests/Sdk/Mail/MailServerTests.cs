@@ -128,6 +128,29 @@ public sealed class MailServerTests : IDisposable
         Assert.Equal(130, Box(Inbox).Count);
     }
 
+    [Fact]
+    public void A_long_body_cut_in_a_file_that_holds_another_mail_leaves_that_mail_as_it_is()
+    {
+        var body = new string('a', 1_048_577);
+        var (whole, other) = (Server.Send(Character, new("Steward", "long", body), notify: false), Send("other"));
+        Poll();
+        var stored = Box(Inbox).Single(mail => mail.MailId == whole);
+        stored.Body = body;
+        MailCacheManager.UpdateMail(stored);
+        var folder = $"{MailCacheManager.GetCachingDataPath("")}box_{Inbox}/";
+        rig.Restart();
+        // The other mail's file holds this one as an earlier client stored it, unread and whole.
+        File.Copy($"{folder}mail_{whole}", $"{folder}mail_{other}", overwrite: true);
+        Start();
+        Succeeds(done => SDKMail.ReadMail($"{whole}", done));
+
+        Assert.Equal(2, Box(Inbox).Count(mail => mail.MailId == whole));
+        Assert.True(MailCacheManager.LoadMailsPublic([whole], Inbox).Single().Base.IsRead());
+        rig.Restart();
+        Start();
+        Assert.True(MailCacheManager.LoadMailsPublic([whole], Inbox).Single().Base.IsRead());
+    }
+
     [Theory]
     [InlineData("<html>Bad gateway</html>")]
     [InlineData("""{"info":[{"base":""")]

@@ -20,11 +20,12 @@ public static partial class MailCacheManager
                 continue;
             }
             found.Add(Current.Records[id] = had);
-            // An earlier client stored bodies of any size, which every opening would lay out again.
+            // An earlier client stored bodies of any size, which every opening would lay out again. The cut record goes
+            // back to the file it came from, which need not be its own mail's.
             if (fromFile && MailData.Bounded(had.Body, id) is var body && body != had.Body)
             {
                 had.Body = body;
-                UpdateMail(had);
+                Storage.Writer.Write(MailPath(id, boxId), had);
             }
         }
         if (missing.Count > 0)
