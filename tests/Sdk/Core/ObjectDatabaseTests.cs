@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using LiteDB;
+using LiteDB.Engine;
 using NORV;
 
 namespace KAPH.Sdk.Tests.Core;
@@ -69,7 +70,16 @@ public sealed class ObjectDatabaseTests
 
         public long Free { get; set; } = long.MaxValue;
 
-        public ObjectDatabase Open() => new(new Part(this, data), new Part(this, log), schemaVersion: 1);
+        public ObjectDatabase Open() =>
+            new(
+                new EngineSettings
+                {
+                    DataStream = new Part(this, data),
+                    LogStream = new Part(this, log),
+                    Collation = Collation.Binary,
+                },
+                schemaVersion: 1
+            );
 
         /// <summary>A file that grows only into the disk's room; a write beyond it stores what fits and fails as a full disk does.</summary>
         private sealed class Part(Disk disk, MemoryStream bytes) : Stream

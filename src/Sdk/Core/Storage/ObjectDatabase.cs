@@ -22,41 +22,12 @@ public sealed class ObjectDatabase : IDisposable
 
     /// <param name="migrate">Called with the file's schema version when that is older than the given one.</param>
     public ObjectDatabase(string path, int schemaVersion, Action<ObjectDatabase, int>? migrate = null)
-        : this(
-            () =>
-                new(new ConnectionString { Filename = path, Collation = Collation.Binary }, Mapper())
-                {
-                    UtcDate = true,
-                },
-            schemaVersion,
-            migrate
-        ) { }
+        : this(new EngineSettings { Filename = path, Collation = Collation.Binary }, schemaVersion, migrate) { }
 
-    /// <summary>A database kept in two streams of the caller's, which stay open when it closes.</summary>
-    internal ObjectDatabase(Stream data, Stream log, int schemaVersion)
-        : this(
-            () =>
-                new(
-                    new LiteEngine(
-                        new EngineSettings
-                        {
-                            DataStream = data,
-                            LogStream = log,
-                            Collation = Collation.Binary,
-                        }
-                    ),
-                    Mapper()
-                )
-                {
-                    UtcDate = true,
-                },
-            schemaVersion,
-            null
-        ) { }
-
-    private ObjectDatabase(Func<LiteDatabase> open, int schemaVersion, Action<ObjectDatabase, int>? migrate)
+    /// <summary>A database where the settings say: in a file, or in two streams that stay open when it closes.</summary>
+    internal ObjectDatabase(EngineSettings where, int schemaVersion, Action<ObjectDatabase, int>? migrate = null)
     {
-        this.open = open;
+        open = () => new(new LiteEngine(where), Mapper()) { UtcDate = true };
         try
         {
             var engine = Engine();
