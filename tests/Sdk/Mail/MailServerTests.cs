@@ -293,6 +293,23 @@ public sealed class MailServerTests : IDisposable
         Assert.DoesNotContain(rig.Host.Logs, entry => entry.Message.Contains($"mail {id} has"));
     }
 
+    [Fact]
+    public void A_mail_is_moved_only_to_a_box_whose_briefs_the_client_takes()
+    {
+        var id = Send("kept in range");
+        Poll();
+
+        Assert.False(rig.Await(done => SDKMail.MoveMail($"{id}", "10000", done.Invoke)).Success);
+        Assert.Equal(Inbox, MailCacheManager.GetBoxID(id));
+        Succeeds(done => SDKMail.MoveMail($"{id}", "9999", done));
+        // The server's brief names the new box, and is taken.
+        Assert.True(rig.Await(done => SDKMailImplement.SharedManager.GetMailBrief([id], done.Invoke)).Success);
+        Assert.Single(Box(9999), mail => mail.MailId == id);
+        rig.Restart();
+        Start();
+        Assert.Equal(9999, MailCacheManager.GetBoxID(id));
+    }
+
     /// <summary>What the index and the records say, box by box.</summary>
     private static string Cached() =>
         string.Join(

@@ -217,6 +217,14 @@ public sealed partial class SDKMailImplement
             callBack?.Invoke(false, "mailIDList is -1,do not send request to server.", null);
             return;
         }
+        // A brief in another box is refused, so a mail moved there would vanish from the cache at its next brief.
+        if (MailJson.Parse<int>(boxID) is < 0 or > LargestBoxId)
+        {
+            var outside = $"Box {boxID} is outside 0 to {LargestBoxId}, do not send request to server.";
+            LogUtil.I?.Log("SDKMailImplement MoveMail " + outside);
+            callBack?.Invoke(false, outside, null);
+            return;
+        }
         Put(
             "/mail/move",
             With(param, ("nmid_list", mailIDList), ("box_id", boxID), ("reset_expire_after_seconds", resetExpireTime)),
