@@ -109,7 +109,9 @@ public class GeometricAlgorithmTests
     [InlineData("ring", 0)]
     [InlineData("square", 5000)]
     [InlineData("ring", 5000)]
-    [InlineData("columns", 5000)] // the walls of a model: columns of vertices a few millimetres apart
+    // The walls of a model: columns of vertices, each closer to the next than approximate equality allows so far out
+    // (4 mm at 5000, 32 mm at 40000), but not to the one after it.
+    [InlineData("columns", 5000)]
     [InlineData("columns", -40000)]
     public void A_hull_holds_every_point_of_a_random_set_to_within_a_millimetre(string spread, float origin)
     {
@@ -129,7 +131,10 @@ public class GeometricAlgorithmTests
                         return spread switch
                             {
                                 "square" => Utils.ToVector3(random.Point(-100, 100)),
-                                "columns" => Ground(random.Next(5) * 0.004f, random.Between(-10, 10)),
+                                "columns" => Ground(
+                                    random.Next(5) * 8e-7f * MathF.Abs(origin),
+                                    random.Between(-10, 10)
+                                ),
                                 _ => Ground(radius * MathF.Cos(angle), radius * MathF.Sin(angle)),
                             } + Ground(origin, origin);
                     }),
