@@ -11,7 +11,7 @@ if (args is [WarmStart.ChildSwitch, var package, var data, var backend])
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args is [WorldFlightScenario.ChildSwitch, var world])
 {
-    WorldFlightScenario.Fly(world);
+    Environment.ExitCode = WorldFlightScenario.Fly(world);
     return;
 }
 var report = new Report();

@@ -89,10 +89,11 @@ public sealed class WorldFlightScenario : IScenario
     }
 
     /// <summary>Flies over an installed world in a window, and prints the figures of the flight.</summary>
-    public static void Fly(string package)
+    /// <returns>The exit code of its process, which is not 0 when no window can be opened.</returns>
+    public static int Fly(string package)
     {
         var report = new Report();
-        DesktopHost.Run(
+        return DesktopHost.Run(
             new(package, package),
             new Vector2Int(1280, 720),
             () =>
