@@ -49,15 +49,19 @@ internal static class JsonLines
         foreach (var line in File.ReadLines(path))
         {
             number++;
-            if (Parse<T>(line, options, out var skipped) is { } value)
-                values.Add(value);
-            else if (skipped is not null)
+            var value = Parse<T>(line, options, out var skipped);
+            if (skipped is not null)
                 warnings.WriteLine($"Skipped line {number} of {path}, which cannot be read. {skipped}");
+            if (value is not null)
+                values.Add(value);
         }
         return values;
     }
 
-    /// <returns>Null for an empty line, and for one that cannot be read, whose reason is then given.</returns>
+    /// <returns>
+    /// Null for an empty line, and for one that cannot be read, whose reason is then given. A line whose start cannot be
+    /// read but that ends in a whole value gives that value, with the reason for what was skipped.
+    /// </returns>
     public static T? Parse<T>(ReadOnlySpan<char> line, JsonSerializerOptions? options, out string? failure)
     {
         failure = null;
@@ -70,8 +74,25 @@ internal static class JsonLines
         catch (JsonException unreadable)
         {
             failure = unreadable.Message;
-            return default;
         }
+        // A line that an append cut short ran on into the next one, which begins as every line does and may be whole.
+        if (line.IndexOf(':') is > 0 and var key)
+        {
+            var opening = line[..(key + 1)];
+            for (var at = 1; line[at..].IndexOf(opening) is >= 0 and var next; at += next + 1)
+            {
+                try
+                {
+                    if (JsonSerializer.Deserialize<T>(line[(at + next)..], options) is { } rest)
+                    {
+                        failure += " The whole value at its end is kept.";
+                        return rest;
+                    }
+                }
+                catch (JsonException) { }
+            }
+        }
+        return default;
     }
 
     private static long WholeLength(FileStream file)

@@ -52,13 +52,14 @@ internal sealed class ChatLog
                 continue;
             // Ids were numbers of lines, so one that cannot be read still holds its number.
             lastId = Math.Max(lastId, ++number);
-            if (JsonLines.Parse<ChatLine>(line, ChatService.Wire, out var failure) is { } message)
+            var message = JsonLines.Parse<ChatLine>(line, ChatService.Wire, out var failure);
+            if (failure is not null)
+                warnings.WriteLine($"Chat: skipped message line {number} of {path}, which cannot be read. {failure}");
+            if (message is not null)
             {
                 lines.Add(message);
                 lastId = Math.Max(lastId, message.Dbid);
             }
-            else
-                warnings.WriteLine($"Chat: skipped message line {number} of {path}, which cannot be read. {failure}");
         }
         PrivateFile.Write(path, whole.ToArray());
     }

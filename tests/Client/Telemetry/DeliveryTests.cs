@@ -170,17 +170,19 @@ public sealed class DeliveryTests : IDisposable
             """
             {"Logstore":"first","Fields":{"Sid":"1"}}
             {"Logstore":"torn","Fi
+            {"Logstore":"torn by a full disk","Fields":{"S{"Logstore":"second","Fields":{"Sid":"2"}}
             {"Logstore":"third","Fields":{}}
             {"Logstore":"cut short by a cra
             """.ReplaceLineEndings("\n")
         );
-        Assert.Equal(["first", "third"], service.Entries.Select(entry => entry.Logstore));
+        // The write after a failed one went on from where that one stopped, and is whole.
+        Assert.Equal(["first", "second", "third"], service.Entries.Select(entry => entry.Logstore));
 
         SLSAnalytics.Init(debug: true);
         SLSAnalytics.TraceEvent("user_click", "unused", new UserClick { Sid = 3 });
-        rig.Host.RunUntil(() => service.Entries.Count > 2);
+        rig.Host.RunUntil(() => service.Entries.Count > 3);
 
-        Assert.Equal(["first", "third", "user_click"], service.Entries.Select(entry => entry.Logstore));
+        Assert.Equal(["first", "second", "third", "user_click"], service.Entries.Select(entry => entry.Logstore));
     }
 
     private sealed class Player : ISDKInfoProvider
