@@ -254,10 +254,10 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void A_second_player_on_a_data_folder_in_use_says_so_and_ends_and_the_first_plays_on()
     {
-        var first = game.Start();
-        first.WaitForBox(Skin.Blue);
-
-        var second = game.Start();
+        // Both at once on a folder that does not exist yet, as a double click on a new install: either may win.
+        Player[] both = [game.Start(), game.Start()];
+        both[0].WaitUntil("one of the two to end", () => both.Any(player => player.HasEnded));
+        var (first, second) = both[0].HasEnded ? (both[1], both[0]) : (both[0], both[1]);
 
         second.AssertEndsCleanly(exitCode: 1);
         Assert.Contains(

@@ -34,6 +34,8 @@ public sealed class Player : IDisposable
 
     public IReadOnlyCollection<string> Lines => lines;
 
+    public bool HasEnded => process.HasExited;
+
     public int ProcessId => child ?? process.Id;
 
     private static VirtualScreen Screen => VirtualScreen.Shared;
