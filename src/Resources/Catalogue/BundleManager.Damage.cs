@@ -63,13 +63,24 @@ public static partial class BundleManager
     public static async Task<bool> DownloadDroppedBundles(Action<float, float>? onDownloading)
     {
         await WhenCacheChecked();
+        // A refused bundle that its catalogue now gives another hash is no longer refused, but the box promised it.
+        string[] refused = StillRefused();
         (bool fetched, _) = await FetchRefusingCataloguesAgain();
+        string[] promised =
+        [
+            .. DroppedBundles
+                .Concat(refused)
+                .Distinct()
+                .Where(name => Manifest.GetBundleData(name) is { NeedsDownload: true }),
+        ];
         Dictionary<string, BundleData> missing = new(
-            DroppedBundles.Select(name => KeyValuePair.Create(name, Manifest.GetBundleData(name)!))
+            promised.Select(name => KeyValuePair.Create(name, Manifest.GetBundleData(name)!))
         );
         if (missing.Count > 0)
             await UpgradeBundles(missing, onDownloading, null);
-        return fetched && DroppedBundles.Count == 0;
+        return fetched
+            && DroppedBundles.Count == 0
+            && promised.All(name => Manifest.GetBundleData(name) is not { NeedsDownload: true });
     }
 
     /// <summary>

@@ -143,10 +143,14 @@ public sealed class UpdateTests : IDisposable
 
     /// <summary>
     /// The cached catalogue gives Remote.txt a hash that the CDN has never had, and the bundle of its true hash is not
-    /// stored either.
+    /// stored either. The player agrees to the update, or declines it and meets the box at the load.
     /// </summary>
-    [Fact]
-    public void A_cached_catalogue_whose_bundle_the_cdn_does_not_have_is_fetched_again_within_the_update()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cached_catalogue_whose_bundle_the_cdn_does_not_have_is_fetched_again_under_the_one_consent(
+        bool agreed
+    )
     {
         Update("a1", "b2", "r1");
         string cached = BundleUtility.GetBundleManifestCachePath("hotfix", "1");
@@ -161,17 +165,32 @@ public sealed class UpdateTests : IDisposable
         rig.Publish(Texts("a1", "b2", "r1"), Plan);
         int fetched = rig.Cdn.AccessLog.Count();
 
-        rig.Host.Run(AssetManager.UpdateChanges());
+        if (agreed)
+            rig.Host.Run(AssetManager.UpdateChanges());
+        else
+        {
+            rig.Host.Run(AssetManager.UpdateChangesPart1());
+            rig.Host.Run(AssetManager.UseCachedManifest());
+            Assert.Null(ResourceMgr.LoadText("Assets/Res/Remote.txt"));
+            rig.Host.Run(BundleManager.WhenCacheChecked());
+            Assert.Equal(["remote.txt.ab"], BundleManager.DroppedBundles);
+            Assert.True(rig.Host.Run(BundleManager.DownloadDroppedBundles(null)));
+        }
         string[] asked = [.. rig.Cdn.AccessLog.Skip(fetched).Select(request => request.Path)];
 
         Assert.Equal(honest, File.ReadAllBytes(cached));
         Assert.Empty(BundleManager.GetChangedList());
         Assert.Single(asked, path => path.EndsWith("/manifest/hotfix/1"));
-        Assert.Equal(5, asked.Count(path => path.Contains("/content/") && !path.EndsWith(remote.bundleHash)));
+        Assert.Equal(
+            agreed ? 5 : 1,
+            asked.Count(path => path.Contains("/content/") && !path.EndsWith(remote.bundleHash))
+        );
         Assert.Single(asked, path => path.EndsWith(remote.bundleHash));
         Assert.Empty(BundleManager.DroppedBundles);
         rig.Restart();
+        fetched = rig.Cdn.AccessLog.Count();
         Assert.Equal(("a1 b2 r1", remote.bundleHash), (ReadAll(), BundleManager.GetBundleHash("remote.txt.ab")));
+        Assert.Equal(fetched, rig.Cdn.AccessLog.Count());
     }
 
     [Fact]
