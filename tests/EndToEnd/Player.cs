@@ -25,6 +25,8 @@ public sealed class Player : IDisposable
         description.Environment["DISPLAY"] = Screen.Display;
         description.Environment.TryAdd("SDL_AUDIO_DRIVER", "dummy");
         description.Environment.Remove("WAYLAND_DISPLAY");
+        // The pictures that the tests wait for are laid out in English; a machine set to Arabic would mirror them.
+        description.Environment["LC_ALL"] = "C.UTF-8";
         process = Process.Start(description)!;
         process.OutputDataReceived += (_, line) => lines.Enqueue(line.Data ?? "");
         process.ErrorDataReceived += (_, line) => lines.Enqueue(line.Data ?? "");
