@@ -16,6 +16,17 @@ public sealed class CdnRootTests
     [InlineData("ftp://cdn.example.com/", false, "ftp://cdn.example.com/")]
     [InlineData("cdn.example.com/x", false, "cdn.example.com/x")]
     [InlineData("https://a.example/;file:///b", false, "file:///b")]
+    // Hosts and schemes that only look like those allowed
+    [InlineData("HTTP://cdn.example.com/", false, "HTTP://cdn.example.com/")]
+    [InlineData("HTTPS://cdn.example.com/", false, null)]
+    [InlineData("FILE:///data/cdn", true, "FILE:///data/cdn")]
+    [InlineData("https://a.example/; file:///b", false, " file:///b")]
+    [InlineData("https:cdn.example.com/x", false, "https:cdn.example.com/x")]
+    [InlineData("http://127.0.0.1.example/", false, "http://127.0.0.1.example/")]
+    [InlineData("http://localhost.example/", false, "http://localhost.example/")]
+    [InlineData("http://localhost@cdn.example.com/", false, "http://localhost@cdn.example.com/")]
+    [InlineData("http://localhost./", false, "http://localhost./")]
+    [InlineData("http://127.1:8080/", false, null)]
     public void Only_https_roots_and_those_on_this_machine_serve_the_game(
         string roots,
         bool allowsPlainHttp,
