@@ -7,7 +7,14 @@ namespace KAPH;
 /// <summary>The short-lived credentials that an identity pool gives a guest, fetched again as they run out.</summary>
 internal sealed class IdentityPoolCredentials(string poolId, Uri endpoint) : RefreshingAWSCredentials
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(15) };
+    // The pool's replies are a few hundred bytes of JSON; a larger one is refused before it is read whole.
+    private static readonly HttpClient Http = new()
+    {
+        Timeout = TimeSpan.FromSeconds(15),
+        MaxResponseContentBufferSize = ReplyLength,
+    };
+
+    internal const int ReplyLength = 1 << 20;
 
     private string? identityId;
 
