@@ -51,7 +51,7 @@ public sealed class HTTPRequest(string url, HTTPMethod method, Action<HTTPReques
     public TimeSpan Timeout { get; set; } = SdkSettings.Current.RequestTimeout;
 
     /// <summary>The most bytes that the body may hold once inflated; a longer one ends the request with an error.</summary>
-    public long MaxBodyLength { get; set; } = BoundedBody.ReplyLength;
+    internal long MaxBodyLength { get; init; } = BoundedBody.ReplyLength;
 
     public Action<HTTPRequest>? OnStateChanged { get; set; }
 
