@@ -128,7 +128,7 @@ public sealed class UtilityTests : IDisposable
     }
 
     [Fact]
-    public void A_database_whose_index_fails_in_use_is_set_aside_at_the_next_use()
+    public void A_database_whose_index_fails_in_use_is_set_aside_at_the_next_use_with_what_it_still_reads()
     {
         Select("a");
         var path = Path.Combine(rig.DeviceFolder, "files/norv/database/a.realm");
@@ -150,8 +150,11 @@ public sealed class UtilityTests : IDisposable
         Assert.Equal(40, database.All<Note>().Count());
         Assert.Throws<LiteException>(() => database.Descending<Note>("$.Text", "", "y", 10));
 
-        Assert.NotSame(database, Database.GetRealmInstance());
-        Assert.Empty(Database.GetAll<Note>());
+        var again = Database.GetRealmInstance()!;
+        Assert.NotSame(database, again);
+        Assert.Equal(40, Database.GetAll<Note>().Count());
+        again.EnsureIndex<Note>("Text", "$.Text");
+        Assert.Equal(10, again.Descending<Note>("$.Text", "", "y", 10).Count);
         Assert.True(File.Exists(path.Replace("a.realm", "a-damaged.realm")));
     }
 

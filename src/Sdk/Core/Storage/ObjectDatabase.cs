@@ -65,6 +65,36 @@ public sealed class ObjectDatabase : IDisposable
             return true;
         });
 
+    /// <summary>Every stored object as the file holds it, by collection; null unless all of them can be read.</summary>
+    public List<(string Collection, List<BsonDocument> Objects)>? TryReadAll()
+    {
+        try
+        {
+            return Use(engine =>
+                engine
+                    .GetCollectionNames()
+                    .Select(name => (name, engine.GetCollection(name).FindAll().ToList()))
+                    .ToList()
+            );
+        }
+        catch (Exception)
+        {
+            // A damaged page can fail in any way as it is decoded.
+            return null;
+        }
+    }
+
+    /// <summary>Stores what <see cref="TryReadAll"/> gave, in one transaction.</summary>
+    public void Restore(List<(string Collection, List<BsonDocument> Objects)> stored) =>
+        Write(_ =>
+            Use(engine =>
+            {
+                foreach (var (name, objects) in stored)
+                    engine.GetCollection(name).Insert(objects);
+                return true;
+            })
+        );
+
     /// <summary>A live query: each enumeration reads what is stored at that time.</summary>
     public IEnumerable<T> All<T>()
     {

@@ -61,7 +61,26 @@ public sealed class RealmManager : IDisposable
                         return database;
                     open.Remove(path);
                     database.Dispose();
+                    // It read whole when it opened: what it still reads, as when only an index broke since, goes on.
+                    // Part of it would not do, since the sync fills in only what is newer than the newest kept.
+                    var stored = ReadWhole(path);
                     SetAside(path, "its pages contradict each other");
+                    Directory.CreateDirectory(directory);
+                    var again = open[path] = Open(path);
+                    try
+                    {
+                        if (stored is not null)
+                            again.Restore(stored);
+                    }
+                    catch (Exception failure)
+                        when (failure is IOException or UnauthorizedAccessException or LiteDB.LiteException)
+                    {
+                        // As a file set aside unread: the sync fills it again at the next login.
+                        LogUtil.I?.Log(
+                            "RealmManager: what the damaged file held could not be kept: " + failure.Message
+                        );
+                    }
+                    return again;
                 }
                 Directory.CreateDirectory(directory);
                 return open[path] = Open(path);
@@ -150,6 +169,20 @@ public sealed class RealmManager : IDisposable
         {
             SetAside(path, failure.Message);
             return new(path, SchemaVersion);
+        }
+    }
+
+    /// <summary>What a file holds, read through a handle of its own, since one that met the damage refuses all else.</summary>
+    private static List<(string Collection, List<LiteDB.BsonDocument> Objects)>? ReadWhole(string path)
+    {
+        try
+        {
+            using var database = new ObjectDatabase(path, SchemaVersion);
+            return database.TryReadAll();
+        }
+        catch (Exception)
+        {
+            return null;
         }
     }
 
