@@ -67,23 +67,38 @@ public sealed class ObjectDatabaseTests
     {
         private readonly MemoryStream data = new();
         private readonly MemoryStream log = new();
+        private readonly HashSet<MemoryStream> held = [];
 
         public long Free { get; set; } = long.MaxValue;
 
         public ObjectDatabase Open() =>
             new(
-                new EngineSettings
-                {
-                    DataStream = new Part(this, data),
-                    LogStream = new Part(this, log),
-                    Collation = Collation.Binary,
-                },
+                () =>
+                    new EngineSettings
+                    {
+                        DataStream = new Part(this, data),
+                        LogStream = new Part(this, log),
+                        Collation = Collation.Binary,
+                    },
                 schemaVersion: 1
             );
 
-        /// <summary>A file that grows only into the disk's room; a write beyond it stores what fits and fails as a full disk does.</summary>
-        private sealed class Part(Disk disk, MemoryStream bytes) : Stream
+        /// <summary>
+        /// A file that grows only into the disk's room; a write beyond it stores what fits and fails as a full disk does.
+        /// It is held, as a locked file is, until it is closed: a database that leaves it open cannot open it again.
+        /// </summary>
+        private sealed class Part : Stream
         {
+            private readonly Disk disk;
+            private readonly MemoryStream bytes;
+
+            public Part(Disk disk, MemoryStream bytes)
+            {
+                if (!disk.held.Add(bytes))
+                    throw new IOException("The file is being used by another process.");
+                (this.disk, this.bytes) = (disk, bytes);
+            }
+
             public override bool CanRead => true;
 
             public override bool CanSeek => true;
@@ -127,8 +142,8 @@ public sealed class ObjectDatabaseTests
 
             public override void Flush() { }
 
-            // The database's, not the disk's: it never closes a stream that it was given, and the test's outlive it.
-            protected override void Dispose(bool disposing) { }
+            // What is stored stays on the disk for the next open.
+            protected override void Dispose(bool disposing) => disk.held.Remove(bytes);
         }
     }
 }

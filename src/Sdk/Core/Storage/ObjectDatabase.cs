@@ -11,23 +11,24 @@ namespace NORV;
 /// </summary>
 public sealed class ObjectDatabase : IDisposable
 {
-    private readonly Func<LiteDatabase> open;
+    private readonly Func<EngineSettings> where;
     private readonly SerialWorker writer = new();
 
     // Queries and writes share the engine; only dropping it after a failed write takes it for itself.
     private readonly ReaderWriterLockSlim use = new(LockRecursionPolicy.SupportsRecursion);
     private readonly Lock opening = new();
     private LiteDatabase? database;
+    private EngineSettings? streams;
     private bool isDisposed;
 
     /// <param name="migrate">Called with the file's schema version when that is older than the given one.</param>
     public ObjectDatabase(string path, int schemaVersion, Action<ObjectDatabase, int>? migrate = null)
-        : this(new EngineSettings { Filename = path, Collation = Collation.Binary }, schemaVersion, migrate) { }
+        : this(() => OnDisk(path), schemaVersion, migrate) { }
 
-    /// <summary>A database where the settings say: in a file, or in two streams that stay open when it closes.</summary>
-    internal ObjectDatabase(EngineSettings where, int schemaVersion, Action<ObjectDatabase, int>? migrate = null)
+    /// <summary>A database in the two streams that each call gives, its data and its journal, which it closes when done.</summary>
+    internal ObjectDatabase(Func<EngineSettings> where, int schemaVersion, Action<ObjectDatabase, int>? migrate = null)
     {
-        open = () => new(new LiteEngine(where), Mapper()) { UtcDate = true };
+        this.where = where;
         try
         {
             var engine = Engine();
@@ -255,8 +256,48 @@ public sealed class ObjectDatabase : IDisposable
         lock (opening)
         {
             ObjectDisposedException.ThrowIf(isDisposed, this);
-            return database ??= open();
+            if (database is not null)
+                return database;
+            var settings = where();
+            try
+            {
+                database = new(new LiteEngine(settings), Mapper()) { UtcDate = true };
+            }
+            catch
+            {
+                Close(settings);
+                throw;
+            }
+            streams = settings;
+            return database;
         }
+    }
+
+    // The database keeps its files open through streams of its own, which the engine does not close when a write has
+    // failed on a full disk: it would hold them, and its lock on them, for the rest of the run.
+    private static EngineSettings OnDisk(string path)
+    {
+        var data = Durable.Open(path);
+        try
+        {
+            return new()
+            {
+                DataStream = data,
+                LogStream = Durable.Open(JournalOf(path)),
+                Collation = Collation.Binary,
+            };
+        }
+        catch
+        {
+            data.Dispose();
+            throw;
+        }
+    }
+
+    private static void Close(EngineSettings settings)
+    {
+        settings.DataStream?.Dispose();
+        settings.LogStream?.Dispose();
     }
 
     /// <summary>Closes the engine once nothing uses it. What it had not committed is gone; what it had stays in the file.</summary>
@@ -274,8 +315,62 @@ public sealed class ObjectDatabase : IDisposable
         }
         finally
         {
-            database = null;
+            if (streams is not null)
+                Close(streams);
+            (database, streams) = (null, null);
             use.ExitWriteLock();
+        }
+    }
+
+    /// <summary>A file that stores what it was given on the disk itself whenever it is flushed.</summary>
+    private sealed class Durable(FileStream file) : Stream
+    {
+        public override bool CanRead => true;
+
+        public override bool CanSeek => true;
+
+        public override bool CanWrite => true;
+
+        public override long Length => file.Length;
+
+        public override long Position
+        {
+            get => file.Position;
+            set => file.Position = value;
+        }
+
+        // Others may read it, as a copy for a report does.
+        public static Durable Open(string path) =>
+            new(
+                new FileStream(
+                    path,
+                    FileMode.OpenOrCreate,
+                    FileAccess.ReadWrite,
+                    FileShare.Read,
+                    bufferSize: 8192,
+                    FileOptions.RandomAccess
+                )
+            );
+
+        public override void Flush() => file.Flush(flushToDisk: true);
+
+        public override int Read(byte[] buffer, int offset, int count) => file.Read(buffer, offset, count);
+
+        public override int Read(Span<byte> buffer) => file.Read(buffer);
+
+        public override void Write(byte[] buffer, int offset, int count) => file.Write(buffer, offset, count);
+
+        public override void Write(ReadOnlySpan<byte> buffer) => file.Write(buffer);
+
+        public override long Seek(long offset, SeekOrigin origin) => file.Seek(offset, origin);
+
+        public override void SetLength(long value) => file.SetLength(value);
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                file.Dispose();
+            base.Dispose(disposing);
         }
     }
 }
