@@ -109,6 +109,7 @@ public static class KinesisAnalytics
                 MaxErrorRetry = ClientRetries,
                 MaxConnectionsPerServer = MaxRunning,
                 RegionEndpoint = RegionEndpoint.GetBySystemName(region),
+                HttpClientFactory = new BoundedReplyClients(),
             };
             if (endpoint.Length > 0)
                 (config.ServiceURL, config.AuthenticationRegion) = (endpoint, region);
