@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 
 namespace KAPH.Engine;
 
@@ -79,10 +80,34 @@ public static class LogSecrets
         var secrets = known ?? Build();
         if (secrets.Any is null || text.AsSpan().IndexOfAny(secrets.Any) < 0)
             return text;
-        // Longest first, so that a secret that holds another is masked whole.
+        // Each stretch that secrets cover becomes one mask, so that two secrets which overlap, or one that holds
+        // another, leave no part of either; secrets that only touch keep a mask each.
+        List<(int Start, int End)> found = [];
         foreach (var secret in secrets.LongestFirst)
-            text = text.Replace(secret, Mask, StringComparison.Ordinal);
-        return text;
+        {
+            for (
+                var at = text.IndexOf(secret, StringComparison.Ordinal);
+                at >= 0;
+                at = text.IndexOf(secret, at + 1, StringComparison.Ordinal)
+            )
+                found.Add((at, at + secret.Length));
+        }
+        found.Sort();
+        var masked = new StringBuilder(text.Length);
+        var (start, end) = found[0];
+        var copied = 0;
+        foreach (var (nextStart, nextEnd) in found.Skip(1).Append((text.Length + 1, text.Length + 1)))
+        {
+            if (nextStart < end)
+            {
+                end = Math.Max(end, nextEnd);
+                continue;
+            }
+            masked.Append(text, copied, start - copied).Append(Mask);
+            copied = end;
+            (start, end) = (nextStart, nextEnd);
+        }
+        return masked.Append(text, copied, text.Length - copied).ToString();
     }
 
     private static Known Build()

@@ -66,6 +66,22 @@ public sealed class MaskedLogTests : IDisposable
         Assert.Equal(4, host.Logs.Count(entry => entry.Message.Contains("device *** here")));
     }
 
+    [Theory]
+    [InlineData("abcdef|abcdefgh", "x abcdefgh y abcdef z", "x *** y *** z")] // one holds the other
+    [InlineData("a.b*c+d(e)", "a.b*c+d(e) aXbbbcd(e)", "*** aXbbbcd(e)")]
+    [InlineData("|abc", "abc here", "abc here")] // too short to register
+    [InlineData("abcdef12|ef12gh34", "<abcdef12gh34>", "<***>")] // they overlap
+    [InlineData("secret1", "secret1secret1", "******")] // they touch
+    public void A_mask_covers_all_that_registered_values_cover_and_nothing_else(
+        string secrets,
+        string line,
+        string masked
+    )
+    {
+        Redactor.AddSecrets(secrets.Split('|'));
+        Assert.Equal(masked, LogSecrets.Apply(line));
+    }
+
     private sealed class Wire : IConnection
     {
         public List<string> Sent { get; } = [];
