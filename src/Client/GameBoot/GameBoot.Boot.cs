@@ -99,7 +99,7 @@ public partial class GameBoot
         {
             // A full disk or a folder that cannot be written: the retry runs the boot again once the player has made room.
             Log.Error(failure.ToString());
-            OfferRetry(ShowIncompleteFiles);
+            OfferRetry(ShowWhenCacheChecked);
         }
         catch (Exception failure)
         {
@@ -112,20 +112,39 @@ public partial class GameBoot
     /// defaults, which press the button at once; a failure that comes back every time would then restart the boot
     /// without end. Such a retry waits first, twice as long each time up to <see cref="MaxUnattendedRetryPause"/>.
     /// </summary>
-    private void OfferRetry(Action<Action> show)
+    private void OfferRetry(Action<Action> show) =>
+        OfferRetry(retry =>
+        {
+            show(retry);
+            return Task.CompletedTask;
+        });
+
+    /// <param name="show">
+    /// Completes once the box has been put up, which may be some frames later; a press before then is a handler's.
+    /// </param>
+    private void OfferRetry(Func<Action, Task> show) => OfferRetryOnceShown(show).Forget();
+
+    private async Task OfferRetryOnceShown(Func<Action, Task> show)
     {
+        var cancellationToken = m_CancelBoot.Token;
         var showing = true;
         var pressedAtOnce = false;
-        show(() =>
+        try
         {
-            if (showing)
-                pressedAtOnce = true;
-            else
-                RestartBoot();
-        });
-        showing = false;
+            await show(() =>
+            {
+                if (showing)
+                    pressedAtOnce = true;
+                else
+                    RestartBoot();
+            });
+        }
+        finally
+        {
+            showing = false;
+        }
         if (pressedAtOnce)
-            RestartAfterPause(m_CancelBoot.Token).Forget();
+            RestartAfterPause(cancellationToken).Forget();
     }
 
     private async Task RestartAfterPause(CancellationToken cancellationToken)

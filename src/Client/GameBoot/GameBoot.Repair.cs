@@ -36,7 +36,7 @@ public partial class GameBoot
     /// </param>
     public static void ShowIncompleteFiles(Action retry) => ShowWhenCacheChecked(retry).Forget();
 
-    // Without a check under way, the box is there when the call returns.
+    // Completes once the box is up; without a check under way, that is when the call returns.
     private static async Task ShowWhenCacheChecked(Action retry)
     {
         await BundleManager.WhenCacheChecked();

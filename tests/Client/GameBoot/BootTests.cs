@@ -400,6 +400,70 @@ public sealed class BootTests : IDisposable
         int Retries() => rig.Host.Errors.Count(error => error.StartsWith("通用‘客服帮助’&‘重试’提示"));
     }
 
+    /// <summary>
+    /// The cache's check waits on a stored bundle that is a pipe until the test writes it, so the box of the storage
+    /// failure comes frames after the catch, and the default handler presses it then.
+    /// </summary>
+    [Fact]
+    public void A_storage_failure_while_the_cache_is_checked_met_by_the_default_handler_retries_after_a_pause()
+    {
+        var news = ContentBuilder
+            .Build(BootContent.Create("first"), BootContent.Plan)
+            .Bundles.Single(bundle => bundle.Assets.Any(asset => asset.Path == BootContent.News))
+            .Entry.bundleName;
+        BundleTextAssetExtractor.ApeendExtractingAssetBundlePatterns(news, ".txt");
+        byte[] bytes = [1, 2, 3];
+        var piped = new BundleData
+        {
+            bundleName = "piped.ab",
+            bundleHash128 = Hash128.Compute(bytes),
+            bundleSize = -1,
+        };
+        BundleManager.Manifest.Datas[piped.bundleName] = piped;
+        var pipe = BundleCache.FileOf(piped.bundleHash, piped.bundleHash128);
+        Directory.CreateDirectory(Path.GetDirectoryName(pipe)!);
+        System.Diagnostics.Process.Start("mkfifo", [pipe]).WaitForExit();
+        var released = false;
+        var pressesAtOnce = CommonMsgUIProxy.ShowCommonRetryMessage;
+        try
+        {
+            BundleCache.Drop(Path.Combine(Path.GetDirectoryName(pipe)!, "reported"), "a test");
+            Assert.False(BundleManager.WhenCacheChecked().IsCompleted);
+            var blocked = BundleTextAssetExtractor.TargetDirectory;
+            File.WriteAllText(blocked, "");
+            rig.Entrance["sdk_config"] = """{"dlc_check_size":1}""";
+            rig.Boot();
+            rig.Host.RunUntil(() => CommonMsgUIProxy.ShowCommonRetryMessage != pressesAtOnce);
+            CommonMsgUIProxy.ShowCommonRetryMessage = pressesAtOnce;
+            rig.Host.RunUntil(() => rig.Host.Errors.Any(error => error.Contains(nameof(IOException))));
+            rig.Host.Advance(0.2);
+            var failed = LogoLoadingAnalytics.State;
+            Assert.Equal(0, Retries());
+
+            File.WriteAllBytes(pipe, bytes);
+            released = true;
+            rig.Host.RunUntil(() => Retries() == 1);
+            // A boot started anew would show its stages on the way, or fail again and press again.
+            HashSet<(LogoLoadingState, int)> seen = [];
+            for (var frame = 0; frame < 30; frame++)
+            {
+                rig.Host.Step();
+                seen.Add((LogoLoadingAnalytics.State, Retries()));
+            }
+            Assert.Equal([(failed, 1)], seen);
+            rig.Host.RunUntil(() => Retries() == 2);
+        }
+        finally
+        {
+            if (!released)
+                Task.Run(() => File.WriteAllBytes(pipe, bytes));
+            CommonMsgUIProxy.ShowCommonRetryMessage = pressesAtOnce;
+            BundleTextAssetExtractor.ClearExtractingAssetBundlePatterns();
+        }
+
+        int Retries() => rig.Host.Errors.Count(error => error.StartsWith("通用‘客服帮助’&‘重试’提示"));
+    }
+
     [Fact]
     public void Repair_restarts_the_application_which_then_fetches_the_catalogue_again()
     {
