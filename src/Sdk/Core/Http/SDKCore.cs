@@ -108,25 +108,7 @@ public static class SDKCore
         DownloadProgress? downloadProgress,
         DownloadStreaming? downloadStreaming,
         Texts? headers
-    )
-    {
-        if (!UsesNativePath)
-        {
-            Http2.Get(url, serverName, callBack, downloadProgress, downloadStreaming, headers);
-            return;
-        }
-        LogUtil.I?.Log("User new network lib to get.");
-        NorvHttpManager.Instance.NorvRequest(
-            url,
-            serverName,
-            Method.Get,
-            headers,
-            null,
-            Adapt(callBack),
-            null,
-            Adapt(downloadProgress)
-        );
-    }
+    ) => Get(url, serverName, callBack, downloadProgress, downloadStreaming, headers, default);
 
     /// <summary>A GET that <paramref name="abort"/> ends, closing its connection; the callback then hears of a failure.</summary>
     internal static void Get(
@@ -135,11 +117,21 @@ public static class SDKCore
         RequestCallBack? callBack,
         Texts? headers,
         CancellationToken abort
+    ) => Get(url, serverName, callBack, null, null, headers, abort);
+
+    private static void Get(
+        string url,
+        Names.ServerName serverName,
+        RequestCallBack? callBack,
+        DownloadProgress? downloadProgress,
+        DownloadStreaming? downloadStreaming,
+        Texts? headers,
+        CancellationToken abort
     )
     {
         if (!UsesNativePath)
         {
-            if (Http2.Get(url, serverName, callBack, null, null, headers) is { } request)
+            if (Http2.Get(url, serverName, callBack, downloadProgress, downloadStreaming, headers) is { } request)
                 abort.Register(request.Abort);
             return;
         }
@@ -152,7 +144,7 @@ public static class SDKCore
             null,
             Adapt(callBack),
             null,
-            null,
+            Adapt(downloadProgress),
             abort
         );
     }
