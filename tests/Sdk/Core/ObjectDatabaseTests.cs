@@ -43,6 +43,52 @@ public sealed class ObjectDatabaseTests
         Assert.All(kept.Where(entry => entry.Time <= 30), entry => Assert.Equal(2000, entry.Text.Length));
     }
 
+    [Fact]
+    public void A_write_that_found_the_disk_full_leaves_nothing_that_fails_once_its_thread_is_gone()
+    {
+        using (var database = disk.Open())
+        {
+            database.Write(stored => stored.Add(Note(1, "kept")));
+            disk.Free = 3000;
+            Exception? failure = null;
+            var writer = new Thread(() =>
+                failure = Record.Exception(() =>
+                    database.Write(stored =>
+                    {
+                        foreach (var number in Enumerable.Range(2, 20))
+                            stored.Add(Note(number, new string('x', 3000)));
+                    })
+                )
+            );
+            writer.Start();
+            writer.Join();
+            Assert.IsType<IOException>(failure);
+            disk.Free = long.MaxValue;
+        }
+
+        // What the engine left on the thread is collected now; a finalizer that throws would end the process.
+        for (var round = 0; round < 3; round++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        using var reopened = disk.Open();
+        Assert.Equal(["1"], reopened.All<Entry>().Select(entry => entry.Key));
+    }
+
+    [Fact]
+    public void An_index_that_found_the_disk_full_is_made_once_there_is_room()
+    {
+        using var database = disk.Open();
+        database.Write(stored => stored.Add(Note(1, "kept")));
+        disk.Free = 0;
+        Assert.Throws<IOException>(() => database.EnsureIndex<Entry>("Text", "$.Text"));
+
+        disk.Free = long.MaxValue;
+        database.EnsureIndex<Entry>("Text", "$.Text");
+        Assert.Equal(["1"], database.Descending<Entry>("$.Text", "", "z", 10).Select(entry => entry.Key));
+    }
+
     private static List<Entry> Newest(ObjectDatabase database) =>
         database.Descending<Entry>("$.Time", 0L, long.MaxValue, int.MaxValue);
 

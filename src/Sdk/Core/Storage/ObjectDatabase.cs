@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Linq.Expressions;
+using System.Reflection;
 using LiteDB;
 using LiteDB.Engine;
 using NORV.Utils;
@@ -11,6 +13,20 @@ namespace NORV;
 /// </summary>
 public sealed class ObjectDatabase : IDisposable
 {
+    private const BindingFlags Hidden = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    // The engine holds each thread's open transaction in a slot of its own, and a transaction that is never ended
+    // undoes itself in its finalizer. After a write that could neither be stored nor undone, as on a full disk, that
+    // undo fails against pages that were half written, and a failing finalizer ends the process, at whatever time the
+    // thread happens to end. The engine has no public way to let go of such a transaction, so a dropped engine's
+    // transactions are let go of here.
+    private static readonly FieldInfo EngineMonitor = Member(typeof(LiteEngine).GetField("_monitor", Hidden));
+    private static readonly FieldInfo ThreadSlot = Member(EngineMonitor.FieldType.GetField("_slot", Hidden));
+    private static readonly PropertyInfo MonitorTransactions = Member(
+        EngineMonitor.FieldType.GetProperty("Transactions")
+    );
+    private static readonly PropertyInfo SlotValue = Member(ThreadSlot.FieldType.GetProperty("Value"));
+
     private readonly Func<EngineSettings> where;
     private readonly SerialWorker writer = new();
 
@@ -18,6 +34,7 @@ public sealed class ObjectDatabase : IDisposable
     private readonly ReaderWriterLockSlim use = new(LockRecursionPolicy.SupportsRecursion);
     private readonly Lock opening = new();
     private LiteDatabase? database;
+    private LiteEngine? core;
     private EngineSettings? streams;
     private bool isDisposed;
 
@@ -232,6 +249,7 @@ public sealed class ObjectDatabase : IDisposable
 
     private TResult Use<TResult>(Func<LiteDatabase, TResult> work)
     {
+        var isBroken = false;
         use.EnterReadLock();
         try
         {
@@ -240,11 +258,16 @@ public sealed class ObjectDatabase : IDisposable
         catch (Exception failure)
         {
             NoteDamage(failure);
+            // The engine closes itself for good when a write of its own meets a failing disk; a write of this
+            // database's own, which this may be a part of, drops it when it ends.
+            isBroken = failure is IOException;
             throw;
         }
         finally
         {
             use.ExitReadLock();
+            if (isBroken && !use.IsReadLockHeld)
+                Drop();
         }
     }
 
@@ -261,7 +284,8 @@ public sealed class ObjectDatabase : IDisposable
             var settings = where();
             try
             {
-                database = new(new LiteEngine(settings), Mapper()) { UtcDate = true };
+                var opened = new LiteEngine(settings);
+                (database, core) = (new(opened, Mapper()) { UtcDate = true }, opened);
             }
             catch
             {
@@ -306,6 +330,8 @@ public sealed class ObjectDatabase : IDisposable
         use.EnterWriteLock();
         try
         {
+            if (core is not null)
+                LetGo(core);
             database?.Dispose();
         }
         catch (Exception failure)
@@ -317,10 +343,31 @@ public sealed class ObjectDatabase : IDisposable
         {
             if (streams is not null)
                 Close(streams);
-            (database, streams) = (null, null);
+            (database, core, streams) = (null, null, null);
             use.ExitWriteLock();
         }
     }
+
+    /// <summary>
+    /// Keeps the transactions of an engine that is being dropped from ever being finalized, and frees this thread's
+    /// slot, which would otherwise hold the engine for as long as the thread lives.
+    /// </summary>
+    private static void LetGo(LiteEngine engine)
+    {
+        var monitor = EngineMonitor.GetValue(engine)!;
+        var slot = ThreadSlot.GetValue(monitor)!;
+        if (SlotValue.GetValue(slot) is { } own)
+        {
+            GC.SuppressFinalize(own);
+            SlotValue.SetValue(slot, null);
+        }
+        foreach (var transaction in (IEnumerable)MonitorTransactions.GetValue(monitor)!)
+            GC.SuppressFinalize(transaction);
+    }
+
+    private static T Member<T>(T? member)
+        where T : MemberInfo =>
+        member ?? throw new MissingMemberException("The object database's engine is not the one it was written for.");
 
     /// <summary>A file that stores what it was given on the disk itself whenever it is flushed.</summary>
     private sealed class Durable(FileStream file) : Stream
