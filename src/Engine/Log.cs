@@ -54,7 +54,7 @@ public static class Log
                 }
                 catch (Exception failure)
                 {
-                    Console.Error.WriteLine(LogSecrets.Apply($"A log listener failed: {failure}"));
+                    Report(failure);
                 }
             }
         }
@@ -62,5 +62,18 @@ public static class Log
         {
             isDelivering = false;
         }
+    }
+
+    /// <summary>
+    /// Tells the console of a listener that failed. A listener usually fails because the console, or the disk that it
+    /// is sent to, does: what then cannot be told is dropped, since a log line must never throw into its writer.
+    /// </summary>
+    private static void Report(Exception failure)
+    {
+        try
+        {
+            Console.Error.WriteLine(LogSecrets.Apply($"A log listener failed: {failure}"));
+        }
+        catch (IOException) { }
     }
 }
