@@ -120,7 +120,8 @@ public partial class GameBoot
         });
 
     /// <param name="show">
-    /// Completes once the box has been put up, which may be some frames later; a press before then is a handler's.
+    /// Completes once the box has been put up, which may be some frames later; a press before then is a handler's. Where
+    /// a handler's press starts work that ends in the retry, it completes once that work has.
     /// </param>
     private void OfferRetry(Func<Action, Task> show) => OfferRetryOnceShown(show).Forget();
 

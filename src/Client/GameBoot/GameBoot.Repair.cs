@@ -36,7 +36,9 @@ public partial class GameBoot
     /// </param>
     public static void ShowIncompleteFiles(Action retry) => ShowWhenCacheChecked(retry).Forget();
 
-    // Completes once the box is up; without a check under way, that is when the call returns.
+    // Completes once the box is up; without a check under way, that is when the call returns. A handler that presses
+    // the damaged box's button as it is put up has the download run before this completes, so that the retry which
+    // follows the download is still the handler's own and waits like one.
     private static async Task ShowWhenCacheChecked(Action retry)
     {
         await BundleManager.WhenCacheChecked();
@@ -45,10 +47,22 @@ public partial class GameBoot
             CommonMsgUIProxy.ShowCommonRetryMessage(retry, LocalizationMgr.Get(StorageFailedText));
             return;
         }
+        var showing = true;
+        Task? pressedAtOnce = null;
         CommonMsgUIProxy.ShowCommonRetryMessage(
-            () => DownloadDamaged(retry).Forget(),
+            () =>
+            {
+                var download = DownloadDamaged(retry);
+                if (showing)
+                    pressedAtOnce = download;
+                else
+                    download.Forget();
+            },
             LocalizationMgr.Get(DamagedFilesText)
         );
+        showing = false;
+        if (pressedAtOnce is not null)
+            await pressedAtOnce;
     }
 
     public void FixCheck()

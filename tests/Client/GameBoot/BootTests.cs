@@ -464,6 +464,82 @@ public sealed class BootTests : IDisposable
         int Retries() => rig.Host.Errors.Count(error => error.StartsWith("通用‘客服帮助’&‘重试’提示"));
     }
 
+    /// <summary>
+    /// The stored news proves damaged and the default handlers decline the update, so the news is still missing when
+    /// the storage failure comes: the default handler presses the damaged box's button, which downloads it (or fails
+    /// to, where the CDN lost it too) and retries.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_box_met_by_the_default_handler_downloads_and_then_retries_after_a_pause(bool served)
+    {
+        var (pressesAtOnce, declines) = (
+            CommonMsgUIProxy.ShowCommonRetryMessage,
+            CommonMsgUIProxy.ShowResUpdateMessage
+        );
+        rig.BootToTheModule();
+        var news = BundleManager.Datas[BundleManager.GetBundleName(BootContent.News)!.bundleName];
+        var stored = BundleCache.FileOf(news.bundleHash, news.bundleHash128);
+        var bytes = File.ReadAllBytes(stored);
+        bytes[^1] ^= 0x5A;
+        File.WriteAllBytes(stored, bytes);
+        if (!served)
+            File.Delete(
+                Assert.Single(
+                    Directory.GetFiles(rig.Backend.Options.CdnFolder, news.bundleHash, SearchOption.AllDirectories)
+                )
+            );
+        BundleCache.Drop(Path.Combine(Path.GetDirectoryName(stored)!, "reported"), "a test");
+        rig.Host.Run(BundleManager.WhenCacheChecked());
+        Assert.Equal([news.bundleName], BundleManager.DroppedBundles);
+
+        BundleTextAssetExtractor.ApeendExtractingAssetBundlePatterns(news.bundleName, ".txt");
+        var blocked = BundleTextAssetExtractor.TargetDirectory;
+        try
+        {
+            File.WriteAllText(blocked, "");
+            (CommonMsgUIProxy.ShowCommonRetryMessage, CommonMsgUIProxy.ShowResUpdateMessage) = (
+                pressesAtOnce,
+                declines
+            );
+            rig.Entrance.Remove("sdk_config");
+            var downloads = BundleDownloads;
+            GameBoot.I!.RestartBoot();
+            rig.Host.RunUntil(() => Retries() == 1);
+            rig.Host.RunUntil(() =>
+                served
+                    ? File.Exists(stored)
+                    : rig.Host.Errors.Any(error => error.StartsWith("These bundles could not be downloaded again"))
+            );
+            // A bundle that the CDN refuses is asked for again, and its catalogue too.
+            Assert.InRange(BundleDownloads - downloads, 1, served ? 1 : 10);
+            var failed = LogoLoadingAnalytics.State;
+
+            // A boot started anew would show its stages on the way, or fail again and press again.
+            var pressed = served ? 1 : 2;
+            HashSet<(LogoLoadingState, int)> seen = [];
+            for (var frame = 0; frame < 30; frame++)
+            {
+                rig.Host.Step();
+                seen.Add((LogoLoadingAnalytics.State, Retries()));
+            }
+            Assert.Equal([(failed, pressed)], seen);
+            rig.Host.RunUntil(() => Retries() > pressed);
+        }
+        finally
+        {
+            (CommonMsgUIProxy.ShowCommonRetryMessage, CommonMsgUIProxy.ShowResUpdateMessage) = (
+                pressesAtOnce,
+                declines
+            );
+            File.Delete(blocked);
+            BundleTextAssetExtractor.ClearExtractingAssetBundlePatterns();
+        }
+
+        int Retries() => rig.Host.Errors.Count(error => error.StartsWith("通用‘客服帮助’&‘重试’提示"));
+    }
+
     [Fact]
     public void Repair_restarts_the_application_which_then_fetches_the_catalogue_again()
     {
