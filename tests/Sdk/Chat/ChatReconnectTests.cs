@@ -54,19 +54,38 @@ public sealed class ChatReconnectTests : IDisposable
             rig.Host.Advance(31);
             game.Await("disconnect");
         }
-        rig.Host.RunUntil(() => server.Connections == 2, realSeconds: 10);
+        AwaitServer(() => server.Connections == 2);
         game.Await("relogin True");
-        rig.Host.RunUntil(() => server.ClosedByClient == 1, realSeconds: 10);
+        AwaitServer(() => server.ClosedByClient == 1);
 
         // Second by second, with the time that an answer takes, four heartbeats.
         for (var second = 0; second < 61; second++)
         {
             rig.Host.Advance(1);
-            rig.Host.RunUntil(() => HeartBeat.Instance.HeartBeatFiredIdList.Count == 0, realSeconds: 10);
+            AwaitServer(() => HeartBeat.Instance.HeartBeatFiredIdList.Count == 0);
         }
         Assert.Equal(2, server.Connections);
         Assert.DoesNotContain("disconnect", game.Events);
         Assert.True(chat.IsOnline());
+    }
+
+    /// <summary>
+    /// Waits for the server with the clock at about the pace of real time. At the host's own pace it runs some fifteen
+    /// times as fast, and a busy machine that took a second to carry a ping and its answer would have the heartbeat
+    /// judge the connection lost while the answer was on its way.
+    /// </summary>
+    private void AwaitServer(Func<bool> condition)
+    {
+        var pace = rig.Host.FrameSeconds;
+        rig.Host.FrameSeconds = pace / 16;
+        try
+        {
+            rig.Host.RunUntil(condition, realSeconds: 10);
+        }
+        finally
+        {
+            rig.Host.FrameSeconds = pace;
+        }
     }
 
     /// <summary>Accepts any login. Its first socket never answers; later ones echo every ping.</summary>
