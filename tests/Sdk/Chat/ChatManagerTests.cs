@@ -275,10 +275,11 @@ public sealed class ChatManagerTests : IDisposable
         }
     }
 
+    /// <summary>The store is read whole off the main thread, which meanwhile logs in; the sync waits for that read.</summary>
     [Theory]
     [InlineData("opens, but its pages are missing")]
     [InlineData("is not a database")]
-    public void A_store_that_cannot_be_read_is_set_aside_and_filled_again_by_the_sync(string damage)
+    public void A_store_that_cannot_be_read_is_set_aside_at_sign_in_and_filled_again_by_the_sync(string damage)
     {
         var path = RealmManager.GetWritableOsLocation() + "/norv/database/1.realm";
         WsChatManager.Instance.AddPrivateChatToDB(
@@ -301,12 +302,35 @@ public sealed class ChatManagerTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path, damage.StartsWith("opens") ? bytes[..16384] : [.. bytes.Select(_ => (byte)0xa5)]);
 
-        RealmManager.Instance.SetUserId("1");
-        LogIn();
-        var sync = NextRequest("sync_private_chat");
-        Assert.Equal(0, (long?)JsonNode.Parse((string)sync["content"]!)?["start"]);
-        socket.Reply(sync, new { finished = true, chat_record = new[] { Private(7, "12"), Private(8, "12") } });
-        rig.Host.Advance(1);
+        // The read that finds the damage is held back until the game has heard the login, which it could not hear if
+        // the main thread were waiting for that read.
+        using var loggedIn = new ManualResetEventSlim();
+        var (setAsideOnMainThread, heldTheLogin) = (true, true);
+        void Hold(Engine.LogEntry line)
+        {
+            if (!line.Message.Contains("1.realm cannot be read"))
+                return;
+            setAsideOnMainThread = MainThread.IsCurrent;
+            heldTheLogin = !loggedIn.Wait(TimeSpan.FromSeconds(10));
+        }
+        NORV.Utils.LogUtil.SetInternalLogEnable(true);
+        Engine.Log.Written += Hold;
+        try
+        {
+            RealmManager.Instance.SetUserId("1");
+            LogIn();
+            loggedIn.Set();
+            var sync = NextRequest("sync_private_chat");
+            Assert.Equal(0, (long?)JsonNode.Parse((string)sync["content"]!)?["start"]);
+            socket.Reply(sync, new { finished = true, chat_record = new[] { Private(7, "12"), Private(8, "12") } });
+            rig.Host.Advance(1);
+        }
+        finally
+        {
+            Engine.Log.Written -= Hold;
+        }
+
+        Assert.Equal((false, false), (setAsideOnMainThread, heldTheLogin));
 
         Assert.Equal(["8", "7"], WsChatManager.Instance.GetPrivateMessageWithTimeDesc().Select(record => record.Dbid));
         Assert.True(File.Exists(path.Replace("1.realm", "1-damaged.realm")));

@@ -130,9 +130,12 @@ public sealed partial class WsChatManager
         if (!isSameUser || sessionList is null)
             InitSessionList(login?.UserName ?? "");
         GetPrivateSessionListFromServer();
-        DeleteExpiredMessagesAsync().Forget();
         isCatchingUp = true;
-        Post(SyncChatHistoryFormServer);
+        WhenStoreOpens(() =>
+        {
+            DeleteExpiredMessagesAsync().Forget();
+            Post(SyncChatHistoryFormServer);
+        });
         ConnectionMgr.Instance.OnLoginSuccess(type);
         Post(() =>
         {

@@ -30,6 +30,29 @@ public sealed partial class WsChatManager
         }
     }
 
+    /// <summary>
+    /// Runs the action at once if the character's database has opened, or else on the main thread once it has, so that
+    /// the main thread does not wait for the open that the sign-in began. It is dropped if the SDK's run ends first.
+    /// </summary>
+    private void WhenStoreOpens(Action action)
+    {
+        var opening = RealmManager.Instance.Opening;
+        if (opening.IsCompleted)
+            action();
+        else
+            opening.ContinueWith(
+                _ =>
+                    Post(() =>
+                    {
+                        if (Shared.Existing == this)
+                            action();
+                    }),
+                CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default
+            );
+    }
+
     /// <summary>Fetches, page by page, the private messages that follow the newest stored one.</summary>
     public void SyncChatHistoryFormServer() => RequestSyncPage(previousStart: null);
 

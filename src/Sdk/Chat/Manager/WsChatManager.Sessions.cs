@@ -100,7 +100,7 @@ public sealed partial class WsChatManager
                 }
                 // Through the file's queue, so that the list is whole when the game hears that it is ready.
                 var userId = login?.UserId;
-                fileWorker.Run(() => PostFor(userId, OnListReady));
+                fileWorker.Run(() => WhenStoreOpens(() => PostFor(userId, OnListReady)));
             }
         );
 

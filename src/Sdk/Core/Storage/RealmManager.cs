@@ -14,9 +14,19 @@ public sealed class RealmManager : IDisposable
     private readonly string directory = GetWritableOsLocation() + "/norv/database";
     private string? userId;
 
+    // Counts the selections and closings, so that an open begun on a worker for one is not done after the next.
+    private int selections;
+    private volatile Task opening = Task.CompletedTask;
+
     private RealmManager() { }
 
     public static RealmManager Instance => Shared.Value;
+
+    /// <summary>
+    /// The open that the last selection of a character began on a worker, since it reads every record of the file and
+    /// a long history takes a while: a use that comes first waits for it. Complete when none is under way.
+    /// </summary>
+    public Task Opening => opening;
 
     private ObjectDatabase Current => GetRealmInstance() ?? throw new InvalidOperationException("No database is open.");
 
@@ -37,14 +47,28 @@ public sealed class RealmManager : IDisposable
         return $"/data/data/{Application.Identifier}/files";
     }
 
-    /// <summary>Selects and opens a character's database, if the server has switched the private history on.</summary>
+    /// <summary>
+    /// Selects a character's database and begins to open it on a worker, if the server has switched the private
+    /// history on. See <see cref="Opening"/>.
+    /// </summary>
     public void SetUserId(string? userId)
     {
         if (!NorvSwitch.GetSwitch(NorvSwitch.Key_PrivateChatHistorySync, false))
             return;
+        int selection;
         lock (gate)
+        {
             this.userId = userId;
-        GetRealmInstance();
+            selection = ++selections;
+        }
+        opening = Task.Run(() =>
+        {
+            lock (gate)
+            {
+                if (selection == selections)
+                    GetRealmInstance();
+            }
+        });
     }
 
     /// <returns>Null, with a log line, when no character is selected or the file cannot be opened.</returns>
@@ -108,6 +132,7 @@ public sealed class RealmManager : IDisposable
     {
         lock (gate)
         {
+            selections++;
             foreach (var (path, database) in open)
             {
                 open.Remove(path);
