@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using KAPH.Desktop.Android;
 using NORV;
 using NORV.Chat;
@@ -30,6 +31,12 @@ public sealed class ChatAndMailScenario : IScenario
         RealmManager.Instance.CloseAllRealms();
 
         report.Note("Opening the history, with its first page", Measure.Once(() => Page(0)), "ms");
+        RealmManager.Instance.CloseAllRealms();
+        var signIn = Stopwatch.StartNew();
+        RealmManager.Instance.SetUserId("1");
+        report.Note("Selecting that history at sign-in, on the main thread", signIn.Elapsed.TotalMilliseconds, "ms");
+        RealmManager.Instance.Opening.Wait();
+        report.Note("Selecting that history at sign-in, until it is open", signIn.Elapsed.TotalMilliseconds, "ms");
         report.AtMost(
             $"A page of a partner who has half of {Messages:N0} messages",
             Measure.Milliseconds(() => Page(0)),
