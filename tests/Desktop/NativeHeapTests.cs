@@ -31,6 +31,53 @@ public sealed partial class NativeHeapTests
         Assert.True(isApart);
     }
 
+    /// <summary>A frame of the software renderer takes and frees this much in blocks of this size.</summary>
+    private const int FrameBytes = 16 << 20;
+
+    private const int FrameBlock = 64 << 10;
+
+    private const int Page = 4096;
+
+    [Fact]
+    public void What_a_frame_freed_is_taken_again_without_faulting_its_pages_in()
+    {
+        Assert.SkipUnless(NativeHeap.KeepLargeBlocksApart(), "The C library has no such setting.");
+        var faults = 0L;
+
+        var thread = new Thread(() =>
+        {
+            Frame();
+            var before = PagesFaultedIn();
+            Frame();
+            faults = PagesFaultedIn() - before;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.InRange(faults, 0, FrameBytes / Page / 10);
+    }
+
+    private static unsafe void Frame()
+    {
+        var blocks = new byte*[FrameBytes / FrameBlock];
+        for (var i = 0; i < blocks.Length; i++)
+        {
+            blocks[i] = (byte*)NativeMemory.Alloc(FrameBlock);
+            for (var offset = 0; offset < FrameBlock; offset += Page)
+                blocks[i][offset] = 1;
+        }
+        foreach (var block in blocks)
+            NativeMemory.Free(block);
+    }
+
+    /// <summary>The minor faults of the calling thread so far.</summary>
+    private static long PagesFaultedIn()
+    {
+        Span<long> usage = stackalloc long[18];
+        Assert.Equal(0, Usage(ThisThread, ref usage[0]));
+        return usage[MinorFaults];
+    }
+
     /// <summary>
     /// A block that fits in free room of the thread's heap is taken from there, whatever its size, and earlier tests may
     /// have left the heap roomy. So blocks are taken and held until that room is used up: from there on, each is mapped
@@ -86,6 +133,14 @@ public sealed partial class NativeHeapTests
             File.Delete(path);
         }
     }
+
+    private const int ThisThread = 1;
+
+    /// <summary>The place of the minor faults in the C library's record of usage, after two times of two words each.</summary>
+    private const int MinorFaults = 8;
+
+    [LibraryImport("libc", EntryPoint = "getrusage")]
+    private static partial int Usage(int who, ref long usage);
 
     [LibraryImport("libc", EntryPoint = "malloc_info")]
     private static partial int Report(int options, nint file);
