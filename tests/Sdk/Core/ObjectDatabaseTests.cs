@@ -67,11 +67,7 @@ public sealed class ObjectDatabaseTests
         }
 
         // What the engine left on the thread is collected now; a finalizer that throws would end the process.
-        for (var round = 0; round < 3; round++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
+        RunFinalizers();
         using var reopened = disk.Open();
         Assert.Equal(["1"], reopened.All<Entry>().Select(entry => entry.Key));
     }
@@ -87,6 +83,23 @@ public sealed class ObjectDatabaseTests
         disk.Free = long.MaxValue;
         database.EnsureIndex<Entry>("Text", "$.Text");
         Assert.Equal(["1"], database.Descending<Entry>("$.Text", "", "z", 10).Select(entry => entry.Key));
+    }
+
+    /// <summary>
+    /// Collects what nothing holds and runs its finalizers. The test runner reports a finalizer that throws and holds
+    /// the finalizer thread until the run ends, so a wait without a bound would hang the run rather than fail the test.
+    /// </summary>
+    private static void RunFinalizers()
+    {
+        var finalizing = Task.Run(() =>
+        {
+            for (var round = 0; round < 3; round++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+            }
+        });
+        Assert.True(finalizing.Wait(TimeSpan.FromSeconds(20)), "The finalizers did not finish: one of them failed.");
     }
 
     private static List<Entry> Newest(ObjectDatabase database) =>
