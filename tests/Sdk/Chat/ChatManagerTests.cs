@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using NORV;
@@ -302,24 +303,26 @@ public sealed class ChatManagerTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path, damage.StartsWith("opens") ? bytes[..16384] : [.. bytes.Select(_ => (byte)0xa5)]);
 
-        // The read that finds the damage is held back until the game has heard the login, which it could not hear if
-        // the main thread were waiting for that read.
-        using var loggedIn = new ManualResetEventSlim();
-        var (setAsideOnMainThread, heldTheLogin) = (true, true);
+        // The read that finds the damage is held back until a second of frames has run, in which the chat logs in:
+        // they could not run if the main thread were waiting for that read.
+        using var framesRan = new ManualResetEventSlim();
+        var (setAsideOnMainThread, heldTheFrames) = (true, true);
         void Hold(Engine.LogEntry line)
         {
             if (!line.Message.Contains("1.realm cannot be read"))
                 return;
             setAsideOnMainThread = MainThread.IsCurrent;
-            heldTheLogin = !loggedIn.Wait(TimeSpan.FromSeconds(10));
+            heldTheFrames = !framesRan.Wait(TimeSpan.FromSeconds(10));
         }
         NORV.Utils.LogUtil.SetInternalLogEnable(true);
         Engine.Log.Written += Hold;
         try
         {
             RealmManager.Instance.SetUserId("1");
-            LogIn();
-            loggedIn.Set();
+            chat.Login(Me, "token", "host", 1, 5);
+            rig.Host.Advance(1);
+            framesRan.Set();
+            game.Await("login True");
             var sync = NextRequest("sync_private_chat");
             Assert.Equal(0, (long?)JsonNode.Parse((string)sync["content"]!)?["start"]);
             socket.Reply(sync, new { finished = true, chat_record = new[] { Private(7, "12"), Private(8, "12") } });
@@ -330,10 +333,61 @@ public sealed class ChatManagerTests : IDisposable
             Engine.Log.Written -= Hold;
         }
 
-        Assert.Equal((false, false), (setAsideOnMainThread, heldTheLogin));
+        Assert.Equal((false, false), (setAsideOnMainThread, heldTheFrames));
 
         Assert.Equal(["8", "7"], WsChatManager.Instance.GetPrivateMessageWithTimeDesc().Select(record => record.Dbid));
         Assert.True(File.Exists(path.Replace("1.realm", "1-damaged.realm")));
+    }
+
+    /// <summary>What the game reads when it hears the login has been purged, though the sign-in's open was still running.</summary>
+    [Fact]
+    public void The_game_hears_the_login_once_the_expired_messages_are_purged()
+    {
+        var now = DateTime.UtcNow;
+        WsChatManager.Instance.AddPrivateChatToDB(
+            [
+                new()
+                {
+                    Dbid = "1",
+                    From = "p",
+                    To = Me,
+                    TimeStamp = now.AddMonths(-4).Ticks,
+                    Body = "{}",
+                },
+                new()
+                {
+                    Dbid = "2",
+                    From = "p",
+                    To = Me,
+                    TimeStamp = now.Ticks,
+                    Body = "{}",
+                },
+            ],
+            null
+        );
+        Assert.Equal(2, WsChatManager.Instance.GetPrivateMessageWithTimeDesc().Count());
+        // An open that a long history keeps running while the chat logs in.
+        var opening = new TaskCompletionSource();
+        typeof(RealmManager)
+            .GetField("opening", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .SetValue(RealmManager.Instance, opening.Task);
+
+        chat.Login(Me, "token", "host", 1, 5);
+        string[]? readAtLogin = null;
+        var frames = 0;
+        rig.Host.RunUntil(() =>
+        {
+            if (++frames == 120)
+                opening.SetResult();
+            if (game.Events.Contains("login True"))
+                readAtLogin ??=
+                [
+                    .. WsChatManager.Instance.GetPrivateMessageWithTimeDesc().Select(record => record.Dbid),
+                ];
+            return readAtLogin is not null;
+        });
+
+        Assert.Equal(["2"], readAtLogin!);
     }
 
     [Fact]

@@ -131,20 +131,24 @@ public sealed partial class WsChatManager
             InitSessionList(login?.UserName ?? "");
         GetPrivateSessionListFromServer();
         isCatchingUp = true;
+        // The game hears of the login only after the purge has begun, so that what it reads then holds no message that
+        // the purge drops; while the sign-in's open runs, all three wait for it.
         WhenStoreOpens(() =>
         {
+            if (!WantsConnection)
+                return;
             DeleteExpiredMessagesAsync().Forget();
             Post(SyncChatHistoryFormServer);
+            Post(() =>
+            {
+                LogUtil.I?.Log(autoReconnect ? "WsChatManager OnReLogin callback!" : "WsChatManager OnLogin callback!");
+                if (autoReconnect)
+                    Handler.OnReLogin(true, "");
+                else
+                    Handler.OnLogin(true, "");
+            });
         });
         ConnectionMgr.Instance.OnLoginSuccess(type);
-        Post(() =>
-        {
-            LogUtil.I?.Log(autoReconnect ? "WsChatManager OnReLogin callback!" : "WsChatManager OnLogin callback!");
-            if (autoReconnect)
-                Handler.OnReLogin(true, "");
-            else
-                Handler.OnLogin(true, "");
-        });
     }
 
     private void OnLoginFail(bool autoReconnect, ReconnectType type)
