@@ -2,25 +2,28 @@ using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json.Nodes;
 using KAPH.Desktop.Android;
 using KAPH.ExprEval;
 using KAPH.Tests.Support;
+using Sample.Launcher;
 
 namespace KAPH.Tests.EndToEnd;
 
-/// <summary>The console's ports are fixed, so no other test starts a debug run.</summary>
+/// <summary>Discovery's ports are fixed, so no other test starts a debug run. The console's is any that is free.</summary>
 public sealed class DeveloperToolsTests : IDisposable
 {
-    private const int ConsolePort = 9999;
-
     private readonly Game game = new();
+    private readonly int consolePort;
 
-    private static IPEndPoint[] Listeners =>
+    public DeveloperToolsTests() => consolePort = ChooseConsolePort(game.Installation);
+
+    private IPEndPoint[] Listeners =>
         [
             .. IPGlobalProperties
                 .GetIPGlobalProperties()
                 .GetActiveTcpListeners()
-                .Where(listener => listener.Port == ConsolePort),
+                .Where(listener => listener.Port == consolePort),
         ];
 
     public void Dispose() => game.Dispose();
@@ -37,9 +40,9 @@ public sealed class DeveloperToolsTests : IDisposable
         var player = game.Start(description);
         player.WaitForLine("Play has started.");
         Assert.Equal(IPAddress.Loopback, Assert.Single(Listeners).Address);
-        Assert.EndsWith($"|127.0.0.1|{ConsolePort}", Discover());
+        Assert.EndsWith($"|127.0.0.1|{consolePort}", Discover());
 
-        using var console = new TextClient(ConsolePort, File.ReadAllText(Find(data, ReplHost.PublicKeyFile)));
+        using var console = new TextClient(consolePort, File.ReadAllText(Find(data, ReplHost.PublicKeyFile)));
         console.Ask("using KAPH.Engine");
         console.Ask("Application.TargetFrameRate = 45");
         Assert.Equal("45", console.Ask("Application.TargetFrameRate"));
@@ -96,6 +99,22 @@ public sealed class DeveloperToolsTests : IDisposable
         Choose(player, column: 1, row: 1);
         player.AssertEndsCleanly(AppRestart.ExitCode);
         Assert.Contains("Play has started.", File.ReadAllText(Find(data, "log-*.txt")));
+    }
+
+    /// <summary>Sets the package's console on a port that nothing on this machine holds now.</summary>
+    private static int ChooseConsolePort(Installation installation)
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var file = Path.Combine(installation.PackageFolder, "Resources", "Settings.asset");
+        var settings = JsonNode.Parse(File.ReadAllText(file))!;
+        settings["m_Settings"]!
+            .AsArray()
+            .Add(new JsonObject { ["$type"] = typeof(ConsoleSettings).FullName, ["port"] = port });
+        File.WriteAllText(file, settings.ToJsonString());
+        return port;
     }
 
     private static string Find(string folder, string name) =>

@@ -1,5 +1,6 @@
 using KAPH;
 using KAPH.Engine.UI;
+using KAPH.ExprEval;
 using KAPH.Localization;
 using KAPH.ResourceManagement;
 using NORV;
@@ -62,7 +63,8 @@ public partial class GameBoot
     {
         Screen.KeepAwake = true;
         if (AppInfos.IsDebug || ProcessDeepLinkMgr.GetBool("remote-debug"))
-            KAPH.ExprEval.ReplHost.Create(9999, autoDetection: true)
+            ReplHost
+                .Create(ConsolePort, autoDetection: true)
                 .RegisterDumper(value =>
                     Newtonsoft.Json.JsonConvert.SerializeObject(value, Newtonsoft.Json.Formatting.Indented)
                 );
@@ -72,6 +74,9 @@ public partial class GameBoot
         if (Transform.Find("Dev") is not null)
             LogUtil.SetInternalLogEnable(WantsInternalLog);
     }
+
+    private static int ConsolePort =>
+        KAPH.Settings.ProjectSettings.Config<ConsoleSettings>()?.port ?? ConsoleSettings.DefaultPort;
 
     /// <summary>A phone always logs the SDK's inside in a debug build; a desktop only when the preference asks.</summary>
     internal static bool WantsInternalLog =>

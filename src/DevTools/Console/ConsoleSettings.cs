@@ -2,9 +2,14 @@ using KAPH.Settings;
 
 namespace KAPH.ExprEval;
 
-/// <summary>Who may reach the remote console.</summary>
+/// <summary>Where the remote console listens, and who may reach it.</summary>
 public class ConsoleSettings : KAPHProjectSetting
 {
+    public const int DefaultPort = 9999;
+
+    /// <summary>The TCP port of a debug run's console. Discovery's answer names it, so a tool need not know it.</summary>
+    public int port = DefaultPort;
+
     /// <summary>
     /// An RSA key pair in the XML form. With one, the console listens on every address, a peer needs its public half,
     /// and the console will not start without a <see cref="secret"/>. Without one, it listens on loopback only.
