@@ -18,7 +18,7 @@ public sealed class PipelineTests : IDisposable
         Tick();
         Assert.Equal(3, pipeline.Sent.Count);
         pipeline.Answer(true);
-        Tick();
+        TickUntil(() => pipeline.Sent.Count > 3);
         Assert.Equal([1, 2, 3, 4], pipeline.Sent);
     }
 
@@ -26,17 +26,19 @@ public sealed class PipelineTests : IDisposable
     public void A_record_gets_four_attempts_and_its_file_waits_for_the_next_start()
     {
         Start(records: 1);
-        for (var i = 0; i < 6; i++)
+        TickUntil(() =>
         {
             pipeline.Answer(false);
-            Tick();
-        }
+            return pipeline.Sent.Count == 4 && pipeline.WaitingCount == 0;
+        });
+        pipeline.Answer(false);
+        Tick(3);
         Assert.Equal((4, 0), (pipeline.Sent.Count, pipeline.WaitingCount));
         Assert.Equal(["TestRecord_1;key;stream;UserClick.bin"], Files);
 
         var next = new Scripted();
         next.Start("next start");
-        Tick();
+        TickUntil(() => next.Sent.Count > 0);
         next.Answer(true);
         Assert.Equal([1], next.Sent);
         Assert.Empty(Files);
@@ -52,7 +54,7 @@ public sealed class PipelineTests : IDisposable
 
         var next = new Scripted();
         next.Start("next start");
-        Tick(2);
+        TickUntil(() => next.Sent.Count > 1);
         Assert.Equal([4, 5], next.Sent.Order());
     }
 
@@ -77,7 +79,7 @@ public sealed class PipelineTests : IDisposable
         )
             File.WriteAllBytes($"{Folder}/{name}", [0x22, 0x05]);
         Start(records: 0);
-        Tick(3);
+        TickUntil(() => Files.Length == 0);
         Assert.Equal((0, 0, 3), (Files.Length, pipeline.Sent.Count, host.Errors.Count));
     }
 
@@ -90,7 +92,7 @@ public sealed class PipelineTests : IDisposable
         Start(records: 3 + 502);
         Assert.Equal((0, 500), (Files.Length, pipeline.WaitingCount));
         pipeline.Answer(true);
-        Tick();
+        TickUntil(() => pipeline.Sent.Count > 3);
         Assert.Equal(6, pipeline.Sent[^1]);
     }
 
@@ -133,10 +135,26 @@ public sealed class PipelineTests : IDisposable
     private void Tick(int seconds = 1)
     {
         for (var i = 0; i < seconds * 8; i++)
+            Step();
+    }
+
+    /// <summary>
+    /// The pump runs about once a second, on a schedule that it shares with every per-second listener in the process,
+    /// some of them left by earlier tests. So a test waits for what the pump does, not for a count of seconds.
+    /// </summary>
+    private void TickUntil(Func<bool> holds, int seconds = 30)
+    {
+        for (var i = 0; !holds(); i++)
         {
-            host.Step();
-            FrameUpdateRegistry.Update(0.125f);
+            Assert.True(i < seconds * 8, $"Still waiting after {seconds} s of the pipeline's time.");
+            Step();
         }
+    }
+
+    private void Step()
+    {
+        host.Step();
+        FrameUpdateRegistry.Update(0.125f);
     }
 
     private sealed class Scripted() : RecordPipeline("Test", Folder)
