@@ -300,6 +300,23 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_caster_out_of_view_shadows_what_is_in_it()
+    {
+        camera.Transform.Position = new Vector3(0, 10, -6);
+        camera.Transform.LookAt(Vector3.Zero);
+        var light = Stage.Light(new Vector3(1, -1, 0));
+        (light.Shadows, light.ShadowDistance, light.Intensity) = (ShadowMode.Hard, 30, 0.35f * MathF.Sqrt(2));
+        Stage.Put(PrimitiveShape.Plane, Material.Default);
+        var caster = Stage.Put(Cube, new Material { Color = Color.Red }, new Vector3(-12, 15, 0), 2);
+
+        var frame = window.Capture();
+
+        Assert.True(Vector3.Dot(caster.Transform.Position - camera.Transform.Position, camera.Transform.Forward) < 0);
+        frame.AssertPixel(camera, new Vector3(3, 0, 0), new Color(0.35f, 0.35f, 0.35f));
+        frame.AssertPixel(camera, new Vector3(-3, 0, 0), new Color(0.7f, 0.7f, 0.7f));
+    }
+
+    [Fact]
     public void Fog_thickens_with_distance()
     {
         var air = new SceneObject().AddComponent<Atmosphere>();

@@ -192,6 +192,32 @@ public sealed class PipelineTests : IDisposable
         Assert.Same(renderer.SharedMaterial, renderer.Materials[0]);
     }
 
+    [Fact]
+    public void The_shadow_map_leaves_out_a_caster_whose_shadow_falls_where_the_camera_cannot_see()
+    {
+        (camera.Transform.Position, camera.Transform.EulerAngles) = (new Vector3(0, 20, 0), new Vector3(90, 0, 0));
+        var light = new SceneObject("Sun").AddComponent<Light>();
+        (light.Transform.EulerAngles, light.Shadows, light.ShadowDistance) = (
+            new Vector3(90, 45, 0),
+            ShadowMode.Hard,
+            22
+        );
+        Stage.Put(PrimitiveShape.Plane, Material.Default).Transform.LocalScale = new Vector3(20);
+        var ground = camera.HalfSizeAt(20);
+        // The light looks straight down, turned a quarter of a right angle: its map, which is square in its own axes,
+        // takes in ground beyond the corners of the view's, where a cube's shadow lies under the cube.
+        var casters = new[] { Vector3.Zero, new Vector3(0, 0.5f, 0.9f * (ground.X + ground.Y)) }
+            .Select(place => Stage.Put(Cube, Material.Default, place))
+            .ToArray();
+        Assert.True(casters[1].Transform.Position.Z > ground.Y + 1);
+
+        var cubesInTheMap = Draw()
+            .Where(draw => draw.Target?.Name == "Shadow map" && draw.Mesh == casters[0].Mesh)
+            .Sum(draw => draw.Instances);
+
+        Assert.Equal(1, cubesInTheMap);
+    }
+
     private static BatchList AddList(string name, BatchPlacement placement, int order) =>
         new()
         {

@@ -7,11 +7,13 @@ internal static class ShadowMap
     private static readonly PropertyId Matrix = "u_ShadowMatrix";
     private static readonly PropertyId TexelSize = "u_ShadowTexel";
     private static readonly DrawQueue Casters = new(isShadowPass: true);
+    private static readonly ShadowReach Reach = new();
 
     private static RenderTexture? map;
 
+    /// <param name="receivers">A box round what receives the shadows in the camera's view.</param>
     /// <returns>The keywords that make shaders receive the shadows; none when there are no shadows.</returns>
-    public static KeywordSet Render(Camera camera, Light? light)
+    public static KeywordSet Render(Camera camera, Light? light, in Bounds receivers)
     {
         var size = QualitySettings.ShadowMapSize;
         if (light is not { Shadows: not ShadowMode.None } || size <= 0)
@@ -32,7 +34,8 @@ internal static class ShadowMap
         var projection = Projection.Orthographic(halfSize, -box.Extents.Z - reach, box.Extents.Z + texel.Z);
         var view = new View(eye, light.Transform.Rotation, projection);
 
-        Casters.Gather(view, camera, camera.CullingMask & light.CullingMask);
+        Reach.Measure(camera, receivers, view.ViewProjection, size);
+        Casters.Gather(view, camera, camera.CullingMask & light.CullingMask, reach: Reach);
         ViewValues.Begin(map, map.Area, view);
         Graphics.Device.Clear(null, depthAndStencil: true);
         Casters.Flush(EngineKeywords.ShadowCaster, default);

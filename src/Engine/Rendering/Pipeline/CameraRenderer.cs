@@ -15,7 +15,7 @@ internal static class CameraRenderer
         queue.Gather(view, camera, camera.CullingMask, replacement);
         var shadowKeywords =
             queue.HasShadowReceivers && replacement.Shader is null
-                ? ShadowMap.Render(camera, queue.Lights.Brightest)
+                ? ShadowMap.Render(camera, queue.Lights.Brightest, queue.ShadowReceivers)
                 : default;
         foreach (var list in BatchList.Active)
         {

@@ -16,10 +16,20 @@ internal sealed class DrawQueue(bool isShadowPass = false)
     private ShaderReplacement replacement;
 
     public LightSet Lights { get; } = new();
-    public bool HasShadowReceivers => items.Exists(static item => item.ReceivesShadows);
+    public bool HasShadowReceivers { get; private set; }
+
+    /// <summary>A box round the items that receive shadows, in the world, while <see cref="HasShadowReceivers"/>.</summary>
+    public Bounds ShadowReceivers { get; private set; }
 
     /// <summary>Starts afresh with the renderers and the queued draws that a view sees.</summary>
-    public void Gather(in View view, Camera camera, int cullingMask, ShaderReplacement replacement = default)
+    /// <param name="reach">In a shadow pass, where the map is read: casters that cannot change it are left out.</param>
+    public void Gather(
+        in View view,
+        Camera camera,
+        int cullingMask,
+        ShaderReplacement replacement = default,
+        ShadowReach? reach = null
+    )
     {
         (eye, forward) = (view.Position, view.Rotation.Rotate(Vector3.UnitZ));
         (this.cullingMask, this.replacement, isParallel) = (
@@ -37,7 +47,7 @@ internal sealed class DrawQueue(bool isShadowPass = false)
         {
             try
             {
-                AddItemsOf(entry.Renderer, entry.Bounds.Center, camera);
+                AddItemsOf(entry.Renderer, entry.Bounds, camera, reach);
             }
             catch (Exception exception)
             {
@@ -47,8 +57,8 @@ internal sealed class DrawQueue(bool isShadowPass = false)
         foreach (var queued in Graphics.QueuedDraws)
         {
             var (item, bounds) = (queued, queued.Mesh.Bounds.Transformed(queued.Matrix));
-            if (Sees(item.Layer) && frustum.Intersects(bounds))
-                Enqueue(ref item, item.Inputs.Material, bounds.Center, 0, 0, (ulong)items.Count);
+            if (Sees(item.Layer) && frustum.Intersects(bounds) && reach?.Reaches(bounds) != false)
+                Enqueue(ref item, item.Inputs.Material, bounds, 0, 0, (ulong)items.Count);
         }
     }
 
@@ -114,6 +124,7 @@ internal sealed class DrawQueue(bool isShadowPass = false)
 
     private void Clear()
     {
+        (HasShadowReceivers, ShadowReceivers) = (false, default);
         seen.Clear();
         items.Clear();
         batchLists.Clear();
@@ -125,12 +136,12 @@ internal sealed class DrawQueue(bool isShadowPass = false)
     private float DistanceTo(Vector3 point) =>
         isParallel ? Vector3.Dot(point - eye, forward) : Vector3.Distance(point, eye);
 
-    private void AddItemsOf(Renderer renderer, Vector3 center, Camera camera)
+    private void AddItemsOf(Renderer renderer, in Bounds bounds, Camera camera, ShadowReach? reach)
     {
         if (!Sees(renderer.SceneObject.Layer) || (isShadowPass && !renderer.CastShadows))
             return;
         renderer.LastSeenFrame = Graphics.FramesDrawn;
-        if (renderer.PrepareMesh(camera) is not { IsDestroyed: false } mesh)
+        if (reach?.Reaches(bounds) == false || renderer.PrepareMesh(camera) is not { IsDestroyed: false } mesh)
             return;
         var item = new DrawItem
         {
@@ -149,7 +160,7 @@ internal sealed class DrawQueue(bool isShadowPass = false)
                 Enqueue(
                     ref item,
                     material,
-                    center,
+                    bounds,
                     renderer.SortingLayer,
                     renderer.SortingOrder,
                     (ulong)renderer.InstanceId << 32 | (uint)i
@@ -160,7 +171,7 @@ internal sealed class DrawQueue(bool isShadowPass = false)
     private void Enqueue(
         ref DrawItem item,
         Material material,
-        Vector3 center,
+        in Bounds bounds,
         int sortingLayer,
         int sortingOrder,
         ulong tieBreak
@@ -177,14 +188,27 @@ internal sealed class DrawQueue(bool isShadowPass = false)
         item.Inputs = item.Inputs with { Shader = shader, Material = material };
         item.Lights = Lights.MaskFor(item.Layer);
         item.ReceivesShadows &= !isShadowPass;
+        if (item.ReceivesShadows)
+        {
+            var receivers = HasShadowReceivers ? ShadowReceivers : bounds;
+            receivers.Encapsulate(bounds);
+            (HasShadowReceivers, ShadowReceivers) = (true, receivers);
+        }
         item.IsMirrored =
             Vector3.Dot(Vector3.Cross(item.Matrix.X.AsVector3(), item.Matrix.Y.AsVector3()), item.Matrix.Z.AsVector3())
             < 0;
         item.HasOwnUniforms = item.Inputs.Block is { } block && block.Ids.ContainsAnyExcept(shader.InstancedProperties);
         keys.Add(
             isOpaque
-                ? SortKey.Opaque(sortingLayer, sortingOrder, queue, item, DistanceTo(center), items.Count)
-                : SortKey.Transparent(sortingLayer, sortingOrder, queue, DistanceTo(center), tieBreak, items.Count)
+                ? SortKey.Opaque(sortingLayer, sortingOrder, queue, item, DistanceTo(bounds.Center), items.Count)
+                : SortKey.Transparent(
+                    sortingLayer,
+                    sortingOrder,
+                    queue,
+                    DistanceTo(bounds.Center),
+                    tieBreak,
+                    items.Count
+                )
         );
         items.Add(item);
     }
