@@ -366,11 +366,7 @@ public sealed class ChatManagerTests : IDisposable
             null
         );
         Assert.Equal(2, WsChatManager.Instance.GetPrivateMessageWithTimeDesc().Count());
-        // An open that a long history keeps running while the chat logs in.
-        var opening = new TaskCompletionSource();
-        typeof(RealmManager)
-            .GetField("opening", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .SetValue(RealmManager.Instance, opening.Task);
+        var opening = HoldTheOpen();
 
         chat.Login(Me, "token", "host", 1, 5);
         string[]? readAtLogin = null;
@@ -388,6 +384,35 @@ public sealed class ChatManagerTests : IDisposable
         });
 
         Assert.Equal(["2"], readAtLogin!);
+    }
+
+    /// <summary>The open ends as the reply that lists the sessions is read, and so before the list's file is through.</summary>
+    [Fact]
+    public void The_game_hears_the_login_before_the_sessions_when_the_open_ends_as_they_come()
+    {
+        var opening = HoldTheOpen();
+        void Release(Engine.LogEntry line)
+        {
+            if (line.Message.Contains("OnReceiveStanza data") && line.Message.Contains("private_session_list"))
+                opening.TrySetResult();
+        }
+        NORV.Utils.LogUtil.SetInternalLogEnable(true);
+        Engine.Log.Written += Release;
+        try
+        {
+            chat.Login(Me, "token", "host", 1, 5);
+            socket.Reply(NextRequest("private_session"), new { private_session_list = new[] { "12" } });
+            rig.Host.RunUntil(() => game.Events.Contains("sessions True"));
+        }
+        finally
+        {
+            Engine.Log.Written -= Release;
+        }
+
+        Assert.Equal(
+            ["login True", "sessions True"],
+            game.Events.Where(line => line is "login True" or "sessions True")
+        );
     }
 
     [Fact]
@@ -467,6 +492,16 @@ public sealed class ChatManagerTests : IDisposable
             refer_message = "",
             message_publish_time = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
         };
+
+    /// <summary>Stands for an open that a long history keeps running, until the test ends it.</summary>
+    private static TaskCompletionSource HoldTheOpen()
+    {
+        var opening = new TaskCompletionSource();
+        typeof(RealmManager)
+            .GetField("opening", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .SetValue(RealmManager.Instance, opening.Task);
+        return opening;
+    }
 
     private void LogIn(string user = Me)
     {

@@ -33,11 +33,13 @@ public sealed partial class WsChatManager
     /// <summary>
     /// Runs the action at once if the character's database has opened, or else on the main thread once it has, so that
     /// the main thread does not wait for the open that the sign-in began. It is dropped if the SDK's run ends first.
+    /// Off the main thread it goes through the main thread's queue even when the open is done, behind what an earlier
+    /// call queued when the open ended.
     /// </summary>
     private void WhenStoreOpens(Action action)
     {
         var opening = RealmManager.Instance.Opening;
-        if (opening.IsCompleted)
+        if (opening.IsCompleted && MainThread.IsCurrent)
             action();
         else
             opening.ContinueWith(
