@@ -122,6 +122,21 @@ public class TextTests : UITest
     }
 
     [Fact]
+    public void A_full_atlas_makes_room_in_the_first_frame_of_the_next_run()
+    {
+        Canvas.AddText(default, string.Concat(Enumerable.Range(0x4E00, 400).Select(char.ConvertFromUtf32)), 400);
+        Host.Step();
+        FrameLoop.Stop();
+        FrameLoop.Start(Host);
+
+        var label = UIBuilder.CreateCanvas().AddText(new Rect(0, 0, 300, 300), "█", 333);
+        Host.Step();
+
+        var uv = (label.Geometry[0].Uv + label.Geometry[2].Uv) / 2;
+        Assert.Equal(1, GlyphAtlas.Texture.GetPixelBilinear(uv.X, uv.Y).A, 0.01f);
+    }
+
+    [Fact]
     public void Whatever_a_player_types_is_drawn_without_an_error()
     {
         var label = Canvas.AddText(new Rect(0, 0, 90, 200), "");

@@ -22,7 +22,11 @@ public static class GlyphAtlas
 
     private static readonly List<(int Y, int Height, int Used)> shelves = [];
     private static bool hasChanges;
+
+    /// <summary>A frame of this run: the next run counts its frames from the start again.</summary>
     private static int startedInFrame = -1;
+
+    static GlyphAtlas() => FrameLoop.Stopped += () => startedInFrame = -1;
 
     /// <summary>All texture coordinates given out so far have become void.</summary>
     public static event Action? Rebuilt;
