@@ -210,6 +210,8 @@ public sealed class PipelineTests : IDisposable
             .Select(place => Stage.Put(Cube, Material.Default, place))
             .ToArray();
         Assert.True(casters[1].Transform.Position.Z > ground.Y + 1);
+        // A receiver nowhere must not take the others' shadows with it.
+        Graphics.DrawMesh(Primitives.GetMesh(Sphere), Matrix4x4.CreateTranslation(float.NaN, 0, 0), Material.Default);
 
         var cubesInTheMap = Draw()
             .Where(draw => draw.Target?.Name == "Shadow map" && draw.Mesh == casters[0].Mesh)

@@ -131,6 +131,9 @@ internal sealed class DrawQueue(bool isShadowPass = false)
         keys.Clear();
     }
 
+    private static bool IsFinite(Vector3 vector) =>
+        float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
+
     private bool Sees(int layer) => ((cullingMask >> layer) & 1) != 0;
 
     private float DistanceTo(Vector3 point) =>
@@ -188,7 +191,8 @@ internal sealed class DrawQueue(bool isShadowPass = false)
         item.Inputs = item.Inputs with { Shader = shader, Material = material };
         item.Lights = Lights.MaskFor(item.Layer);
         item.ReceivesShadows &= !isShadowPass;
-        if (item.ReceivesShadows)
+        // A box that is nowhere would take in everywhere, or nothing.
+        if (item.ReceivesShadows && IsFinite(bounds.Center) && IsFinite(bounds.Extents))
         {
             var receivers = HasShadowReceivers ? ShadowReceivers : bounds;
             receivers.Encapsulate(bounds);
