@@ -20,6 +20,10 @@ public sealed class PipelineTests : IDisposable
         pipeline.Answer(true);
         TickUntil(() => pipeline.Sent.Count > 3);
         Assert.Equal([1, 2, 3, 4], pipeline.Sent);
+        pipeline.Answer(true);
+        // The pump comes round once in about eight frames, which the next record waits for.
+        Assert.InRange(TickUntil(() => pipeline.Sent.Count > 4), 5, 30 * 8);
+        Assert.Equal([1, 2, 3, 4, 5], pipeline.Sent);
     }
 
     [Fact]
@@ -142,13 +146,16 @@ public sealed class PipelineTests : IDisposable
     /// The pump runs about once a second, on a schedule that it shares with every per-second listener in the process,
     /// some of them left by earlier tests. So a test waits for what the pump does, not for a count of seconds.
     /// </summary>
-    private void TickUntil(Func<bool> holds, int seconds = 30)
+    /// <returns>The frames that it took.</returns>
+    private int TickUntil(Func<bool> holds, int seconds = 30)
     {
-        for (var i = 0; !holds(); i++)
+        var frames = 0;
+        for (; !holds(); frames++)
         {
-            Assert.True(i < seconds * 8, $"Still waiting after {seconds} s of the pipeline's time.");
+            Assert.True(frames < seconds * 8, $"Still waiting after {seconds} s of the pipeline's time.");
             Step();
         }
+        return frames;
     }
 
     private void Step()
