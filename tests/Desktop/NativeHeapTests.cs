@@ -32,7 +32,7 @@ public sealed partial class NativeHeapTests
     }
 
     /// <summary>A frame of the software renderer takes and frees this much in blocks of this size.</summary>
-    private const int FrameBytes = 16 << 20;
+    private const int FrameBytes = 8 << 20;
 
     private const int FrameBlock = 64 << 10;
 

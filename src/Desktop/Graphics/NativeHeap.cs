@@ -16,7 +16,7 @@ internal static partial class NativeHeap
     /// some 13 MB of smaller blocks for the world seen from high up. Given back to the system at each frame's end, all of
     /// it was faulted in again page by page in the next, and that was most of the main thread's time in the kernel.
     /// </summary>
-    private const int KeptEndBytes = 32 << 20;
+    private const int KeptEndBytes = 16 << 20;
 
     private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
