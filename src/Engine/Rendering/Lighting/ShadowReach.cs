@@ -18,10 +18,9 @@ internal sealed class ShadowReach
     private readonly Vector2[] outline = new Vector2[2 * MostCorners];
     private int corners;
     private Matrix4x4 toMap;
-    private float texelsPerUnit;
 
-    /// <summary>False when the camera sees nothing of the box.</summary>
-    public bool IsEmpty => corners == 0;
+    /// <summary>Half the map's side: its texels over the width of its clip space.</summary>
+    private float texelsPerUnit;
 
     /// <summary>Outlines the part of the receivers' box that the camera sees, as the map's view takes it.</summary>
     /// <param name="toMap">Takes world points to the map's clip space.</param>
