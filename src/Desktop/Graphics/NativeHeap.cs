@@ -14,7 +14,9 @@ internal static partial class NativeHeap
     /// <summary>
     /// Free room of up to this size at the end of a heap is kept there. A frame of the software renderer takes and frees
     /// some 13 MB of smaller blocks for the world seen from high up. Given back to the system at each frame's end, all of
-    /// it was faulted in again page by page in the next, and that was most of the main thread's time in the kernel.
+    /// it was faulted in again page by page in the next, and that was most of the main thread's time in the kernel. A
+    /// <see cref="Release"/> gives this room back from the main thread's heap only: the C library trims the end of another
+    /// thread's heap as blocks in it are freed and not when asked, so each such heap may keep this much.
     /// </summary>
     private const int KeptEndBytes = 16 << 20;
 
