@@ -26,8 +26,9 @@ public class ResourceSettings : KAPHProjectSetting
     public float instantiateTime = 6;
 
     /// <summary>
-    /// For development only: lets the entrance name CDN roots over plain http on other machines. Anyone on the path can
-    /// then replace the catalogue and, with it, the game's code.
+    /// For development only: lets the entrance name CDN roots over plain http on other machines, and lets the SDK ask
+    /// a name server, the gateway that answers the entrance and its code update over plain http there. Anyone on the
+    /// path can then replace the catalogue and, with it, the game's code.
     /// </summary>
     public bool allowPlainHttpCdn;
 

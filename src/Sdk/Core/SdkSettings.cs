@@ -56,6 +56,13 @@ public sealed class SdkSettings
     /// <summary>The publisher's ECDSA public key, as PEM. Without it no downloaded update of the SDK is stored or started.</summary>
     public string CodeUpdatePublicKey { get; set; } = "";
 
+    /// <summary>
+    /// For development only: lets the name server, the gateway that answers the entrance, the CDN roots and the code
+    /// update be reached over plain http on other machines (<see cref="SecureAddress"/>). The client sets it from its
+    /// resource settings at start. Anyone on the path can then choose the game's code.
+    /// </summary>
+    public bool AllowPlainHttp { get; set; }
+
     /// <summary>How long the managed HTTP client waits for a complete answer.</summary>
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
 

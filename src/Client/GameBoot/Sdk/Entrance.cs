@@ -128,12 +128,9 @@ public static partial class Entrance
     {
         foreach (var root in (roots ?? "").Split(';').Where(root => root.Length > 0))
         {
-            if (!Uri.TryCreate(root, UriKind.Absolute, out var address))
+            if (!Uri.TryCreate(root, UriKind.Absolute, out _))
                 return $"The CDN root {root} is not an address.";
-            var secure =
-                address.Scheme == Uri.UriSchemeHttps
-                || (address.Scheme == Uri.UriSchemeHttp && (address.IsLoopback || allowsPlainHttp));
-            if (!secure)
+            if (!SecureAddress.IsSecure(root, allowsPlainHttp))
                 return $"The CDN root {root} is refused: the game's content comes only over https, or over http from this machine.";
         }
         return null;

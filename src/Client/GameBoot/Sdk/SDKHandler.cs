@@ -1,3 +1,4 @@
+using KAPH.ResourceManagement;
 using KAPH.Settings;
 using NORV;
 
@@ -75,6 +76,7 @@ public class SDKHandler : Utility.Singleton<SDKHandler>
     public void InitNamesServices()
     {
         var env = GetEnv(AppInfos.Env);
+        SdkSettings.Current.AllowPlainHttp = ProjectSettings.Config<ResourceSettings>()?.allowPlainHttpCdn == true;
         var info = new SDKAppInfo
         {
             GameId = AppInfos.GameID,
