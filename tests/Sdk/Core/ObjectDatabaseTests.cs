@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using LiteDB;
 using LiteDB.Engine;
@@ -85,6 +86,70 @@ public sealed class ObjectDatabaseTests
         Assert.Equal(["1"], database.Descending<Entry>("$.Text", "", "z", 10).Select(entry => entry.Key));
     }
 
+    [Fact]
+    public async Task Reads_on_another_thread_never_fail_while_writes_on_a_full_disk_drop_the_engine()
+    {
+        using var database = disk.Open();
+        database.Write(stored => stored.Add(Note(0, "first")));
+        using var stop = new CancellationTokenSource();
+        var failures = new ConcurrentQueue<Exception>();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var failure = Record.Exception(() =>
+                {
+                    database.Where<Entry>(entry => entry.Time >= 0);
+                    database.Descending<Entry>("$.Time", 0L, long.MaxValue, 5);
+                });
+                if (failure is not null)
+                    failures.Enqueue(failure);
+            }
+        });
+
+        foreach (var number in Enumerable.Range(1, 200))
+        {
+            disk.Free = number % 2 == 0 ? long.MaxValue : 0;
+            var write = database.WriteAsync(stored => stored.Add(Note(number, new string('x', 3000))));
+            await Record.ExceptionAsync(() => write);
+        }
+        stop.Cancel();
+        await reader;
+
+        Assert.Empty(failures);
+        Assert.Equal(101, database.All<Entry>().Count());
+    }
+
+    [Fact]
+    public async Task With_two_writers_on_a_full_disk_the_write_after_room_is_made_is_stored_at_once()
+    {
+        using var database = disk.Open();
+        database.Write(stored => stored.Add(Note(1, "kept")));
+        Task? second = null;
+        var roomMade = Stopwatch.StartNew();
+        disk.Free = 0;
+        disk.WhenFull = () =>
+        {
+            // The first writer's commit has found the disk full and holds the collection; a second writer comes.
+            disk.WhenFull = null;
+            second = Task.Run(() => database.Write(stored => stored.Add(Note(2, "second"))));
+            Thread.Sleep(300);
+            roomMade.Restart();
+        };
+        var first = Task.Run(() => database.Write(stored => stored.Add(Note(3, new string('x', 20_000)))));
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+        while (disk.WhenFull is not null)
+            await Task.Delay(10, TestContext.Current.CancellationToken);
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+        disk.Free = long.MaxValue;
+
+        await Assert.ThrowsAnyAsync<Exception>(() => first.WaitAsync(TimeSpan.FromSeconds(20)));
+        await second!.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
+        database.Write(stored => stored.Add(Note(4, "next")));
+        Assert.True(roomMade.Elapsed < TimeSpan.FromSeconds(2), $"The writes waited {roomMade.Elapsed}.");
+        Assert.Equal(["4", "2", "1"], Newest(database).Select(entry => entry.Key));
+    }
+
     /// <summary>
     /// Collects what nothing holds and runs its finalizers. The test runner reports a finalizer that throws and holds
     /// the finalizer thread until the run ends, so a wait without a bound would hang the run rather than fail the test.
@@ -129,6 +194,9 @@ public sealed class ObjectDatabaseTests
         private readonly HashSet<MemoryStream> held = [];
 
         public long Free { get; set; } = long.MaxValue;
+
+        /// <summary>Called on the writing thread when a write finds no room, before it fails.</summary>
+        public Action? WhenFull { get; set; }
 
         public ObjectDatabase Open() =>
             new(
@@ -184,6 +252,7 @@ public sealed class ObjectDatabaseTests
                 var fits = (int)(bytes.Length - bytes.Position + disk.Free);
                 bytes.Write(buffer, offset, Math.Max(0, fits));
                 disk.Free = 0;
+                disk.WhenFull?.Invoke();
                 throw new IOException("No space left on device", 28);
             }
 

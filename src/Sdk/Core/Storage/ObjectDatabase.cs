@@ -27,8 +27,25 @@ public sealed class ObjectDatabase : IDisposable
     );
     private static readonly PropertyInfo SlotValue = Member(ThreadSlot.FieldType.GetProperty("Value"));
 
+    // The mapper builds a type's mapping on first use and has no public way to ask for it beforehand.
+    private static readonly Func<BsonMapper, Type, EntityMapper> MappingOf = Member(
+            typeof(BsonMapper).GetMethod("GetEntityMapper", Hidden | BindingFlags.Public, [typeof(Type)])
+        )
+        .CreateDelegate<Func<BsonMapper, Type, EntityMapper>>();
+
     private readonly Func<EngineSettings> where;
     private readonly SerialWorker writer = new();
+
+    // One mapper for the life of the database, kept when the engine is dropped and opened again. The mapper shows a
+    // type's mapping to other threads before it has built it, so each type is mapped once, under a lock, before use.
+    private readonly BsonMapper mapper = Mapper();
+    private readonly Lock mapping = new();
+    private volatile HashSet<Type> mapped = [];
+
+    // One writer at a time. A second writer waits here rather than on the engine's lock of a collection: a write that
+    // failed on a full disk holds that lock until the engine is dropped, and dropping it waits for every writer that
+    // is inside the engine. Taken before the engine is used, and again by a write nested in a write.
+    private readonly Lock writing = new();
 
     // Queries and writes share the engine; only dropping it after a failed write takes it for itself.
     private readonly ReaderWriterLockSlim use = new(LockRecursionPolicy.SupportsRecursion);
@@ -116,16 +133,16 @@ public sealed class ObjectDatabase : IDisposable
     /// <summary>A live query: each enumeration reads what is stored at that time.</summary>
     public IEnumerable<T> All<T>()
     {
-        foreach (var item in Use(engine => engine.GetCollection<T>().FindAll().ToList()))
+        foreach (var item in Use(engine => Collection<T>(engine).FindAll().ToList()))
             yield return item;
     }
 
     public List<T> Where<T>(Expression<Func<T, bool>> predicate) =>
-        Use(engine => engine.GetCollection<T>().Find(predicate).ToList());
+        Use(engine => Collection<T>(engine).Find(predicate).ToList());
 
     /// <summary>Keeps the objects in the order of a key, which is an expression over their members such as "$.Time".</summary>
     public void EnsureIndex<T>(string name, string key) =>
-        Use(engine => engine.GetCollection<T>().EnsureIndex(name, BsonExpression.Create(key)));
+        Alone(() => Use(engine => Collection<T>(engine).EnsureIndex(name, BsonExpression.Create(key))));
 
     /// <summary>
     /// The objects whose indexed key lies between two bounds, both included, from the highest down. It waits for the
@@ -135,8 +152,7 @@ public sealed class ObjectDatabase : IDisposable
     {
         writer.Drain();
         return Use(engine =>
-            engine
-                .GetCollection<T>()
+            Collection<T>(engine)
                 .Query()
                 .Where($"{key} BETWEEN @0 AND @1", low, high)
                 .OrderByDescending(BsonExpression.Create(key))
@@ -145,23 +161,30 @@ public sealed class ObjectDatabase : IDisposable
         );
     }
 
-    public T? Find<T>(string primaryKey) => Use(engine => engine.GetCollection<T>().FindById(primaryKey));
+    public T? Find<T>(string primaryKey) => Use(engine => Collection<T>(engine).FindById(primaryKey));
 
     /// <exception cref="LiteException">The primary key is stored already.</exception>
-    public void Add<T>(T item) => Use(engine => engine.GetCollection<T>().Insert(item));
+    public void Add<T>(T item) => Alone(() => Use(engine => Collection<T>(engine).Insert(item)));
 
-    public bool Replace<T>(T item) => Use(engine => engine.GetCollection<T>().Update(item));
+    public bool Replace<T>(T item) => Alone(() => Use(engine => Collection<T>(engine).Update(item)));
 
-    public bool Remove<T>(string primaryKey) => Use(engine => engine.GetCollection<T>().Delete(primaryKey));
+    public bool Remove<T>(string primaryKey) => Alone(() => Use(engine => Collection<T>(engine).Delete(primaryKey)));
 
     public int RemoveWhere<T>(Expression<Func<T, bool>> predicate) =>
-        Use(engine => engine.GetCollection<T>().DeleteMany(predicate));
+        Alone(() => Use(engine => Collection<T>(engine).DeleteMany(predicate)));
 
     /// <summary>
     /// One transaction: either all of the changes are stored or, when they throw, none. A transaction that cannot be
     /// stored or undone, as on a full disk, drops the engine, so that the next write finds the file as it was before.
     /// </summary>
     public void Write(Action<ObjectDatabase> changes)
+    {
+        lock (writing)
+            WriteAlone(changes);
+    }
+
+    /// <summary>A transaction of the one writer.</summary>
+    private void WriteAlone(Action<ObjectDatabase> changes)
     {
         var isBroken = false;
         use.EnterReadLock();
@@ -222,6 +245,58 @@ public sealed class ObjectDatabase : IDisposable
             TrimWhitespace = false,
             EmptyStringToNull = false,
         };
+
+    private T Alone<T>(Func<T> write)
+    {
+        lock (writing)
+            return write();
+    }
+
+    private ILiteCollection<T> Collection<T>(LiteDatabase engine)
+    {
+        if (!mapped.Contains(typeof(T)))
+            Map(typeof(T));
+        return engine.GetCollection<T>();
+    }
+
+    /// <summary>Builds the mapping of a type and of the objects that it holds before any thread can meet it half built.</summary>
+    private void Map(Type type)
+    {
+        lock (mapping)
+        {
+            if (mapped.Contains(type))
+                return;
+            var known = new HashSet<Type>(mapped);
+            MapWithin(type, known);
+            mapped = known;
+        }
+    }
+
+    private void MapWithin(Type type, HashSet<Type> known)
+    {
+        if (!IsObject(type) || !known.Add(type))
+            return;
+        foreach (var member in MappingOf(mapper, type).Members)
+            MapWithin(member.UnderlyingType ?? member.DataType, known);
+    }
+
+    /// <summary>Whether the mapper stores a type as an object of members, not as a value or a list.</summary>
+    private static bool IsObject(Type type) =>
+        (Nullable.GetUnderlyingType(type) ?? type) is var inner
+        && !inner.IsPrimitive
+        && !inner.IsEnum
+        && !inner.IsAbstract
+        && !inner.IsInterface
+        && inner != typeof(object)
+        && inner != typeof(string)
+        && inner != typeof(decimal)
+        && inner != typeof(DateTime)
+        && inner != typeof(DateTimeOffset)
+        && inner != typeof(TimeSpan)
+        && inner != typeof(Guid)
+        && inner != typeof(ObjectId)
+        && !typeof(BsonValue).IsAssignableFrom(inner)
+        && !typeof(IEnumerable).IsAssignableFrom(inner);
 
     private static bool TryRollback(LiteDatabase engine)
     {
@@ -285,7 +360,7 @@ public sealed class ObjectDatabase : IDisposable
             try
             {
                 var opened = new LiteEngine(settings);
-                (database, core) = (new(opened, Mapper()) { UtcDate = true }, opened);
+                (database, core) = (new(opened, mapper) { UtcDate = true }, opened);
             }
             catch
             {
