@@ -32,6 +32,12 @@ public partial class KAPHText
     /// <summary>The largest size that the rectangle has had on each axis when asked.</summary>
     public Vector2 rectSize => m_rectSize = Vector2.Max(m_rectSize, RectTransform.Size);
 
+    /// <summary>A text that this component shaped is drawn as it is: shaping it again would turn it round again.</summary>
+    protected override bool IsShaped =>
+        !string.IsNullOrEmpty(m_Key) || (m_cachedOutputText != "" && Source == m_cachedOutputText);
+
+    protected override bool PutsInDisplayOrder(string content) => RightToLeft.HasRightToLeft(content);
+
     private bool BreaksOwnLines => m_autoFixLines && HorizontalOverflow != HorizontalOverflow.Overflow;
 
     /// <summary>The size that a fitter would give the rectangle; without a fitter, the size that it has.</summary>
@@ -53,7 +59,7 @@ public partial class KAPHText
     {
         if (m_supportRTL && RightToLeft.IsActive)
             AlignRightToLeft();
-        if (string.IsNullOrEmpty(m_Key) && RightToLeft.IsUnshaped(Source))
+        if (string.IsNullOrEmpty(m_Key) && RightToLeft.NeedsShaping(Source))
             Source = GetOutputText(Escape(Source), force: false);
     }
 
@@ -79,7 +85,7 @@ public partial class KAPHText
     /// <param name="force">Breaks the lines again even in the middle of a canvas rebuild.</param>
     private string GetOutputText(string inputText, bool force)
     {
-        if (inputText == "" || (!m_supportRTL && !RightToLeft.HasArabic(inputText)))
+        if (inputText == "" || (!m_supportRTL && !RightToLeft.HasRightToLeft(inputText)))
         {
             m_cachedInputText = m_cachedOutputText = "";
             if (m_supportRTL && RightToLeft.IsActive)

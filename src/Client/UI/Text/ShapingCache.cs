@@ -2,7 +2,7 @@ using KAPH.Engine.UI;
 
 namespace KAPH.UI;
 
-/// <summary>Shapes right-to-left texts without breaking their lines, and remembers the last.</summary>
+/// <summary>Shapes texts with Arabic letters without breaking their lines, and remembers the last.</summary>
 internal struct ShapingCache
 {
     private string? m_cachedInputText;
@@ -11,7 +11,10 @@ internal struct ShapingCache
     public string GetOutputText(string? value)
     {
         if (value != m_cachedInputText)
-            (m_cachedInputText, m_cachedOutputText) = (value, RightToLeft.Fix(value));
+            (m_cachedInputText, m_cachedOutputText) = (
+                value,
+                RightToLeft.HasArabic(value) ? RightToLeft.Fix(value) : value ?? ""
+            );
         return m_cachedOutputText ?? "";
     }
 }

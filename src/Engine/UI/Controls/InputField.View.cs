@@ -8,7 +8,12 @@ public partial class InputField
     private readonly TextGenerator whole = new();
     private readonly TextGenerator window = new();
     private int firstShown;
-    private bool isRightToLeft;
+
+    /// <summary>The clusters of the shown text on each line as the label draws them; null while it draws them as written.</summary>
+    private List<DrawnCluster[]>? drawn;
+
+    /// <summary>The caret stands before the character after it rather than after the one before it, as a click put it.</summary>
+    private bool caretLeads;
     private (Vector2 Size, float Scale) laidOutFor;
     private TextCursor? cursor;
     private float lastActivity;
@@ -42,12 +47,12 @@ public partial class InputField
 
         string shown = ContentType == InputContent.Password ? new string('*', value.Length) : value;
         string joined = Label.Joined(shown);
-        isRightToLeft = ArabicJoining.HasUnjoinedLetters(shown);
         whole.Measure(joined, settings);
         var room = laidOutFor.Size * laidOutFor.Scale;
         (firstShown, int end) = LineMode == LineMode.SingleLine ? CharactersInView(room.X) : LinesInView(room.Y);
         Label.Content = shown[firstShown..end];
         window.Measure(joined[firstShown..end], settings);
+        drawn = Arrange(shown[firstShown..end]);
 
         lastActivity = Time.UnscaledNow;
         if (IsFocused)
@@ -112,41 +117,135 @@ public partial class InputField
         int lastIndex = window.Characters.Length - 1;
         int from = Math.Clamp(Selection.Start - firstShown, 0, lastIndex);
         int to = Math.Clamp(Selection.Start + Selection.Length - firstShown, 0, lastIndex);
-        for (int i = window.LineOf(from); i <= window.LineOf(to); i++)
+        if (drawn is null)
         {
-            var line = window.Lines[i];
-            float left = window.Characters[line.Start].Position.X;
-            float a = Mirrored(from > line.Start ? window.Characters[from].Position.X : left, i);
-            float b = Mirrored(i == window.LineOf(to) ? window.Characters[to].Position.X : left + line.Width, i);
-            var size = new Vector2(Math.Max(Math.Abs(b - a), Math.Max(1, MathF.Round(line.Height / 16))), line.Height);
-            cursor.Boxes.Add(
-                new Rect(
-                    new Vector2(Math.Min(a, b), line.Top - line.Height) / laidOutFor.Scale,
-                    size / laidOutFor.Scale
-                )
-            );
+            for (int i = window.LineOf(from); i <= window.LineOf(to); i++)
+            {
+                var line = window.Lines[i];
+                float left = window.Characters[line.Start].Position.X;
+                float a = from > line.Start ? window.Characters[from].Position.X : left;
+                float b = i == window.LineOf(to) ? window.Characters[to].Position.X : left + line.Width;
+                AddBox(i, a, b);
+            }
+        }
+        else if (from == to)
+        {
+            var (line, x) = CaretPlace(from, caretLeads);
+            AddBox(line, x, x);
+        }
+        else
+        {
+            // The selection is as many boxes as it has stretches of drawn characters.
+            for (int i = 0; i < drawn.Count; i++)
+            {
+                float? start = null;
+                float x = LeftOf(i);
+                foreach (var cluster in drawn[i])
+                {
+                    float width = WidthOf(cluster);
+                    if (cluster.Start < to && cluster.End > from)
+                    {
+                        start ??= x;
+                    }
+                    else if (start is { } open)
+                    {
+                        AddBox(i, open, x);
+                        start = null;
+                    }
+                    x += width;
+                }
+                if (start is { } last)
+                    AddBox(i, last, x);
+            }
         }
     }
 
-    /// <summary>Lines are measured in the order of writing, so for Arabic a place is taken from the line's other end.</summary>
-    private float Mirrored(float x, int line) =>
-        isRightToLeft ? 2 * window.Characters[window.Lines[line].Start].Position.X + window.Lines[line].Width - x : x;
+    private void AddBox(int line, float a, float b)
+    {
+        var box = window.Lines[line];
+        var size = new Vector2(Math.Max(Math.Abs(b - a), Math.Max(1, MathF.Round(box.Height / 16))), box.Height);
+        cursor!.Boxes.Add(
+            new Rect(new Vector2(Math.Min(a, b), box.Top - box.Height) / laidOutFor.Scale, size / laidOutFor.Scale)
+        );
+    }
 
-    private int IndexUnder(PointerEvent pointer)
+    /// <summary>
+    /// Orders the shown text as the label will, so that the caret can stand where its place is drawn. The direction of
+    /// a paragraph, and so the order, follows the language as the label's does.
+    /// </summary>
+    private List<DrawnCluster[]>? Arrange(string part)
+    {
+        if (!Label!.PutsInDisplayOrder(part))
+            return null;
+        var starts = new HashSet<int>();
+        foreach (var line in window.Lines)
+            starts.Add(line.Start);
+        var lines = new ArabicText(part, farsi: false, keepTags: false, preserveNumbers: true, ligatures: true).Arrange(
+            starts
+        );
+        return lines.Count == window.Lines.Length ? lines : null;
+    }
+
+    private float LeftOf(int line) => window.Characters[window.Lines[line].Start].Position.X;
+
+    private float WidthOf(DrawnCluster cluster)
+    {
+        float width = 0;
+        foreach (var box in window.Characters[cluster.Start..cluster.End])
+            width += box.Width;
+        return width;
+    }
+
+    /// <summary>
+    /// Where the caret at a place of the shown text is drawn: after the character before it, in that character's
+    /// direction, or where there is none, or <paramref name="leads"/> says so, before the character after it.
+    /// </summary>
+    private (int Line, float X) CaretPlace(int index, bool leads)
+    {
+        if (drawn is not null)
+        {
+            if (!leads && index > 0 && Locate(index - 1) is var (line, left, before) && before.End > 0)
+                return (line, before.IsRightToLeft ? left : left + WidthOf(before));
+            if (Locate(index) is var (own, x, after) && after.End > 0)
+                return (own, after.IsRightToLeft ? x + WidthOf(after) : x);
+        }
+        return (window.LineOf(index), window.Characters[index].Position.X);
+    }
+
+    /// <summary>The drawn cluster that holds a unit, with its line and its left edge; an empty cluster when none does.</summary>
+    private (int Line, float Left, DrawnCluster Cluster) Locate(int index)
+    {
+        for (int i = 0; i < drawn!.Count; i++)
+        {
+            float x = LeftOf(i);
+            foreach (var cluster in drawn[i])
+            {
+                if (cluster.Start <= index && index < cluster.End)
+                    return (i, x, cluster);
+                x += WidthOf(cluster);
+            }
+        }
+        return default;
+    }
+
+    /// <summary>The place of the text under a pointer, and whether the caret leads there to be drawn where it was put.</summary>
+    private (int Index, bool Leads) PlaceUnder(PointerEvent pointer)
     {
         if (
             !Label.IsAlive()
             || window.Lines.IsEmpty
             || !Label.RectTransform.ScreenToLocal(pointer.Position, pointer.PressCamera, out var local)
         )
-            return caret;
+            return (caret, caretLeads);
         var point = local * laidOutFor.Scale;
-        point.X = Mirrored(point.X, window.LineOf(window.IndexAt(point)));
+        if (drawn is not null)
+            return PlaceAmongDrawn(point);
 
         // Dragging past the edge of a single line scrolls it.
-        bool scrolls = pointer.Dragging && LineMode == LineMode.SingleLine && !isRightToLeft;
+        bool scrolls = pointer.Dragging && LineMode == LineMode.SingleLine;
         var area = Label.RectTransform.Rect;
-        return firstShown
+        int index =
+            firstShown
             + window.IndexAt(point)
             + (
                 !scrolls ? 0
@@ -154,6 +253,31 @@ public partial class InputField
                 : local.X > area.XMax ? 1
                 : 0
             );
+        return (index, false);
+    }
+
+    /// <summary>The half of a character that a point falls on gives the place on that side of it.</summary>
+    private (int Index, bool Leads) PlaceAmongDrawn(Vector2 point)
+    {
+        int line = window.LineAt(point.Y);
+        var clusters = drawn![line];
+        float x = LeftOf(line);
+        for (int i = 0; i < clusters.Length; i++)
+        {
+            float width = WidthOf(clusters[i]);
+            if (point.X >= x + width && i < clusters.Length - 1)
+            {
+                x += width;
+                continue;
+            }
+            bool onLeft = point.X < x + width / 2;
+            var (index, leads) =
+                clusters[i].IsRightToLeft == onLeft ? (clusters[i].End, false) : (clusters[i].Start, true);
+            // Where both ways of drawing meet, the ordinary one is kept.
+            leads &= CaretPlace(index, true) != CaretPlace(index, false);
+            return (firstShown + index, leads);
+        }
+        return (firstShown + window.Lines[line].Start, false);
     }
 
     /// <summary>The place nearest to the caret on a line above or below its own.</summary>

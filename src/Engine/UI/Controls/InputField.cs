@@ -130,8 +130,8 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);
-        if (IsFocused)
-            MoveCaret(IndexUnder(pointer), extend: false);
+        if (IsFocused && PlaceUnder(pointer) is var (index, leads))
+            MoveCaret(index, extend: false, leads);
     }
 
     public virtual void OnPointerClick(PointerEvent pointer)
@@ -145,8 +145,8 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
 
     public virtual void OnDrag(PointerEvent pointer)
     {
-        if (IsFocused)
-            MoveCaret(IndexUnder(pointer), extend: true);
+        if (IsFocused && PlaceUnder(pointer) is var (index, leads))
+            MoveCaret(index, extend: true, leads);
     }
 
     public virtual void OnEndDrag(PointerEvent pointer) { }
@@ -202,13 +202,14 @@ public partial class InputField : Selectable, IClickHandler, IDragHandler
             text = text[..(char.IsLowSurrogate(text[CharacterLimit]) ? CharacterLimit - 1 : CharacterLimit)];
         if (!Change(ref value, text))
             return;
-        (caret, anchor) = (Math.Min(caret, text.Length), Math.Min(anchor, text.Length));
+        (caret, anchor, caretLeads) = (Math.Min(caret, text.Length), Math.Min(anchor, text.Length), false);
         RefreshLabel();
         ValueChanged.Invoke(text);
     }
 
-    private void MoveCaret(int index, bool extend)
+    private void MoveCaret(int index, bool extend, bool leads = false)
     {
+        caretLeads = leads;
         caret = Math.Clamp(index, 0, value.Length);
         if (caret > 0 && caret < value.Length && char.IsSurrogatePair(value[caret - 1], value[caret]))
             caret--;

@@ -3,16 +3,28 @@ using System.Text;
 
 namespace KAPH.Engine.UI;
 
+/// <summary>A cluster of a text as it is drawn: the units from <paramref name="Start"/> to before <paramref name="End"/>.</summary>
+/// <param name="Level">Odd where the cluster is in a run that reads from right to left.</param>
+internal readonly record struct DrawnCluster(int Start, int End, byte Level)
+{
+    public bool IsRightToLeft => (Level & 1) == 1;
+}
+
 /// <summary>A text on its way to display order: joined, and cut into the clusters that move as a whole.</summary>
 internal sealed class ArabicText
 {
     private readonly List<Cluster> clusters = [];
+    private readonly int length;
 
     /// <summary>An open tag, linked to the tags around it.</summary>
     private sealed record Scope(RichTag Tag, string Opening, Scope? Outer)
     {
         public int Depth { get; } = (Outer?.Depth ?? 0) + 1;
     }
+
+    /// <param name="First">The index of the line's first cluster.</param>
+    /// <param name="Wrapped">The line begins where its paragraph was broken to fit.</param>
+    private readonly record struct Line(int First, int Count, byte[] Levels, bool RightToLeft, bool Wrapped);
 
     private readonly record struct Cluster(int Index, string Text, BidiOrder.Kind Kind, Scope? Scope)
     {
@@ -21,6 +33,7 @@ internal sealed class ArabicText
 
     public ArabicText(string text, bool farsi, bool keepTags, bool preserveNumbers, bool ligatures)
     {
+        length = text.Length;
         var isMarkup = new bool[text.Length];
         var pieces = keepTags ? FindInlineMarkup(text, isMarkup, farsi) : [];
         var tags = keepTags ? FindTags(text, isMarkup) : [];
@@ -75,8 +88,41 @@ internal sealed class ArabicText
     public ShapedText Reorder(HashSet<int> lineStarts)
     {
         var output = new StringBuilder(Joined.Length);
-        bool inserted = false;
-        bool anyRightToLeft = false;
+        var lines = BreakLines(lineStarts);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (i > 0)
+                output.Append('\n');
+            AppendLine(output, clusters.GetRange(lines[i].First, lines[i].Count), lines[i].Levels);
+        }
+        return new ShapedText(
+            output.ToString(),
+            lines.Exists(line => line.Wrapped),
+            lines.Exists(line => line.RightToLeft)
+        );
+    }
+
+    /// <summary>
+    /// What <see cref="Reorder"/> draws on each of its lines, from left to right. A cluster stands for the units up to
+    /// the next one, so the alef that a ligature took in goes with its lam.
+    /// </summary>
+    public List<DrawnCluster[]> Arrange(HashSet<int> lineStarts) =>
+        BreakLines(lineStarts)
+            .ConvertAll(line =>
+                Array.ConvertAll(
+                    BidiOrder.VisualOrder(line.Levels),
+                    index => new DrawnCluster(
+                        clusters[line.First + index].Index,
+                        line.First + index + 1 < clusters.Count ? clusters[line.First + index + 1].Index : length,
+                        line.Levels[index]
+                    )
+                )
+            );
+
+    /// <summary>The lines in the order of writing, without the spaces at which they wrap.</summary>
+    private List<Line> BreakLines(HashSet<int> lineStarts)
+    {
+        var lines = new List<Line>();
         for (int start = 0, end; start <= clusters.Count; start = end + 1)
         {
             end = clusters.FindIndex(start, cluster => cluster.Text == "\n") is >= 0 and var found
@@ -84,7 +130,6 @@ internal sealed class ArabicText
                 : clusters.Count;
             var paragraph = clusters[start..end];
             bool rightToLeft = RunsRightToLeft(paragraph);
-            anyRightToLeft |= rightToLeft;
             byte[] levels = BidiOrder.Levels(
                 paragraph.Select(c => c.Kind).ToArray(),
                 [.. paragraph.Select(c => c.Unit)],
@@ -92,6 +137,7 @@ internal sealed class ArabicText
             );
 
             int lineStart = 0;
+            bool wrapped = false;
             for (int i = 1; i < paragraph.Count; i++)
             {
                 if (!lineStarts.Contains(paragraph[i].Index))
@@ -99,16 +145,16 @@ internal sealed class ArabicText
                 int lineEnd = i;
                 while (lineEnd > lineStart && paragraph[lineEnd - 1].Text == " ")
                     lineEnd--;
-                AppendLine(output, paragraph[lineStart..lineEnd], levels.AsSpan(lineStart..lineEnd));
-                output.Append('\n');
-                (lineStart, inserted) = (i, true);
+                lines.Add(
+                    new Line(start + lineStart, lineEnd - lineStart, levels[lineStart..lineEnd], rightToLeft, wrapped)
+                );
+                (lineStart, wrapped) = (i, true);
             }
-
-            AppendLine(output, paragraph[lineStart..], levels.AsSpan(lineStart));
-            if (end < clusters.Count)
-                output.Append('\n');
+            lines.Add(
+                new Line(start + lineStart, paragraph.Count - lineStart, levels[lineStart..], rightToLeft, wrapped)
+            );
         }
-        return new ShapedText(output.ToString(), inserted, anyRightToLeft);
+        return lines;
     }
 
     /// <summary>In a right-to-left language a sentence may well begin with a Latin name.</summary>
@@ -117,7 +163,7 @@ internal sealed class ArabicText
             ? paragraph.Exists(c => c.Kind == BidiOrder.Kind.Right)
             : paragraph.Find(c => c.Kind is BidiOrder.Kind.Left or BidiOrder.Kind.Right).Kind == BidiOrder.Kind.Right;
 
-    private static void AppendLine(StringBuilder output, List<Cluster> line, ReadOnlySpan<byte> levels)
+    private static void AppendLine(StringBuilder output, List<Cluster> line, byte[] levels)
     {
         Scope? scope = null;
         foreach (int index in BidiOrder.VisualOrder(levels))

@@ -8,8 +8,9 @@ namespace KAPH.Engine.UI;
 public readonly record struct ShapedText(string Text, bool InsertedLines, bool SerialOrder);
 
 /// <summary>
-/// Turns Arabic text from the order of writing into joined letter forms in the order of display, which is what
-/// <see cref="TextGenerator"/> expects. A text is shaped once: shaping the result again reverses it again.
+/// Turns Arabic and Hebrew text from the order of writing into the order of display, with Arabic letters in their
+/// joined forms, which is what <see cref="TextGenerator"/> expects. A text is shaped once: shaping the result again
+/// reverses it again.
 /// </summary>
 public static class RightToLeft
 {
@@ -39,8 +40,27 @@ public static class RightToLeft
         return false;
     }
 
+    public static bool HasHebrew(string? text)
+    {
+        foreach (char unit in text.AsSpan())
+        {
+            if (unit is (>= '\u0590' and <= '\u05FF') or (>= '\uFB1D' and <= '\uFB4F'))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether shaping a text changes it: it holds letters of a script written from right to left.</summary>
+    public static bool HasRightToLeft(string? text) => HasArabic(text) || HasHebrew(text);
+
     /// <summary>Whether a text holds Arabic letters that are still in the order and the forms of writing.</summary>
     public static bool IsUnshaped(string? text) => ArabicJoining.HasUnjoinedLetters(text);
+
+    /// <summary>
+    /// Whether a text that is drawn as it is given must be shaped first. Hebrew, which has no joined forms, cannot tell
+    /// whether it was, so a drawer that is handed shaped text says so instead.
+    /// </summary>
+    public static bool NeedsShaping(string? text) => IsUnshaped(text) || HasHebrew(text);
 
     /// <summary>The left alignments become right ones.</summary>
     public static Alignment RemapAlignment(Alignment alignment) =>
@@ -58,7 +78,7 @@ public static class RightToLeft
         bool preserveNumbers = true,
         bool fixLigature = true
     ) =>
-        text is not null && HasArabic(text)
+        text is not null && HasRightToLeft(text)
             ? new ArabicText(text, farsi, fixTextTags, preserveNumbers, fixLigature).Reorder([]).Text
             : text ?? "";
 
@@ -72,7 +92,7 @@ public static class RightToLeft
         bool preserveNumbers = true
     )
     {
-        if (text is null || !HasArabic(text))
+        if (text is null || !HasRightToLeft(text))
             return new ShapedText(text ?? "", false, false);
 
         var arabic = new ArabicText(text, farsi, fixTextTags, preserveNumbers, ligatures: true);

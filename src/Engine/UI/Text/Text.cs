@@ -1,6 +1,6 @@
 namespace KAPH.Engine.UI;
 
-/// <summary>Draws a string in its rectangle. Arabic that has not been shaped yet is shaped on the way.</summary>
+/// <summary>Draws a string in its rectangle. Arabic or Hebrew that has not been shaped yet is shaped on the way.</summary>
 public class Text : Graphic, ILayoutElement
 {
     private static readonly HashSet<Text> enabledTexts = [];
@@ -155,11 +155,17 @@ public class Text : Graphic, ILayoutElement
             ? new ArabicText(text, farsi: false, RichText, preserveNumbers: true, ligatures: true).Joined
             : text;
 
+    /// <summary>Whether a string given to <see cref="Content"/> is drawn in another order than it is written.</summary>
+    protected internal virtual bool PutsInDisplayOrder(string content) => RightToLeft.NeedsShaping(content);
+
+    /// <summary>Whether <see cref="Content"/> is in display order already, because a subclass shaped it.</summary>
+    protected virtual bool IsShaped => false;
+
     protected override void Populate(VertexBuilder builder)
     {
         var settings = GetSettings(RectTransform.Size);
         string text = Content;
-        if (ArabicJoining.HasUnjoinedLetters(text))
+        if (!IsShaped && RightToLeft.NeedsShaping(text))
             text = RightToLeft.FixWithLines(text, shaper, settings, fixTextTags: RichText).Text;
         Generator.Generate(text, settings);
         Generator.AddQuadsTo(builder, 1 / settings.Scale);

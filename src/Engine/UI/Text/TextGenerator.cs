@@ -118,14 +118,21 @@ public sealed partial class TextGenerator
         return line;
     }
 
+    /// <summary>The line at a height, or the nearest one.</summary>
+    public int LineAt(float y)
+    {
+        int line = 0;
+        while (line < lines.Count - 1 && y < lines[line].Top - lines[line].Height)
+            line++;
+        return line;
+    }
+
     /// <summary>The gap between two characters that is nearest to a point, as the index of the later one.</summary>
     public int IndexAt(Vector2 point)
     {
-        int line = 0;
-        while (line < lines.Count - 1 && point.Y < lines[line].Top - lines[line].Height)
-            line++;
         if (lines.Count == 0)
             return 0;
+        int line = LineAt(point.Y);
 
         int last = (line + 1 < lines.Count ? lines[line + 1].Start : characters.Count) - 1;
         int index = lines[line].Start;
