@@ -1,9 +1,11 @@
 using System.Buffers;
-using System.Diagnostics;
 
 namespace KAPH.Engine;
 
-/// <summary>The body of an answer as a handler reads it; counts the bytes for the request's progress.</summary>
+/// <summary>
+/// The body of an answer as a handler reads it, inflated when it came compressed; counts these bytes for the request's
+/// progress and for the handler's bound. The peer's pace is watched below, on the bytes as they came.
+/// </summary>
 internal sealed class ResponseBody(Stream stream, long length, TransferLimit limits)
 {
     private const int PieceSize = 128 * 1024;
@@ -22,15 +24,12 @@ internal sealed class ResponseBody(Stream stream, long length, TransferLimit lim
         {
             while (true)
             {
-                long waitStarted = Stopwatch.GetTimestamp();
-                int count = await stream.ReadAsync(piece, limits.AwaitPeer());
-                CancellationToken token = limits.PeerAnswered();
+                int count = await stream.ReadAsync(piece, limits.Token);
                 if (count == 0)
                     break;
-                limits.Received(count, waitStarted);
                 if (Interlocked.Add(ref received, count) > limit)
                     throw new InvalidDataException($"The body is longer than the expected {limit} bytes");
-                await target.WriteAsync(piece.AsMemory(0, count), token);
+                await target.WriteAsync(piece.AsMemory(0, count), limits.Token);
             }
         }
         finally

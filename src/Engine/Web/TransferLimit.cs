@@ -31,6 +31,9 @@ internal sealed class TransferLimit : IDisposable
 
     public bool IsReached => source.IsCancellationRequested;
 
+    /// <summary>Ends with the transfer, whatever the reason.</summary>
+    public CancellationToken Token => source.Token;
+
     public CancellationToken AwaitPeer() => ExpireAfter(LongestSilence);
 
     /// <summary>Stops the clock: a slow handler is not the peer's silence.</summary>

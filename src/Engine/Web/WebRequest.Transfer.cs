@@ -70,7 +70,10 @@ public sealed partial class WebRequest
             ["Content-Length"] = file.Length.ToString(CultureInfo.InvariantCulture),
         };
         StatusCode = (int)HttpStatusCode.OK;
-        await Handler.ReceiveAsync(this, responseBody = new ResponseBody(file, file.Length, limit));
+        await Handler.ReceiveAsync(
+            this,
+            responseBody = new ResponseBody(new PacedStream(file, limit), file.Length, limit)
+        );
     }
 
     private async Task ExchangeAsync(TransferLimit limit)
@@ -88,7 +91,7 @@ public sealed partial class WebRequest
         ResponseHeaders = headers;
         StatusCode = (int)response.StatusCode;
 
-        await using Stream raw = await response.Content.ReadAsStreamAsync();
+        await using Stream raw = new PacedStream(await response.Content.ReadAsStreamAsync(), limit);
         bool compressed = Handler.AcceptsCompression && response.Content.Headers.ContentEncoding.Contains("gzip");
         await using Stream content = compressed ? new GZipStream(raw, CompressionMode.Decompress) : raw;
         long length = compressed ? -1 : response.Content.Headers.ContentLength ?? -1;

@@ -28,8 +28,9 @@ public sealed partial class WebRequest(string url, string method = "GET", Downlo
     public float Timeout { get; set; }
 
     /// <summary>
-    /// Bytes a second that the server must keep up while the body comes, measured over each ten seconds of waiting for
-    /// it. A slower one ends the request as a time-out. With 0, any rate will do.
+    /// Bytes a second that the server must keep up while the body comes, counted as they come, before a compressed body
+    /// is inflated, and measured over each ten seconds of waiting for it. A slower one ends the request as a time-out.
+    /// With 0, any rate will do.
     /// </summary>
     public float MinimumRate { get; set; }
 
