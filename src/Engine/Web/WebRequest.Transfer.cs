@@ -44,8 +44,10 @@ public sealed partial class WebRequest
         return result;
     }
 
+    // A final 3xx brings no body that was asked for: a redirect that was not followed (to plain http, or past the most
+    // hops), or a 304.
     private Outcome? StatusFailure() =>
-        StatusCode >= 400
+        StatusCode >= 300
             ? new Outcome(WebResult.ProtocolError, $"HTTP {StatusCode} {(HttpStatusCode)StatusCode}")
             : null;
 

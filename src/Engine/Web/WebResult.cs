@@ -9,7 +9,7 @@ public enum WebResult
     /// <summary>No whole answer arrived: a bad address, a broken connection, a time-out or an abort.</summary>
     ConnectionError,
 
-    /// <summary>The server answered with a status of 400 or more.</summary>
+    /// <summary>The server answered with a status of 300 or more: an error, or a redirect that was not followed.</summary>
     ProtocolError,
 
     /// <summary>The answer arrived, but the download handler refused it.</summary>
