@@ -10,6 +10,9 @@ public sealed partial class Names
 
     private int requestsSinceGoodReply;
 
+    // The name server that the directory in use came from; a copy from the cache is judged by the one configured.
+    private volatile string source = "";
+
     /// <summary>How many requests in a row use the configured address before the built-in one takes over.</summary>
     public int MaxRetryCount { get; set; } = 5;
 
@@ -27,7 +30,11 @@ public sealed partial class Names
     {
         const string cachedMessage = "Names init finished with cached data.";
         var cacheKey = $"{NameServerUrlsCacheKey}_{gameID}_{norvEnv}";
-        if (!string.IsNullOrWhiteSpace(gameID) && Preferences.GetString(cacheKey, "") is var cached && TryAdopt(cached))
+        if (
+            !string.IsNullOrWhiteSpace(gameID)
+            && Preferences.GetString(cacheKey, "") is var cached
+            && TryAdopt(cached, namesAddress?.Trim() ?? "")
+        )
         {
             LogUtil.I?.Log(cachedMessage + cached);
             callBack?.Invoke(true, Report(cachedMessage, cached));
@@ -55,7 +62,7 @@ public sealed partial class Names
         void OnReply(bool success, string? message, string? content)
         {
             LogUtil.I?.Log($"Names init finished, success:{success}, message:{message}");
-            var isAdopted = success && TryAdopt(content);
+            var isAdopted = success && TryAdopt(content, address);
             if (isAdopted)
             {
                 Preferences.SetString(cacheKey, content!);
@@ -80,6 +87,14 @@ public sealed partial class Names
         {
             LogUtil.I?.LogError("Fail get norv switch while names address is null or empty.");
             callBack?.Invoke(false, "Fail get norv switch while name address is null or empty.");
+            return null;
+        }
+        // The switches decide whether the SDK updates its own code.
+        if (!SecureAddress.IsSecure(namesAddress.Trim()))
+        {
+            const string refusal = "Fail get norv switch while name address is neither https nor on this machine.";
+            LogUtil.I?.LogError($"{refusal} address={namesAddress.Trim()}");
+            callBack?.Invoke(false, refusal);
             return null;
         }
         var url = UrlQuery.Append(
@@ -180,8 +195,16 @@ public sealed partial class Names
         return "";
     }
 
+    /// <summary>
+    /// Whether the directory came from a name server that anyone on the path cannot answer for
+    /// (<see cref="SecureAddress"/>). Every service is served either way; the entrance, which leads to the game's code,
+    /// is taken only from a directory that did.
+    /// </summary>
+    internal bool IsFromSecureNameServer => SecureAddress.IsSecure(source);
+
     /// <summary>Replaces the directory, but only with a reply that is valid from end to end and names a service.</summary>
-    private bool TryAdopt(string? reply)
+    /// <param name="from">The name server that gave the reply.</param>
+    private bool TryAdopt(string? reply, string from)
     {
         if (
             CommonUtil.String2dict(reply)?.GetValueOrDefault("servers")
@@ -191,6 +214,11 @@ public sealed partial class Names
         try
         {
             services = servers.ToDictionary(server => server.Key, server => ReadEndpoints(server.Value));
+            source = from;
+            if (!IsFromSecureNameServer)
+                LogUtil.I?.LogError(
+                    $"The directory came from {from}, which is neither https nor on this machine; no entrance is taken through it."
+                );
             return true;
         }
         catch (FormatException failure)

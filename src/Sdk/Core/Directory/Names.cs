@@ -93,6 +93,12 @@ public sealed partial class Names
         return "";
     }
 
+    /// <summary>
+    /// Raised when a request moves on from an endpoint that failed it: the service, the request's URL and the URL on the
+    /// endpoint that it tries next. Raised on the thread that asked for the move, which is the main thread.
+    /// </summary>
+    internal event Action<ServerName, string, string>? Moved;
+
     /// <summary>Moves the service past the endpoint on which a request failed.</summary>
     /// <returns>The request's URL on the endpoint to try next, or "" when none is left.</returns>
     public string RetryGetServerUrl(ServerName serverName, string? oldUrl)
@@ -111,7 +117,9 @@ public sealed partial class Names
             return "";
         endpoints[next].isCurrentUsing = true;
         endpoints[current].isCurrentUsing = next == current;
-        return endpoints[next].GetURL() + oldUrl[endpoints[failed].GetURL().Length..];
+        var nextUrl = endpoints[next].GetURL() + oldUrl[endpoints[failed].GetURL().Length..];
+        Moved?.Invoke(serverName, oldUrl, nextUrl);
+        return nextUrl;
     }
 
     /// <summary>The service's name in the directory, or the enumeration's own name when it has none.</summary>

@@ -29,12 +29,47 @@ public static partial class SDKGateway
             callBack?.Invoke(false, "Exception get Entrance.e=" + failure.Message, "");
             return;
         }
-        SDKCore.Get(url, GateWay, OnReply, string.IsNullOrWhiteSpace(udid) ? null : new() { ["udid"] = udid }, abort);
+
+        // The entrance names the CDN roots, and so the game's code: it counts only if the directory and the endpoint
+        // that answered are both secure.
+        var directory = Names.SharedInstance;
+        if (!directory.IsFromSecureNameServer)
+        {
+            Refuse("the directory that named its gateway came neither over https nor from this machine");
+            return;
+        }
+        // A request id of its own, kept through failover, tells the moves of this request from those of any other.
+        var answering = SDKCore.ProcessUrl(url, needReqId: true);
+        directory.Moved += Follow;
+        SDKCore.Get(
+            answering,
+            GateWay,
+            OnReply,
+            string.IsNullOrWhiteSpace(udid) ? null : new() { ["udid"] = udid },
+            abort
+        );
+
+        void Follow(Names.ServerName service, string from, string to)
+        {
+            if (service == GateWay && from == answering)
+                answering = to;
+        }
 
         void OnReply(bool success, string? message, string? content)
         {
+            directory.Moved -= Follow;
             LogUtil.I?.Log($"GetEntrance finish,success is {success},message is {message}");
-            callBack?.Invoke(success, message, content);
+            if (success && !SecureAddress.IsSecure(answering))
+                Refuse($"its gateway {HostOf(answering)} is neither https nor on this machine");
+            else
+                callBack?.Invoke(success, message, content);
+        }
+
+        void Refuse(string reason)
+        {
+            var refusal = "The entrance is refused: " + reason + ".";
+            LogUtil.I?.LogError(refusal);
+            callBack?.Invoke(false, refusal, "");
         }
     }
 
@@ -116,6 +151,9 @@ public static partial class SDKGateway
             Names.SharedInstance.GetServerUrl(service) + path,
             ("client_id", V3SDKManager.RequiredAppInfo.ClientId)
         );
+
+    private static string HostOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) ? address.GetLeftPart(UriPartial.Authority) : url;
 
     private static Http2.RequestCallBack? Forward(GatewayCallback? callback) =>
         callback is null ? null : callback.Invoke;
