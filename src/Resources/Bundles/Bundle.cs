@@ -18,8 +18,8 @@ public class Bundle
 
     protected AssetBundle? _assetBundle;
 
-    // A cached file written after this moment came from a checked download, and is not the one that this record opened.
-    private readonly DateTime m_Created = DateTime.UtcNow;
+    // A cached file that a later download put in place was checked by it, and is not the one that this record opened.
+    private readonly long m_OpenedAfter = BundleManager.StoredSoFar;
     private bool m_LackReported;
 
     public Bundle(string? name)
@@ -111,6 +111,7 @@ public class Bundle
     {
         using WebRequest request = SendDownload(BundleUtility.GetBundleUrl(name));
         request.Wait();
+        BundleManager.NoteStored(request, BundleManager.GetHash128(name));
         if (!request.Succeeded)
             BundleManager.NoteRefusal(name, BundleManager.GetHash128(name), request);
         try
@@ -129,13 +130,14 @@ public class Bundle
     {
         if (m_LackReported || error is not null || _assetBundle is not { } bundle || bundle.Contains(assetPath))
             return;
-        m_LackReported = BundleManager.NoteLackingAsset(name, assetPath, m_Created);
+        m_LackReported = BundleManager.NoteLackingAsset(name, assetPath, m_OpenedAfter);
     }
 
     private protected WebRequest SendDownload(string url)
     {
-        WebRequest request = BundleManager.CreateDownload(name, url, BundleManager.GetHash128(name));
-        request.Send();
+        Hash128 hash = BundleManager.GetHash128(name);
+        WebRequest request = BundleManager.CreateDownload(name, url, hash);
+        BundleManager.SendDownload(request, hash).Forget();
         return request;
     }
 

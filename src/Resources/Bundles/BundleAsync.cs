@@ -33,6 +33,7 @@ public class BundleAsync(string? name) : PendingBundle(name)
                 BundleManager.NoteRefusal(name, BundleManager.GetHash128(name), request);
             return null;
         }
+        BundleManager.NoteStored(request, BundleManager.GetHash128(name));
         AssetBundle? bundle = BundleDownloadHandler.GetContent(request);
         if (bundle is null)
             error = name + " LoadFromFileAsync failed";

@@ -59,7 +59,7 @@ public class BundleDownloader(Dictionary<string, BundleData> bundles, Action<flo
         );
         request.Timeout = timeout;
         request.MinimumRate = TransferRules.MinimumRate;
-        Task sent = request.Send();
+        Task sent = BundleManager.SendDownload(request, bundle.bundleHash128);
         do yield return null;
         while (!sent.IsCompleted);
 

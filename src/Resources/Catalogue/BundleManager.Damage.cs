@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace KAPH.ResourceManagement;
 
@@ -20,6 +21,15 @@ public static partial class BundleManager
 
     // Counts the runs, so that a check begun in one does not report into the next.
     private static int m_DamageGeneration;
+
+    // The cached files that a download of this run put in place, each with the number of that download. The clock
+    // cannot tell them: a file may be dated in the future by a device whose clock once ran ahead.
+    private static readonly ConcurrentDictionary<string, long> m_StoredFiles = new();
+    private static readonly ConditionalWeakTable<WebRequest, object> m_NotedDownloads = [];
+    private static long m_StoredCount;
+
+    /// <summary>The number of downloads that have put a bundle into the cache so far, this run or before.</summary>
+    internal static long StoredSoFar => Interlocked.Read(ref m_StoredCount);
 
     /// <summary>
     /// The catalogue's bundles that are not stored, and that this run found damaged in the cache or that the CDN
@@ -84,11 +94,36 @@ public static partial class BundleManager
     }
 
     /// <summary>
-    /// Drops, as damaged, the cached file of a bundle that lacks an asset which the catalogue places in it, unless the
-    /// file was written after <paramref name="openedBy"/>, by a download that checked it. False when the bundle is not
-    /// a cached one, or the catalogue places the asset elsewhere.
+    /// Records that a download put its checked file into the cache, once it has succeeded from the network or a file.
+    /// A request answered from the cache itself stored nothing. Any thread; a request counts once.
     /// </summary>
-    internal static bool NoteLackingAsset(string bundleName, string assetPath, DateTime openedBy)
+    internal static void NoteStored(WebRequest request, Hash128 hash)
+    {
+        if (request is not { Succeeded: true, StatusCode: > 0 } || !m_NotedDownloads.TryAdd(request, request))
+            return;
+        m_StoredFiles[Path.GetFullPath(BundleCache.FileOf(request.Url, hash))] = Interlocked.Increment(
+            ref m_StoredCount
+        );
+    }
+
+    /// <summary>Sends a bundle download, which records what it stores as soon as it ends.</summary>
+    internal static Task SendDownload(WebRequest request, Hash128 hash) =>
+        request
+            .Send()
+            .ContinueWith(
+                _ => NoteStored(request, hash),
+                CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default
+            );
+
+    /// <summary>
+    /// Drops, as damaged, the cached file of a bundle that lacks an asset which the catalogue places in it, unless a
+    /// download of this run, which checked it, put the file in place after <paramref name="openedAfter"/> downloads had
+    /// (see <see cref="StoredSoFar"/>). False when the bundle is not a cached one, or the catalogue places the asset
+    /// elsewhere.
+    /// </summary>
+    internal static bool NoteLackingAsset(string bundleName, string assetPath, long openedAfter)
     {
         if (
             Manifest.GetBundleName(assetPath) is not { atlasSprite: false } place
@@ -97,7 +132,7 @@ public static partial class BundleManager
         )
             return false;
         string file = BundleCache.FileOf(bundle.bundleHash, bundle.bundleHash128);
-        if (File.Exists(file) && File.GetLastWriteTimeUtc(file) > openedBy)
+        if (m_StoredFiles.TryGetValue(Path.GetFullPath(file), out long storedBy) && storedBy > openedAfter)
             return true;
         BundleCache.Drop(file, $"it lacks {assetPath}, which the catalogue places in it");
         return true;
@@ -121,6 +156,7 @@ public static partial class BundleManager
             m_WholeFiles.Clear();
             m_DroppedBundles.Clear();
         }
+        m_StoredFiles.Clear();
         m_CacheCheck = Task.CompletedTask;
         ForgetRefusals();
     }
@@ -207,15 +243,37 @@ public static partial class BundleManager
             var now = new FileInfo(bundle.File);
             if (!now.Exists || (now.Length, now.LastWriteTimeUtc) != (before.Length, before.LastWriteTimeUtc))
                 return true;
-            D.Error($"The cached bundle '{bundle.File}' is damaged and will be fetched again: {damage.Message}");
-            File.Delete(bundle.File);
-            return false;
+            return !TryDelete(bundle.File, $"is damaged and will be fetched again: {damage.Message}");
+        }
+        catch (UnauthorizedAccessException denied)
+        {
+            // A file that this process may not read serves no load; a download puts a readable copy in its place.
+            return !TryDelete(bundle.File, $"cannot be read and will be fetched again: {denied.Message}");
         }
         catch (IOException failure)
         {
             // Unreadable now, perhaps for a moment: its first load tells.
             D.Error($"The cached bundle '{bundle.File}' could not be checked: {failure.Message}");
             return true;
+        }
+    }
+
+    /// <summary>
+    /// False, after logging why, when the file stays: it then cannot be replaced either, and its load fails as a file
+    /// that could not be stored.
+    /// </summary>
+    private static bool TryDelete(string file, string why)
+    {
+        D.Error($"The cached bundle '{file}' {why}");
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            D.Error($"The cached bundle '{file}' could not be deleted: {failure.Message}");
+            return false;
         }
     }
 

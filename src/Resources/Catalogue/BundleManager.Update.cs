@@ -83,12 +83,13 @@ public static partial class BundleManager
         string? error;
         try
         {
-            request.Send().Forget();
+            SendDownload(request, bundleHash).Forget();
             while (!request.IsDone)
             {
                 handle?.Invoke(bundleName, request.Progress, false);
                 await Frame.End();
             }
+            NoteStored(request, bundleHash);
             if (request.Succeeded)
             {
                 handle?.Invoke(bundleName, 1, true);
