@@ -125,6 +125,7 @@ public partial class GameBoot
         {
             SDKHandler.Statistics.TraceApplicationLog("GameBoot_ResDownload_Exc", $"Exception={failure}");
             D.Error($"GameBoot_ResDownload_Exc===={failure}");
+            await UseLastCompletedUpdate();
         }
         OnBundleDownloadFinished();
         ReportHotfixVersion();
@@ -174,6 +175,20 @@ public partial class GameBoot
         catch (Exception failure)
         {
             D.Error($"FirebaseCrashlytics SetHotfixVer Exception={failure}");
+        }
+    }
+
+    // A failed update may have left the package's catalogue alone in use, or one only partly pulled; the device still
+    // holds the last completed update, or on a first start the package, and the game starts with that.
+    private static async Task UseLastCompletedUpdate()
+    {
+        try
+        {
+            await AssetManager.UseCachedManifest();
+        }
+        catch (Exception failure)
+        {
+            D.Error($"The catalogue of the last completed update could not be taken up again: {failure}");
         }
     }
 

@@ -31,7 +31,13 @@ public static class PingCDN
             Trace(BundleSourceMgr.Remote is null ? "Failed Remote is null!" : "Failed dynamic is null!");
             return 0;
         }
-        var pings = Array.ConvertAll(urls, url => PingUrl(url, MeasuredSource, source.LatestVersion));
+        // Without a version no root has the catalogue, and every ping would fail alike.
+        if (source.LatestVersion is var version && !BundleSource.IsVersion(version))
+        {
+            Trace($"Failed dynamic version={version}");
+            return 0;
+        }
+        var pings = Array.ConvertAll(urls, url => PingUrl(url, MeasuredSource, version));
         var due = Time.RealNow + 1;
         await Frame.Until(() => FirstAnswer() >= 0 || Time.RealNow >= due);
         if (FirstAnswer() is not (>= 0 and var first))

@@ -32,7 +32,10 @@ public partial class LogoLoading : Component
     public SceneObject? Background { get; private set; }
 
     /// <summary>The version of the downloaded code, or the build's own while there is none.</summary>
-    public static string GetResVer() => BundleSourceMgr.Cached.Get("hotfix")?.LatestVersion ?? AppInfos.BuildVersion;
+    public static string GetResVer() =>
+        BundleSourceMgr.Cached.Get("hotfix")?.LatestVersion is { } latest && BundleSource.IsVersion(latest)
+            ? latest
+            : AppInfos.BuildVersion;
 
     /// <param name="forceSet">Whether an empty text clears the label.</param>
     public void SetLabel(string? text, bool forceSet = false)
