@@ -163,7 +163,7 @@ public sealed class BootServiceTests
     [Theory]
     [InlineData(0, "\"unpaid\"", null, "")]
     [InlineData(50, "\"paid\",\"paid1\"", "5", ".5")]
-    [InlineData(30001, "\"paid\",\"paid7\"", "5;x", "")]
+    [InlineData(30001, "\"paid\",\"paid7\"", "5;x", ".5")] // a piece that is no version is passed over
     public void The_help_centre_is_told_the_players_situation_and_the_version_of_the_content_when_it_can_be_read(
         float paid,
         string payTags,
@@ -196,6 +196,6 @@ public sealed class BootServiceTests
             (Sent("elva-tags"), Sent("client-version"))
         );
         Assert.Single(library.CallsOf("openAiCustomService"));
-        Assert.Equal(hotfix is "5;x", host.Errors.Any(error => error.Contains(nameof(FormatException))));
+        Assert.DoesNotContain(host.Errors, error => error.Contains(nameof(FormatException)));
     }
 }
