@@ -99,12 +99,13 @@ public static partial class BundleManager
     /// </summary>
     internal static void NoteStored(WebRequest request, Hash128 hash)
     {
-        if (request is not { Succeeded: true, StatusCode: > 0 } || !m_NotedDownloads.TryAdd(request, request))
-            return;
-        m_StoredFiles[Path.GetFullPath(BundleCache.FileOf(request.Url, hash))] = Interlocked.Increment(
-            ref m_StoredCount
-        );
+        if (request is { Succeeded: true, StatusCode: > 0 } && m_NotedDownloads.TryAdd(request, request))
+            NoteStored(request.Url, hash);
     }
+
+    /// <summary>Records that a download has just put its checked file for that address and hash into the cache.</summary>
+    internal static void NoteStored(string url, Hash128 hash) =>
+        m_StoredFiles[Path.GetFullPath(BundleCache.FileOf(url, hash))] = Interlocked.Increment(ref m_StoredCount);
 
     /// <summary>Sends a bundle download, which records what it stores as soon as it ends.</summary>
     internal static Task SendDownload(WebRequest request, Hash128 hash) =>

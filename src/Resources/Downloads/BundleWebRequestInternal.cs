@@ -22,7 +22,11 @@ public class BundleWebRequestInternal : WaitInstruction
         {
             Verify = file => BundleCache.Verify(file, hash128, size),
             MaxLength = size,
-            onComplete = _ => MarkAsLoaded(url, hash128),
+            onComplete = _ =>
+            {
+                MarkAsLoaded(url, hash128);
+                BundleManager.NoteStored(url, hash128);
+            },
         };
     }
 
