@@ -12,6 +12,7 @@ public static partial class Redactor
 {
     public const string Mask = LogSecrets.Mask;
 
+    // A telling name has up to 40 characters of its own before the word that tells, and that word up to 17.
     private const string SecretName =
         @"(?:[\w.-]{0,40}(?:token|jwt|password|passwd|pwd|secret|(?:client|app|secret|access)_?key|(?:auth|verification|verify|e?mail|phone|sms)_?code|id_?card)"
         + "|authorization|s3_?[as]k|(?:real|id)_?name|id_?num(?:ber)?|upload_?url)";
@@ -78,8 +79,13 @@ public static partial class Redactor
     )]
     private static partial Regex SecretMember();
 
+    // Masking takes time in the length of the text, whatever it holds. A name ends its run of name characters within
+    // 57 of them, before a space or '=': the look-ahead sees that before the name's words are tried at each boundary
+    // of a long run. A token that starts in the run after an earlier "eyJ" ends where that one's would, so it matches
+    // only where that one did, and lies inside that match then: the look-behind, which stops at the nearest earlier
+    // "eyJ", passes it by rather than scan the run again.
     [GeneratedRegex(
-        $"""(?<lead>\b{SecretName} ?= ?(?!true\b|false\b)|\bBearer )[^\s&,;"\\]+|\beyJ[\w-]+\.[\w-]+\.[\w-]*""",
+        $"""(?<lead>\b(?=[\w.-]{"{0,57}"}[ =]){SecretName} ?= ?(?!true\b|false\b)|\bBearer )[^\s&,;"\\]+|\beyJ(?<!\beyJ[\w-]*?eyJ)[\w-]+\.[\w-]+\.[\w-]*""",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex LooseSecret();
