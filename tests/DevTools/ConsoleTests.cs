@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Crypto;
@@ -5,6 +7,7 @@ using KAPH.ExprEval;
 using KAPH.Settings;
 using KAPH.Tests.Support;
 using Net.Common;
+using Net.Tcp.Common;
 
 namespace KAPH.Tests.DevTools;
 
@@ -126,6 +129,53 @@ public sealed class ConsoleTests : IDisposable
 
         foreach (var peer in waiting.Concat(beyond))
             peer.Dispose();
+        using var tool = Eventually(() => new TextClient(port, PublicKey, Secret));
+        Assert.Equal("7", Ask(tool, Expression));
+    }
+
+    [Fact]
+    public void Peers_refused_for_a_fault_that_never_read_hold_no_more_threads_than_the_few_unproven()
+    {
+        // Short, so that the silent are refused for their silence many times over.
+        ReplClient.ProofPatience = TimeSpan.FromMilliseconds(200);
+        Open(Secret);
+        byte[][] faults = [Clear(index: 0, Expression), Compressed(index: 0), Garbled(index: 0), []];
+        var keyBlock = KeyBlock();
+        var before = Threads();
+        var sockets = new ConcurrentBag<Socket>();
+        var attacking = Stopwatch.StartNew();
+        // Each attacker sends the key block and one frame that is refused, or nothing more, never reads, and at once
+        // connects again.
+        var attackers = faults
+            .SelectMany(fault => Enumerable.Repeat(fault, 2))
+            .Select(fault => new Thread(() =>
+            {
+                while (attacking.Elapsed < TimeSpan.FromSeconds(4))
+                {
+                    var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                    sockets.Add(socket);
+                    try
+                    {
+                        socket.Connect(IPAddress.Loopback, port);
+                        socket.Send([.. keyBlock, .. fault]);
+                    }
+                    catch (SocketException) { }
+                }
+            }))
+            .ToList();
+        attackers.ForEach(attacker => attacker.Start());
+        var peak = before;
+        while (attackers.Any(attacker => attacker.IsAlive))
+        {
+            peak = Math.Max(peak, Threads());
+            Thread.Sleep(5);
+        }
+        foreach (var socket in sockets)
+            socket.Dispose();
+
+        // The attackers' own threads; a reader and a writer for each of the few peers, and one more for a key exchange
+        // that ends as its connection starts; and a few that the runtime's pool may add. Draining closes took hundreds.
+        Assert.InRange(peak - before, 0, attackers.Count + 3 * ReplHost.MaxUnprovenPeers + 16);
         using var tool = Eventually(() => new TextClient(port, PublicKey, Secret));
         Assert.Equal("7", Ask(tool, Expression));
     }
@@ -293,6 +343,23 @@ public sealed class ConsoleTests : IDisposable
     {
         var payload = System.Text.Encoding.UTF8.GetBytes(text);
         return [.. BitConverter.GetBytes(payload.Length + 5), (byte)index, 0, 0, 0, 0, .. payload];
+    }
+
+    /// <summary>The key exchange's first block, of a key that the attacker then never uses.</summary>
+    private static byte[] KeyBlock()
+    {
+        Assert.True(Rsa.Encrypt(PublicKey, AesKeyIV.GenKeyIV(), out var block));
+        return [.. BitConverter.GetBytes(block.Length), .. block];
+    }
+
+    /// <summary>A whole frame flagged as encrypted and compressed.</summary>
+    private static byte[] Compressed(int index) =>
+        [.. BitConverter.GetBytes(16 + 5), (byte)(0xC0 | index), 0, 0, 0, 0, .. new byte[16]];
+
+    private static int Threads()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.Threads.Count;
     }
 
     private Socket Connect()

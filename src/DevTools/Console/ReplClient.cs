@@ -133,7 +133,10 @@ public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
         }
     }
 
-    /// <summary>Closes the peer, if it is still in the state given. Runs on a timer's thread too, so it lets nothing escape.</summary>
+    /// <summary>
+    /// Hangs up on the peer at once, if it is still in the state given: a peer that reads nothing would otherwise hold
+    /// its connection's threads while its place goes to the next. Runs on a timer's thread too, so it lets nothing escape.
+    /// </summary>
     private void Refuse(string reason, int from = Waiting)
     {
         if (from == Refused || Interlocked.CompareExchange(ref m_State, Refused, from) != from)
@@ -142,7 +145,7 @@ public sealed class ReplClient : TextPeer<ReplClient>, IFrameGate
         {
             m_Deadline?.Dispose();
             Log.Warning($"{ID} {reason} and was closed");
-            Close();
+            Abort();
         }
         catch (Exception failure)
         {

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using Net.Common;
+using Net.Tcp.Common;
 
 namespace KAPH;
 
@@ -44,6 +45,15 @@ public abstract class TextPeer<TSelf> : IHandlerMessage
     private protected void SendPacket(byte[] packet) => m_Connection?.Send(packet, 0, packet.Length);
 
     private protected void Close() => m_Connection?.Close();
+
+    /// <summary>Hangs up at once for the peer's fault, dropping what it has not yet taken.</summary>
+    private protected void Abort()
+    {
+        if (m_Connection is TCPConnection connection)
+            connection.Abort();
+        else
+            m_Connection?.Close();
+    }
 
     /// <summary>Called on the connection's thread, with a packet as it came.</summary>
     private protected virtual void Receive(ReadOnlySpan<byte> packet) => Receive(Encoding.UTF8.GetString(packet));

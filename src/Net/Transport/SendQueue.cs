@@ -103,7 +103,9 @@ internal sealed class SendQueue(Socket socket)
                     Volatile.Write(ref unwritten, length - written);
                 }
             }
-            Linger();
+            // A queue closed without draining has hung up already: waiting for the peer would only hold this thread.
+            if (!IsDropped())
+                Linger();
             IOCPConn.Hangup(socket);
         }
         catch (Exception failure)
@@ -197,6 +199,12 @@ internal sealed class SendQueue(Socket socket)
             (unwritten, waitingLength) = (waitingLength, 0);
             return unwritten;
         }
+    }
+
+    private bool IsDropped()
+    {
+        lock (gate)
+            return isDropped;
     }
 
     /// <summary>What is still being written goes on until the hang-up stops it.</summary>

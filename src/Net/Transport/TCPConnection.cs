@@ -113,8 +113,11 @@ public class TCPConnection(
 
     public void IOCPClose() => Close();
 
-    /// <summary>Closes for a fault: what is still queued is dropped and the socket hung up at once.</summary>
-    internal void Abort() => Close(drain: false);
+    /// <summary>
+    /// Closes for a fault: what is still queued is dropped and the socket hung up at once, so that a peer that reads
+    /// nothing holds no thread for it. The handler hears of it as of any close.
+    /// </summary>
+    public void Abort() => Close(drain: false);
 
     /// <summary>The buffer holds the bytes kept from earlier reads up to the window, and the new ones in it.</summary>
     private void SplitPack(int len, SocketAsyncEventArgs args)
