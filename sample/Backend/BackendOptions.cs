@@ -13,6 +13,9 @@ public sealed record BackendOptions(string DataFolder)
     /// <summary>The folder that the CDN serves.</summary>
     public string CdnFolder { get; init; } = Path.Combine(DataFolder, "cdn");
 
+    /// <summary>The server's clock, which stamps the chat's messages and tells the clients the time.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Where the backend prints what an operator should see.</summary>
     public TextWriter Console { get; init; } = TextWriter.Null;
 }

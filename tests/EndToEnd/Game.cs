@@ -27,7 +27,8 @@ public sealed class Game : IDisposable
     private readonly TextWriter console;
     private BackendOptions options;
 
-    public Game()
+    /// <param name="adjust">Changes the backend's options before it starts.</param>
+    public Game(Func<BackendOptions, BackendOptions>? adjust = null)
     {
         foreach (var file in Directory.EnumerateFiles(Built.Value, "*", SearchOption.AllDirectories))
         {
@@ -37,7 +38,8 @@ public sealed class Game : IDisposable
         }
         Installation = new(folder.FullName);
         console = TextWriter.Synchronized(printed);
-        Backend = Installation.StartBackend(options = Installation.BackendOptions with { Console = console });
+        options = Installation.BackendOptions with { Console = console };
+        Backend = Installation.StartBackend(options = adjust?.Invoke(options) ?? options);
         options = options with
         {
             HttpPort = Backend.Url.Port,

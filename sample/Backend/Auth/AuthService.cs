@@ -144,7 +144,7 @@ public sealed class AuthService(Accounts accounts, Tokens tokens, Certification 
             ["opened_services"] = ArrayOf(OpenedServices),
             ["is_bind_phone_number"] = account.Identities.Exists(bound => bound.Provider == "phone"),
             ["anti_addiction_info"] = certification.StateOf(account),
-            ["server_time_now_unix"] = Tokens.Now,
+            ["server_time_now_unix"] = tokens.ServerTime,
         };
     }
 

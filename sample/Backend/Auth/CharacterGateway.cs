@@ -95,6 +95,6 @@ public sealed class CharacterGateway(Accounts accounts, Tokens tokens) : IEndpoi
         if (tokens.ReadCharacter(fields.Request)?.CharacterId is not { } id)
             return BadToken;
         Heartbeats.AddOrUpdate(id, 1, (_, count) => count + 1);
-        return new() { ["success"] = true, ["server_time_now_unix"] = Tokens.Now };
+        return new() { ["success"] = true, ["server_time_now_unix"] = tokens.ServerTime };
     }
 }

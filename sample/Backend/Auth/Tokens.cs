@@ -25,6 +25,9 @@ public sealed class Tokens(BackendOptions options)
 
     internal static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
+    /// <summary>The server's time that the clients are told, in Unix seconds.</summary>
+    internal long ServerTime => options.Clock.GetUtcNow().ToUnixTimeSeconds();
+
     public (string Token, long ExpireAt) Issue(long accountId, string? characterId = null)
     {
         var expireAt = Now + (long)Lifetime.TotalSeconds;

@@ -35,13 +35,15 @@ internal sealed record ChatLine(
 internal sealed class ChatLog
 {
     private readonly string path;
+    private readonly TimeProvider clock;
     private readonly List<ChatLine> lines = [];
     private long lastId;
 
     /// <param name="warnings">Told of each line that cannot be read, which is skipped.</param>
-    public ChatLog(string path, TextWriter warnings)
+    /// <param name="clock">Stamps each message as it arrives.</param>
+    public ChatLog(string path, TextWriter warnings, TimeProvider clock)
     {
-        this.path = path;
+        (this.path, this.clock) = (path, clock);
         var stored = File.Exists(path) ? File.ReadAllBytes(path) : [];
         // What follows the last line break was cut short by a crash, and never acknowledged.
         var whole = stored.AsSpan(0, stored.AsSpan().LastIndexOf((byte)'\n') + 1);
@@ -68,7 +70,7 @@ internal sealed class ChatLog
 
     public ChatLine Append(ChatLine draft)
     {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var line = draft with
         {
             Dbid = lastId + 1,

@@ -32,7 +32,11 @@ public sealed partial class ChatService(
 
     private readonly Lock gate = new();
     private readonly List<ChatConnection> connections = [];
-    private readonly ChatLog log = new(Path.Combine(options.DataFolder, "chat-messages.jsonl"), options.Console);
+    private readonly ChatLog log = new(
+        Path.Combine(options.DataFolder, "chat-messages.jsonl"),
+        options.Console,
+        options.Clock
+    );
     private readonly JsonFile<Settings> settings = new(Path.Combine(options.DataFolder, "chat-settings.json"));
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet(NameServer.PathOf("cproxy") + "/ws", Accept);

@@ -59,9 +59,17 @@ public sealed class Conversations : IChatClientHandler
 
     public bool IsBlocked(string session) => blocked.Contains(CharacterOf(session));
 
-    /// <summary>A minute ahead, because the server's clock stamps the messages.</summary>
+    /// <summary>
+    /// Up to a minute past the server's time, because the server's clock stamps the messages: by the device's own, a
+    /// device a few minutes slow would leave out the recent lines.
+    /// </summary>
     public void FetchHistory(string session) =>
-        client.GetHistoryMessageByTimeStamp(session, DateTime.UtcNow.AddMinutes(1), afterTimeStamp: false, LinesKept);
+        client.GetHistoryMessageByTimeStamp(
+            session,
+            NorvGameTime.UnixTimestampToDateTime(NorvGameTime.Time).AddMinutes(1),
+            afterTimeStamp: false,
+            LinesKept
+        );
 
     public void Say(string session, string text) => Send(session, client.CreateTextPayloadValue(text));
 
