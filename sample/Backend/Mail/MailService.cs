@@ -22,6 +22,12 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
 
     private static long Now => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
+    /// <summary>While false every letter that a player writes is refused, to show what the player is told then.</summary>
+    public bool TakesLetters { get; set; } = true;
+
+    /// <summary>How long the answer to a letter is held back once it is stored, as over a downlink that stalls.</summary>
+    public TimeSpan LetterAnswerDelay { get; set; }
+
     /// <param name="notify">Without a notice on the chat socket, the character finds the mail at its next poll.</param>
     /// <returns>The mail's id.</returns>
     public long Send(string character, Letter letter, bool notify = true)
@@ -96,7 +102,7 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
         Serve("PUT", "/mail/read/mark", call => Update(call, "nmid_list", mail => mail.Flags |= StoredMail.Read));
         Serve("PUT", "/mail/move", Move);
         Serve("PUT", "/mail/copy", Copy);
-        Serve("POST", "/new/mail", Post);
+        Serve("POST", "/new/mail", Post, () => LetterAnswerDelay);
         Serve(
             "DELETE",
             "/mail",
@@ -108,7 +114,7 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
         Serve("DELETE", "/mail/share", call => Update(call, "nmids", mail => mail.Flags &= ~StoredMail.Shared));
 
         // A refusal is HTTP 200 too, because the client takes any other status for a broken server.
-        void Serve(string method, string path, Func<Call, object> answer) =>
+        void Serve(string method, string path, Func<Call, object> answer, Func<TimeSpan>? held = null) =>
             routes.MapMethods(
                 NameServer.PathOf("mailserver") + path,
                 [method],
@@ -117,7 +123,10 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
                     if (tokens.ReadCharacter(request)?.CharacterId is not { } character)
                         return Results.Json(BadToken);
                     var form = request.HasFormContentType ? await request.ReadFormAsync() : FormCollection.Empty;
-                    return Results.Json(answer(new(character, new(request, form))));
+                    var answered = answer(new(character, new(request, form)));
+                    if (held?.Invoke() is { Ticks: > 0 } delay)
+                        await Task.Delay(delay);
+                    return Results.Json(answered);
                 }
             );
     }
@@ -234,6 +243,8 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
     /// <summary>The sender is the token's character, whatever the payload claims, and a player attaches nothing.</summary>
     private JsonObject Post(Call call)
     {
+        if (!TakesLetters)
+            return Refuse(4003, "letters are not taken now");
         try
         {
             var payload = JsonNode.Parse(call.Fields["payload"]);

@@ -69,17 +69,51 @@ public sealed class Post
             }
         );
 
-    public void Write(string character, string text)
+    /// <summary>The letter sent last, until the next one.</summary>
+    public Letter? LastLetter { get; private set; }
+
+    /// <summary>
+    /// Its answer goes to the letter alone and not to <see cref="HasFailed"/>, which the mail window shows as a request
+    /// to be tried again: a letter whose answer was lost may have been stored, and is not to be sent twice unasked.
+    /// </summary>
+    public Letter Write(string character, string text)
     {
         var subject = LocalizationMgr.Format("LC_MAIL_letter_from", SampleApp.Session.PlayerID);
+        var letter = LastLetter = new(text);
         SDKMail.SendMail(
             new MailStruct
             {
                 receivrInfoList = [new() { userID = character }],
                 mailInfo = new() { Title = subject, Body = text },
             },
-            Done
+            (success, _, reply) =>
+                letter.State =
+                    success ? Letter.Outcome.Sent
+                    // Only the server's own refusal says that it kept nothing.
+                    : reply?.ContainsKey("error_msg") == true ? Letter.Outcome.Refused
+                    : Letter.Outcome.Unanswered
         );
+        return letter;
+    }
+
+    /// <summary>A letter on its way, and what became of it.</summary>
+    public sealed class Letter(string text)
+    {
+        public enum Outcome
+        {
+            Sending,
+            Sent,
+            Refused,
+
+            /// <summary>No answer came: a time-out or a lost connection. The server may have stored it.</summary>
+            Unanswered,
+        }
+
+        public string Text => text;
+
+        public Outcome State { get; internal set; }
+
+        public bool HasFailed => State is Outcome.Refused or Outcome.Unanswered;
     }
 
     private void Done(bool success, string? message, object? data) => (HasFailed, Revision) = (!success, Revision + 1);

@@ -11,14 +11,25 @@ public sealed class UIChat : Window
 {
     private static readonly Color Chosen = Color.FromRgb(0xC98A2B);
     private static readonly Color Own = Color.FromRgb(0x2B578D);
+    private static readonly Color Trouble = Color.FromRgb(0xE5B454);
+    private static readonly Color Sending = Color.FromRgb(0xF4ECD8);
+    private static readonly Color Sent = Color.FromRgb(0x4C9E55);
+    private static readonly Color Refused = Color.FromRgb(0xC24E45);
+
+    // Kept past the window, which may close before the letter's answer comes.
+    private static Post.Letter? returned;
+    private static Post.Letter? dismissed;
 
     private string session = Conversations.World;
     private int shownRevision;
     private Conversations.Line? shownLast;
+    private (Post.Letter?, Post.Letter.Outcome?) shownLetter;
 
     public override string assetPath => "Social/UIChat";
 
     private static Conversations Chat => SampleApp.Chat;
+
+    private static Post.Letter? Letter => SampleApp.Mail.LastLetter;
 
     private InputField Draft => Find<InputField>("Compose/Field");
 
@@ -29,10 +40,7 @@ public sealed class UIChat : Window
         OnClick("Compose/Send", Send);
         foreach (var button in Find<Transform>("Compose/Emoji").Children)
             OnClick(button, () => Draft.Value += button.Name);
-        OnClick(
-            "Partner/Letter",
-            () => TakeDraft(text => SampleApp.Mail.Write(Conversations.CharacterOf(session), text))
-        );
+        OnClick("Partner/Letter", SendLetter);
         OnClick("Partner/Block", () => Chat.Block(session));
         OnClick(
             "Partner/Forget",
@@ -49,7 +57,7 @@ public sealed class UIChat : Window
 
     protected override void Update(float deltaTime)
     {
-        if (shownRevision != Chat.Revision)
+        if (shownRevision != Chat.Revision || shownLetter != (Letter, Letter?.State))
             Redraw();
     }
 
@@ -58,7 +66,47 @@ public sealed class UIChat : Window
             ? LocalizationMgr.Get("LC_CHAT_world")
             : $"#{Conversations.CharacterOf(session)}";
 
-    private void Send() => TakeDraft(text => Chat.Say(session, text));
+    private void Send()
+    {
+        dismissed = Letter is { State: not Post.Letter.Outcome.Sending } ? Letter : dismissed;
+        TakeDraft(text => Chat.Say(session, text));
+    }
+
+    /// <summary>One letter at a time, and none sent again but by the player.</summary>
+    private void SendLetter()
+    {
+        if (Letter is not { State: Post.Letter.Outcome.Sending })
+            TakeDraft(text => SampleApp.Mail.Write(Conversations.CharacterOf(session), text));
+        Redraw();
+    }
+
+    /// <summary>
+    /// A letter that failed goes back to the field ahead of what was typed since, as soon as both fit in it, so that
+    /// the player can send it again or let it be.
+    /// </summary>
+    private void GiveBackLetter()
+    {
+        if (Letter is not { HasFailed: true } failed || failed == returned)
+            return;
+        var joined = Draft.Value.Length == 0 ? failed.Text : $"{failed.Text} {Draft.Value}";
+        if (Draft.CharacterLimit > 0 && joined.Length > Draft.CharacterLimit)
+            return;
+        Draft.Value = joined;
+        Draft.CaretPosition = joined.Length;
+        returned = failed;
+    }
+
+    private (string Text, Color Color)? LetterNote =>
+        Letter == dismissed
+            ? null
+            : Letter?.State switch
+            {
+                Post.Letter.Outcome.Sending => (LocalizationMgr.Get("LC_CHAT_letter_sending"), Sending),
+                Post.Letter.Outcome.Sent => (LocalizationMgr.Get("LC_CHAT_letter_sent"), Sent),
+                Post.Letter.Outcome.Refused => (LocalizationMgr.Get("LC_CHAT_letter_refused"), Refused),
+                Post.Letter.Outcome.Unanswered => (LocalizationMgr.Get("LC_CHAT_letter_unanswered"), Trouble),
+                _ => null,
+            };
 
     private void TakeDraft(Action<string> use)
     {
@@ -76,14 +124,17 @@ public sealed class UIChat : Window
 
     private void Redraw()
     {
-        shownRevision = Chat.Revision;
+        (shownRevision, shownLetter) = (Chat.Revision, (Letter, Letter?.State));
+        GiveBackLetter();
         var isWorld = session == Conversations.World;
         ShowChild("Pin", isWorld);
         ShowChild("Partner", !isWorld);
         SetLabel("Pin/Text", Chat.PinOf(session));
         SetLabel("Partner/Name", Chat.IsBlocked(session) ? LocalizationMgr.Get("LC_CHAT_blocked") : TitleOf(session));
         ShowChild("Partner/Block", !Chat.IsBlocked(session));
-        SetLabel("Trouble", Chat.Trouble);
+        var (trouble, color) = LetterNote ?? (Chat.Trouble, Trouble);
+        SetLabel("Trouble", trouble);
+        Find<Text>("Trouble").Color = color;
         FillList(
             "Sessions",
             Chat.Partners.Prepend(Conversations.World).Union([session]),
