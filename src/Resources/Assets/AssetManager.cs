@@ -46,6 +46,9 @@ public partial class AssetManager : Component
         bool returnOnCacheHit = false
     )
     {
+        // Records are found by the path that the name resolves to, so that an addressable name finds the record of its
+        // file, and a synchronous load during an asynchronous one finishes that record in place. A second record in
+        // either case would leave the first one out of the table, where the sweep never disposes of it or its bundle.
         if (FindResolved(path) is not { } record)
             record = Enter(m_AssetMgrImpl.CreateAsset(path, type, asyncMode));
         else if (!asyncMode && !record.asset.IsAlive())

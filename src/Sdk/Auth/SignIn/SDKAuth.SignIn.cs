@@ -279,6 +279,10 @@ public static partial class SDKAuth
                     LogUtil.I?.Log(
                         $"Finish CheckAuthedAntiAddiction platform:{platform}.requestSucceed={succeeded} errorCode={errorCode} errMsg={errMsg} antiObj={details}"
                     );
+                    // A passed check hands on the sign-in's own code and account, with the check's message. The
+                    // check passes with no object of its own, so answering with its success and its object would end
+                    // every typed sign-in in the complaint that the account is missing, give the callback form no
+                    // account, and turn a sign-in without a character into a plain success.
                     if (succeeded && errorCode == Codes.CODE_SUCCEED)
                         callBack?.Invoke(loginCode, errMsg, loginData);
                     else if (errorCode == Codes.CODE_CANCELED)
