@@ -44,7 +44,7 @@ public sealed class RightToLeftTextTests : IDisposable
                 ]
         )
         {
-            var label = Show(drawer, written);
+            var label = Label(Show(drawer, written));
             host.Step();
 
             var expected = new TextGenerator();
@@ -75,7 +75,25 @@ public sealed class RightToLeftTextTests : IDisposable
         Assert.True(expected.Vertices.SequenceEqual(line.Generator.Vertices));
     }
 
-    private Text Show(string drawer, string written)
+    [Fact]
+    public void The_caret_follows_a_label_that_turned_right_when_it_was_first_given_Arabic()
+    {
+        var field = (KAPHInputField)Show("phone field", "");
+        field.LineMode = LineMode.MultiLineNewline;
+        host.Click(field);
+        field.Value = Hello; // the caret stays at the start
+        host.Step();
+
+        var label = (KAPHText)field.Label!;
+        var glyphs = label.Generator.Characters;
+        var caret = label.Transform.GetChild(0).SceneObject.GetComponent<Graphic>()!.Geometry.Bounds;
+        Assert.Equal(Alignment.UpperRight, label.Alignment);
+        Assert.Equal(glyphs[^2].Position.X + glyphs[^2].Width, caret.XMin, 0.5f);
+    }
+
+    private static Text Label(Component drawer) => drawer as Text ?? ((InputField)drawer).Label!;
+
+    private Component Show(string drawer, string written)
     {
         switch (drawer)
         {
@@ -99,7 +117,7 @@ public sealed class RightToLeftTextTests : IDisposable
                         ? field.AddText(new Rect(0, 0, 600, 60), "")
                         : field.AddLabel<KAPHText>(new Rect(0, 0, 600, 60), "");
                 field.Value = written;
-                return field.Label;
+                return field;
         }
     }
 }

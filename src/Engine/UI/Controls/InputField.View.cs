@@ -51,7 +51,8 @@ public partial class InputField
         var room = laidOutFor.Size * laidOutFor.Scale;
         (firstShown, int end) = LineMode == LineMode.SingleLine ? CharactersInView(room.X) : LinesInView(room.Y);
         Label.Content = shown[firstShown..end];
-        window.Measure(joined[firstShown..end], settings);
+        // Shaping may have turned the label's alignment to the right.
+        window.Measure(joined[firstShown..end], settings with { Alignment = Label.Alignment });
         drawn = Arrange(shown[firstShown..end]);
 
         lastActivity = Time.UnscaledNow;
