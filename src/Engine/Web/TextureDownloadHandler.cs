@@ -1,9 +1,22 @@
 namespace KAPH.Engine;
 
 /// <summary>Keeps the body, and decodes it as an image on the worker. A body that is no image fails the request.</summary>
-public sealed class TextureDownloadHandler : BufferDownloadHandler
+/// <param name="maxSize">
+/// The longest side, in pixels, that the image may have. A larger one fails the request before its pixels take any
+/// memory.
+/// </param>
+public sealed class TextureDownloadHandler(int maxSize) : BufferDownloadHandler
 {
     private Picture? picture;
+
+    /// <summary>Takes any image that fits a texture.</summary>
+    public TextureDownloadHandler()
+        : this(Engine.Texture.MaxSize) { }
+
+    public int MaxSize { get; } =
+        maxSize >= 1
+            ? Math.Min(maxSize, Engine.Texture.MaxSize)
+            : throw new ArgumentOutOfRangeException(nameof(maxSize), "An image has at least one pixel a side.");
 
     /// <summary>The image, made into a texture at the first read; for the main thread.</summary>
     public Texture2D? Texture
@@ -15,6 +28,8 @@ public sealed class TextureDownloadHandler : BufferDownloadHandler
                 field = new Texture2D(picture.Width, picture.Height);
                 field.SetPixels32(picture.Pixels);
                 field.Apply();
+                // The texture holds the pixels from now on.
+                picture = null;
             }
             return field;
         }
@@ -24,6 +39,6 @@ public sealed class TextureDownloadHandler : BufferDownloadHandler
     {
         await base.ReceiveAsync(request, body);
         if (request.StatusCode < 400)
-            picture = ImageCodec.Decode(Data);
+            picture = ImageCodec.Decode(Data, MaxSize);
     }
 }

@@ -31,7 +31,7 @@ internal static class TgaCodec
         return file;
     }
 
-    public static Picture Decode(ReadOnlySpan<byte> file)
+    public static Picture Decode(ReadOnlySpan<byte> file, int maxSize)
     {
         if (
             file.Length < HeaderSize
@@ -45,7 +45,7 @@ internal static class TgaCodec
         if ((long)width * height > (long)file.Length * LongestPacket)
             throw CutShort();
 
-        var picture = ImageCodec.Allocate(width, height);
+        var picture = ImageCodec.Allocate(width, height, maxSize);
         var (size, offset) = (file[16] / 8, HeaderSize + file[0]);
         for (var done = 0; done < picture.Pixels.Length; )
         {
