@@ -82,7 +82,7 @@ public static class WebAssetsCaching
 
     /// <inheritdoc cref="LoadFromCache"/>
     public static void LoadTexture(string url, Action<Texture2D?> onLoad) =>
-        LoadFromCache(url, bytes => onLoad(bytes is null ? null : WebAssetTexture.Decode(bytes)));
+        LoadFromCache(url, bytes => onLoad(bytes is null ? null : WebAssetTexture.TryDecode(bytes, url)));
 
     /// <summary>Calls back on a worker, with null when the address has no readable copy.</summary>
     public static void LoadText(string url, Action<string?> onLoad) =>
