@@ -7,6 +7,10 @@ namespace Sample.Gameplay.Account;
 /// <summary>Shows the player's avatar in the picture of its object, which stays hidden while there is none.</summary>
 public sealed class Portrait : Component
 {
+    // The picker cuts a picture to 128 pixels, and the largest portrait is 88 across; this leaves room for sharper
+    // pictures from elsewhere and keeps a decoded avatar within 1 MB.
+    private const int MaxSize = 512;
+
     private Texture2D? texture;
 
     /// <summary>Lets the player pick a picture, and uploads it cut to a circle.</summary>
@@ -45,9 +49,20 @@ public sealed class Portrait : Component
             {
                 if (!this.IsAlive() || avatar is not { code: Avatar.HttpSucceed, data: { Length: > 0 } file })
                     return;
+                Texture2D decoded;
+                try
+                {
+                    decoded = Texture2D.Decode(file, "Avatar", MaxSize, mipmaps: true);
+                }
+                catch (InvalidDataException refused)
+                {
+                    // Anyone can give their character any file, so a broken or huge one leaves what is shown as it is.
+                    Log.Warning($"Not showing the avatar. {refused.Message}");
+                    return;
+                }
                 texture?.Destroy();
                 var picture = SceneObject.GetOrAddComponent<RawImage>();
-                (picture.Texture, picture.Enabled) = (texture = Texture2D.Decode(file, "Avatar", mipmaps: true), true);
+                (picture.Texture, picture.Enabled) = (texture = decoded, true);
                 Log.Info($"Showing the avatar. {source}");
             }
         );
