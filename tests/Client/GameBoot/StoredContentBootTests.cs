@@ -109,7 +109,8 @@ public sealed class StoredContentBootTests : IDisposable
     }
 
     // Where the tests run as the superuser, who reads any file, the file becomes a link to a write-only attribute of
-    // the kernel.
+    // the kernel: a bus's event attribute, which only announces the bus again if it is ever written, where others bind,
+    // unbind or rescan devices.
     [SupportedOSPlatform("linux")]
     private static void MakeUnreadable(string file)
     {
@@ -119,7 +120,7 @@ public sealed class StoredContentBootTests : IDisposable
             return;
         }
         var writeOnly = Directory
-            .EnumerateFiles("/sys/bus", "*", SearchOption.AllDirectories)
+            .EnumerateFiles("/sys/bus", "uevent", SearchOption.AllDirectories)
             .FirstOrDefault(each => File.GetUnixFileMode(each) == UnixFileMode.UserWrite);
         Assert.SkipWhen(writeOnly is null, "No file here denies the superuser its reading.");
         File.Delete(file);

@@ -140,6 +140,40 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal(3, server.Requests.Count);
     }
 
+    /// <summary>
+    /// A cached file that may not be read, met first by its own load: it is dropped as damaged, which starts the check
+    /// of the cache, and fetched again, rather than failing the load as a broken connection on every start. Where the
+    /// tests run as the superuser, who reads any file, the file is a link to a bus's write-only event attribute, whose
+    /// length is not the bundle's; so the size is left unknown here.
+    /// </summary>
+    [Fact]
+    public void A_cached_file_that_may_not_be_read_is_dropped_and_fetched_again()
+    {
+        using var server = new ScriptedHttpServer(_ => ScriptedHttpServer.Reply(200, Bundle));
+        using (Fetch(server.Url + "/b", -1)) { }
+        string file = BundleCache.FileOf("b", Hash);
+        if (OperatingSystem.IsLinux())
+            MakeUnreadable(file);
+        else
+            Assert.Skip("File modes and the kernel's attributes are those of Linux.");
+        List<string> damaged = [];
+        void OnDamaged(string path) => damaged.Add(path);
+        BundleCache.Damaged += OnDamaged;
+        try
+        {
+            using WebRequest again = Fetch(server.Url + "/b", -1);
+            Assert.True(again.Succeeded, again.Error);
+            Assert.NotNull(BundleDownloadHandler.GetContent(again)!.Load("B.txt"));
+        }
+        finally
+        {
+            BundleCache.Damaged -= OnDamaged;
+        }
+        Assert.Equal([file], damaged);
+        Assert.Equal(2, server.Requests.Count);
+        Assert.Equal(Bundle, File.ReadAllBytes(file));
+    }
+
     [Fact]
     public void Built_in_resources_and_scenes_load_by_name_and_refer_to_each_other()
     {
@@ -206,6 +240,25 @@ public sealed class AssetBundleTests : IDisposable
         request.Send();
         request.Wait();
         return request;
+    }
+
+    // The superuser reads any file but an attribute of the kernel that has no reading; a bus's event attribute only
+    // announces the bus again when written, and nothing here writes it.
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static void MakeUnreadable(string file)
+    {
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(file, UnixFileMode.None);
+            return;
+        }
+        string? writeOnly = Directory
+            .EnumerateFiles("/sys/bus", "uevent", SearchOption.AllDirectories)
+            .FirstOrDefault(each => File.GetUnixFileMode(each) == UnixFileMode.UserWrite);
+        Assert.SkipWhen(writeOnly is null, "No file here denies the superuser its reading.");
+        File.Delete(file);
+        File.CreateSymbolicLink(file, writeOnly!);
+        Assert.Throws<UnauthorizedAccessException>(() => File.OpenRead(file).Dispose());
     }
 
     private static string Save(string name, byte[] bytes)

@@ -67,6 +67,8 @@ public sealed class CacheCheckTests : IDisposable
         Assert.Equal("a2 b2 r2", ReadAll());
     }
 
+    // Of the write-only attributes, a bus's event attribute is the one that only announces the bus again if it is ever
+    // written; others bind, unbind or rescan devices.
     [SupportedOSPlatform("linux")]
     private static void MakeUnreadable(string file)
     {
@@ -76,7 +78,7 @@ public sealed class CacheCheckTests : IDisposable
             return;
         }
         string? writeOnly = Directory
-            .EnumerateFiles("/sys/bus", "*", SearchOption.AllDirectories)
+            .EnumerateFiles("/sys/bus", "uevent", SearchOption.AllDirectories)
             .FirstOrDefault(each => File.GetUnixFileMode(each) == UnixFileMode.UserWrite);
         Assert.SkipWhen(writeOnly is null, "No file here denies the superuser its reading.");
         File.Delete(file);

@@ -37,6 +37,13 @@ public sealed class BundleDownloadHandler(Hash128 hash, long size = -1) : Downlo
             BundleCache.Drop(file, failure.Message);
             return false;
         }
+        catch (UnauthorizedAccessException denied)
+        {
+            // A file that may not be read serves no load, now or after a restart; the download stores a readable
+            // one in its place. Where it cannot even be deleted, the failure is that of a file that cannot be stored.
+            BundleCache.Drop(file, $"it cannot be read: {denied.Message}");
+            return false;
+        }
     }
 
     internal override async Task ReceiveAsync(WebRequest request, ResponseBody body)
