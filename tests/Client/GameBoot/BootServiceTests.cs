@@ -159,16 +159,21 @@ public sealed class BootServiceTests
         Assert.Single(phone.CallsOf("startActivity"));
     }
 
-    /// <summary>A version of the cached source list that is no number cannot be ordered, so the list cannot be read.</summary>
+    /// <summary>
+    /// A piece of the cached source list that is no number is no version of the content: the others count, and with
+    /// none left the build's own version is sent, as the loading screen shows it.
+    /// </summary>
     [Theory]
     [InlineData(0, "\"unpaid\"", null, "")]
     [InlineData(50, "\"paid\",\"paid1\"", "5", ".5")]
-    [InlineData(30001, "\"paid\",\"paid7\"", "5;x", ".5")] // a piece that is no version is passed over
+    [InlineData(30001, "\"paid\",\"paid7\"", "5;x", ".5")]
+    [InlineData(50, "\"paid\",\"paid1\"", "2.0", null)]
+    [InlineData(50, "\"paid\",\"paid1\"", "x;", null)]
     public void The_help_centre_is_told_the_players_situation_and_the_version_of_the_content_when_it_can_be_read(
         float paid,
         string payTags,
         string? hotfix,
-        string versionSuffix
+        string? versionSuffix
     )
     {
         using var host = HeadlessHost.Start();
@@ -192,7 +197,10 @@ public sealed class BootServiceTests
         string Sent(string key) =>
             $"{map.CallsOf("put").Last(call => call.Arguments[0] as string == key).Arguments[1]}";
         Assert.Equal(
-            ($"[\"server1\",\"pay3\",\"gplay\",\"设备封禁\",{payTags}]", AppInfos.Version + versionSuffix),
+            (
+                $"[\"server1\",\"pay3\",\"gplay\",\"设备封禁\",{payTags}]",
+                AppInfos.Version + (versionSuffix ?? "." + AppInfos.BuildVersion)
+            ),
             (Sent("elva-tags"), Sent("client-version"))
         );
         Assert.Single(library.CallsOf("openAiCustomService"));

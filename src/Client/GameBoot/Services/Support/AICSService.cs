@@ -139,7 +139,7 @@ public class AICSService : Utility.Singleton<AICSService>
         try
         {
             return BundleSourceMgr.Cached.Get("hotfix") is { } source
-                ? $"{AppInfos.Version}.{(source.LatestVersion is { Length: > 0 } version ? version : AppInfos.BuildVersion)}"
+                ? $"{AppInfos.Version}.{(source.LatestVersion is var version && BundleSource.IsVersion(version) ? version : AppInfos.BuildVersion)}"
                 : AppInfos.Version;
         }
         catch (Exception failure)
