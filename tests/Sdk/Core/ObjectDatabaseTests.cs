@@ -121,6 +121,38 @@ public sealed class ObjectDatabaseTests
     }
 
     [Fact]
+    public void Reads_and_writes_that_meet_a_type_first_at_the_same_time_never_fail()
+    {
+        // Each round is a new database, whose first write creates the collection that the reads look in.
+        var failures = new ConcurrentQueue<Exception>();
+        foreach (var _ in Enumerable.Range(0, 100))
+        {
+            using var database = new Disk().Open();
+            using var start = new Barrier(6);
+            var threads = Enumerable
+                .Range(0, 6)
+                .Select(number => new Thread(() =>
+                {
+                    start.SignalAndWait();
+                    var failure = Record.Exception(() =>
+                    {
+                        if (number % 2 == 0)
+                            database.Add(Note(number, "first"));
+                        else
+                            database.Where<Entry>(entry => entry.Time >= 0);
+                    });
+                    if (failure is not null)
+                        failures.Enqueue(failure);
+                }))
+                .ToList();
+            threads.ForEach(thread => thread.Start());
+            threads.ForEach(thread => thread.Join());
+        }
+
+        Assert.Empty(failures);
+    }
+
+    [Fact]
     public async Task With_two_writers_on_a_full_disk_the_write_after_room_is_made_is_stored_at_once()
     {
         using var database = disk.Open();

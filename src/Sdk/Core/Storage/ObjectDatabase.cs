@@ -47,6 +47,11 @@ public sealed class ObjectDatabase : IDisposable
     // is inside the engine. Taken before the engine is used, and again by a write nested in a write.
     private readonly Lock writing = new();
 
+    // The collections that reads may use beside a write. The engine lists a collection that a write is creating before
+    // its pages are written, and a read that meets it then fails and closes the engine; so a read of a collection not
+    // seen here waits for the writer, and notes it once it is stored. Forgotten when the engine is dropped.
+    private volatile HashSet<string> collections = [];
+
     // Queries and writes share the engine; only dropping it after a failed write takes it for itself.
     private readonly ReaderWriterLockSlim use = new(LockRecursionPolicy.SupportsRecursion);
     private readonly Lock opening = new();
@@ -133,12 +138,12 @@ public sealed class ObjectDatabase : IDisposable
     /// <summary>A live query: each enumeration reads what is stored at that time.</summary>
     public IEnumerable<T> All<T>()
     {
-        foreach (var item in Use(engine => Collection<T>(engine).FindAll().ToList()))
+        foreach (var item in Read<T, List<T>>(stored => stored.FindAll().ToList()))
             yield return item;
     }
 
     public List<T> Where<T>(Expression<Func<T, bool>> predicate) =>
-        Use(engine => Collection<T>(engine).Find(predicate).ToList());
+        Read<T, List<T>>(stored => stored.Find(predicate).ToList());
 
     /// <summary>Keeps the objects in the order of a key, which is an expression over their members such as "$.Time".</summary>
     public void EnsureIndex<T>(string name, string key) =>
@@ -151,8 +156,8 @@ public sealed class ObjectDatabase : IDisposable
     public List<T> Descending<T>(string key, BsonValue low, BsonValue high, int limit)
     {
         writer.Drain();
-        return Use(engine =>
-            Collection<T>(engine)
+        return Read<T, List<T>>(stored =>
+            stored
                 .Query()
                 .Where($"{key} BETWEEN @0 AND @1", low, high)
                 .OrderByDescending(BsonExpression.Create(key))
@@ -161,7 +166,7 @@ public sealed class ObjectDatabase : IDisposable
         );
     }
 
-    public T? Find<T>(string primaryKey) => Use(engine => Collection<T>(engine).FindById(primaryKey));
+    public T? Find<T>(string primaryKey) => Read<T, T?>(stored => stored.FindById(primaryKey));
 
     /// <exception cref="LiteException">The primary key is stored already.</exception>
     public void Add<T>(T item) => Alone(() => Use(engine => Collection<T>(engine).Insert(item)));
@@ -250,6 +255,23 @@ public sealed class ObjectDatabase : IDisposable
     {
         lock (writing)
             return write();
+    }
+
+    /// <summary>A query of one collection, which waits for the writer only until the collection is stored.</summary>
+    private TResult Read<T, TResult>(Func<ILiteCollection<T>, TResult> query)
+    {
+        var name = mapper.ResolveCollectionName(typeof(T));
+        // A read within a write sees what that write has not committed yet, and notes nothing.
+        if (collections.Contains(name) || writing.IsHeldByCurrentThread)
+            return Use(engine => query(Collection<T>(engine)));
+        lock (writing)
+            return Use(engine =>
+            {
+                var result = query(Collection<T>(engine));
+                if (engine.CollectionExists(name))
+                    collections = [.. collections, name];
+                return result;
+            });
     }
 
     private ILiteCollection<T> Collection<T>(LiteDatabase engine)
@@ -418,7 +440,7 @@ public sealed class ObjectDatabase : IDisposable
         {
             if (streams is not null)
                 Close(streams);
-            (database, core, streams) = (null, null, null);
+            (database, core, streams, collections) = (null, null, null, []);
             use.ExitWriteLock();
         }
     }
