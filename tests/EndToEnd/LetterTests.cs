@@ -1,4 +1,5 @@
 using KAPH.Tests.Support;
+using Sample.Backend.Auth;
 using Sample.Backend.Chat;
 using Sample.Backend.Mail;
 using Sample.Content.Interface;
@@ -52,6 +53,36 @@ public sealed class LetterTests : IDisposable
         WaitForNote(ben, Skin.Gold, "chat-letter-unanswered");
         Assert.Equal(letters + 1, game.Backend.Get<Mailboxes>().MailsOf(Ada).Count);
         Assert.Equal(Terms, game.Backend.Get<Mailboxes>().MailsOf(Ada)[^1].Letter.Body);
+
+        // Dropped: the connection breaks once the letter is stored, which is stored once and may have been sent.
+        (Mail.LetterAnswerDelay, Mail.DropsLetterAnswer) = (TimeSpan.Zero, true);
+        ben.Click(AsLetter);
+        ben.WaitForPicture(
+            "the field to be emptied while the letter goes again",
+            picture => picture.Count(Skin.Paper, FieldText, tolerance: 30) < 20
+        );
+        WaitForNote(ben, Skin.Gold, "chat-letter-dropped");
+        Assert.Equal(letters + 2, game.Backend.Get<Mailboxes>().MailsOf(Ada).Count);
+    }
+
+    [Fact]
+    public void A_letter_that_the_device_refuses_because_mail_is_closed_says_that_it_was_not_sent()
+    {
+        game.Backend.Get<AuthService>().OpenedServices = ["auth", "message", "chat"];
+        var (ada, ben) = (game.Install(1), game.Install(2));
+        OpenChat(ada, Ada);
+        OpenChat(ben, Ben);
+        Type(ada, "Anyone for an alliance?");
+        ada.Xdotool("key", "Return");
+        ben.MoveMouse(new(640, 629));
+        ben.WaitForPicture("Ada's line", picture => Plates(picture, Skin.Steel) == 1);
+        ben.Click(new(900, 500));
+        var letters = game.Backend.Get<Mailboxes>().MailsOf(Ada).Count;
+
+        Type(ben, Terms);
+        ben.Click(AsLetter);
+        WaitForNote(ben, Skin.Red, "chat-letter-mail-closed");
+        Assert.Equal(letters, game.Backend.Get<Mailboxes>().MailsOf(Ada).Count);
     }
 
     private static void WaitForNote(Player player, Color color, string saveAs) =>

@@ -28,6 +28,9 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
     /// <summary>How long the answer to a letter is held back once it is stored, as over a downlink that stalls.</summary>
     public TimeSpan LetterAnswerDelay { get; set; }
 
+    /// <summary>Whether the connection is dropped once a letter is stored, before any answer, as when a link breaks.</summary>
+    public bool DropsLetterAnswer { get; set; }
+
     /// <param name="notify">Without a notice on the chat socket, the character finds the mail at its next poll.</param>
     /// <returns>The mail's id.</returns>
     public long Send(string character, Letter letter, bool notify = true)
@@ -102,7 +105,7 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
         Serve("PUT", "/mail/read/mark", call => Update(call, "nmid_list", mail => mail.Flags |= StoredMail.Read));
         Serve("PUT", "/mail/move", Move);
         Serve("PUT", "/mail/copy", Copy);
-        Serve("POST", "/new/mail", Post, () => LetterAnswerDelay);
+        Serve("POST", "/new/mail", Post, HoldLetterAnswer);
         Serve(
             "DELETE",
             "/mail",
@@ -114,7 +117,7 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
         Serve("DELETE", "/mail/share", call => Update(call, "nmids", mail => mail.Flags &= ~StoredMail.Shared));
 
         // A refusal is HTTP 200 too, because the client takes any other status for a broken server.
-        void Serve(string method, string path, Func<Call, object> answer, Func<TimeSpan>? held = null) =>
+        void Serve(string method, string path, Func<Call, object> answer, Func<HttpRequest, Task>? hold = null) =>
             routes.MapMethods(
                 NameServer.PathOf("mailserver") + path,
                 [method],
@@ -124,11 +127,19 @@ public sealed class MailService(Mailboxes mailboxes, ChatService chat, Accounts 
                         return Results.Json(BadToken);
                     var form = request.HasFormContentType ? await request.ReadFormAsync() : FormCollection.Empty;
                     var answered = answer(new(character, new(request, form)));
-                    if (held?.Invoke() is { Ticks: > 0 } delay)
-                        await Task.Delay(delay);
+                    if (hold is not null)
+                        await hold(request);
                     return Results.Json(answered);
                 }
             );
+    }
+
+    private async Task HoldLetterAnswer(HttpRequest request)
+    {
+        if (LetterAnswerDelay > TimeSpan.Zero)
+            await Task.Delay(LetterAnswerDelay);
+        if (DropsLetterAnswer)
+            request.HttpContext.Abort();
     }
 
     private static object StatusOf(StoredMail mail) => new { nmid = mail.Id, flags = mail.Flags };

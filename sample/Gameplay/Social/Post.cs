@@ -80,6 +80,7 @@ public sealed class Post
     {
         var subject = LocalizationMgr.Format("LC_MAIL_letter_from", SampleApp.Session.PlayerID);
         var letter = LastLetter = new(text);
+        var isOnItsWay = false;
         SDKMail.SendMail(
             new MailStruct
             {
@@ -89,10 +90,13 @@ public sealed class Post
             (success, _, reply) =>
                 letter.State =
                     success ? Letter.Outcome.Sent
-                    // Only the server's own refusal says that it kept nothing.
-                    : reply?.ContainsKey("error_msg") == true ? Letter.Outcome.Refused
+                    // Only the server's own refusal says that it kept nothing, or a refusal on the device: answers
+                    // from the network come on a later turn of the main thread, so a failure before the send returns
+                    // was told before anything left, as when the mail service is closed.
+                    : !isOnItsWay || reply?.ContainsKey("error_msg") == true ? Letter.Outcome.Refused
                     : Letter.Outcome.Unanswered
         );
+        isOnItsWay = true;
         return letter;
     }
 
@@ -103,6 +107,8 @@ public sealed class Post
         {
             Sending,
             Sent,
+
+            /// <summary>The server or the device refused it, and nothing was stored.</summary>
             Refused,
 
             /// <summary>No answer came: a time-out or a lost connection. The server may have stored it.</summary>
