@@ -82,9 +82,18 @@ public sealed class DrippingServer : IDisposable
     {
         try
         {
-            return client.Client is not { } socket || (socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
+            if (client.Client is not { } socket)
+                return true;
+            // The rest of a request's body, which nobody reads, keeps the socket readable after the client has gone.
+            while (socket.Poll(0, SelectMode.SelectRead))
+            {
+                if (socket.Available == 0)
+                    return true;
+                socket.Receive(new byte[socket.Available]);
+            }
+            return false;
         }
-        catch (ObjectDisposedException)
+        catch (Exception exception) when (exception is ObjectDisposedException or SocketException)
         {
             return true;
         }

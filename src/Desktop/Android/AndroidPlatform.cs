@@ -18,9 +18,10 @@ public static class AndroidPlatform
 
     /// <summary>Registers every stand-in until the engine stops. Call it on the main thread of a running engine.</summary>
     /// <param name="networkTimeout">How long a request may go without progress; 15 s unless given.</param>
-    public static void Register(TimeSpan? networkTimeout = null)
+    /// <param name="rateWindow">The span over which a request must keep to the network's least rate; 10 s unless given.</param>
+    public static void Register(TimeSpan? networkTimeout = null, TimeSpan? rateWindow = null)
     {
-        var network = new NetworkLibrary(networkTimeout ?? TimeSpan.FromSeconds(15));
+        var network = new NetworkLibrary(networkTimeout ?? TimeSpan.FromSeconds(15), rateWindow);
         var chat = new ChatSocket();
         (string Name, object Implementation)[] classes =
         [

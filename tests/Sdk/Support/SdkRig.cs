@@ -10,12 +10,14 @@ public sealed class SdkRig : IDisposable
 {
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("kaph-sdk-");
     private readonly TimeSpan? networkTimeout;
+    private readonly TimeSpan? rateWindow;
     private BackendServer? backend;
     private string trustedCertificate = "";
 
-    public SdkRig(TimeSpan? networkTimeout = null)
+    public SdkRig(TimeSpan? networkTimeout = null, TimeSpan? rateWindow = null)
     {
         this.networkTimeout = networkTimeout;
+        this.rateWindow = rateWindow;
         Host = StartHost();
     }
 
@@ -155,7 +157,7 @@ public sealed class SdkRig : IDisposable
                 TrustedCertificate = trustedCertificate,
             }
         );
-        AndroidPlatform.Register(networkTimeout);
+        AndroidPlatform.Register(networkTimeout, rateWindow);
         return host;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Text;
 using System.Text.Json;
@@ -10,11 +11,24 @@ namespace KAPH.Desktop.Android;
 /// Certificates are validated as the system does it. A body may hold at most <see cref="MaxBodyLength"/> bytes once
 /// inflated, since a few kilobytes of brotli or gzip can stand for gigabytes.
 /// </summary>
-/// <param name="timeout">How long a request may go without progress. A slow transfer that moves is left to finish.</param>
-internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
+/// <param name="timeout">How long a request may go without progress.</param>
+/// <param name="rateWindow">
+/// The span of waiting on the peer over which a transfer must keep to <see cref="LeastRate"/>; 10 s unless given. A
+/// slow transfer that moves is left to finish however long it takes, but a few bytes now and then do not count as
+/// moving.
+/// </param>
+internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = null) : IDisposable
 {
     /// <summary>Far more than any reply of the SDK's services, or a picture of the file service, needs.</summary>
     public const int MaxBodyLength = 16 << 20;
+
+    /// <summary>
+    /// Bytes a second below which a body, up or down, fails as a time-out. A phone on a poor connection still moves
+    /// many times this.
+    /// </summary>
+    public const float LeastRate = 2048;
+
+    private readonly TimeSpan window = rateWindow ?? TimeSpan.FromSeconds(10);
 
     private const int ChunkSize = 32 * 1024;
 
@@ -30,6 +44,9 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = DecompressionMethods.All,
             UseCookies = false,
+            // A body is read to its end unless the request failed, and the connection of a failed one is not kept:
+            // draining it would let a peer that drips hold it a while longer.
+            MaxResponseDrainSize = 0,
             // The common headers carry the device's model, which need not be ASCII.
             RequestHeaderEncodingSelector = static (_, _) => Encoding.UTF8,
         }
@@ -91,7 +108,7 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
 
     public void Dispose() => client.Dispose();
 
-    private static HttpRequestMessage Build(Request request, Action<long, long> onSent)
+    private static HttpRequestMessage Build(Request request, Action<long, long, long> onSent)
     {
         var message = new HttpRequestMessage(new(request.Method.ToUpperInvariant()), request.Url)
         {
@@ -120,23 +137,31 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
     {
         using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         idle.CancelAfter(timeout);
+        var (upPace, downPace) = (new Pace(window), new Pace(window));
         try
         {
             var request =
                 JsonSerializer.Deserialize<Request>(json, JsonSerializerOptions.Web)
                 ?? throw new FormatException("The request is empty.");
-            using var message = Build(request, (sent, length) => Progress(onUpload, sent, length));
+            using var message = Build(
+                request,
+                (sent, length, waitStarted) => Moved(upPace, onUpload, sent, length, waitStarted)
+            );
             using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, idle.Token);
 
             await using var source = await answer.Content.ReadAsStreamAsync(idle.Token);
             using var body = new MemoryStream();
             var buffer = new byte[ChunkSize];
-            while (await source.ReadAsync(buffer, idle.Token) is > 0 and var count)
+            while (true)
             {
+                var waitStarted = Stopwatch.GetTimestamp();
+                var count = await source.ReadAsync(buffer, idle.Token);
+                if (count == 0)
+                    break;
                 if (body.Length + count > MaxBodyLength)
                     return new(false, 0, $"The body is longer than {MaxBodyLength} bytes.");
                 body.Write(buffer, 0, count);
-                Progress(onDownload, body.Length, answer.Content.Headers.ContentLength ?? -1);
+                Moved(downPace, onDownload, body.Length, answer.Content.Headers.ContentLength ?? -1, waitStarted);
             }
 
             var headers = answer.Headers.NonValidated.Concat(answer.Content.Headers.NonValidated);
@@ -159,10 +184,38 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
             );
         }
 
-        void Progress(NativeProxy? listener, long done, long length)
+        // Progress puts off the time-out of silence, but only while the peer keeps to the least rate.
+        void Moved(Pace pace, NativeProxy? listener, long done, long length, long waitStarted)
         {
+            if (!pace.Keeps(done, Stopwatch.GetElapsedTime(waitStarted)))
+            {
+                idle.Cancel();
+                idle.Token.ThrowIfCancellationRequested();
+            }
             idle.CancelAfter(timeout);
             listener?.Invoke("onHttpProgressChange", done, length, null);
+        }
+    }
+
+    /// <summary>
+    /// Measures one direction of a transfer by the time spent waiting on the peer alone, so that a slow listener of
+    /// progress is not blamed on the peer.
+    /// </summary>
+    private sealed class Pace(TimeSpan window)
+    {
+        private long windowStart;
+        private TimeSpan waited;
+
+        /// <param name="done">The bytes moved so far, this piece included.</param>
+        /// <returns>False when a whole window of waiting brought less than the least rate.</returns>
+        public bool Keeps(long done, TimeSpan wait)
+        {
+            waited += wait;
+            if (waited < window)
+                return true;
+            var kept = done - windowStart >= LeastRate * waited.TotalSeconds;
+            (windowStart, waited) = (done, TimeSpan.Zero);
+            return kept;
         }
     }
 
@@ -180,7 +233,7 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
         public Dictionary<string, string>? ResponseHeaders { get; init; }
     }
 
-    private sealed class Upload(byte[] body, Action<long, long> onSent) : HttpContent
+    private sealed class Upload(byte[] body, Action<long, long, long> onSent) : HttpContent
     {
         protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
             SerializeToStreamAsync(stream, context, CancellationToken.None);
@@ -194,8 +247,9 @@ internal sealed class NetworkLibrary(TimeSpan timeout) : IDisposable
             for (var sent = 0; sent < body.Length; )
             {
                 var count = Math.Min(ChunkSize, body.Length - sent);
+                var waitStarted = Stopwatch.GetTimestamp();
                 await stream.WriteAsync(body.AsMemory(sent, count), token);
-                onSent(sent += count, body.Length);
+                onSent(sent += count, body.Length, waitStarted);
             }
         }
 
