@@ -9,6 +9,14 @@ public sealed partial class HotUpdateLoader
 
     private static readonly TimeSpan CheckTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The longest wait for the head of the package's answer, and for each piece of its body. The body may take as
+    /// long as it needs while it keeps to the least rate over <see cref="PackageRateWindow"/>.
+    /// </summary>
+    internal static TimeSpan PackageSilence { get; set; } = TimeSpan.FromSeconds(30);
+
+    internal static TimeSpan PackageRateWindow { get; set; } = TimeSpan.FromSeconds(10);
+
     private VersionInfo? storedVersion;
 
     /// <summary>Fetches the server's version if it is another than the stored one, be it older or newer.</summary>
@@ -79,12 +87,14 @@ public sealed partial class HotUpdateLoader
     /// <summary>Stores the package's module for the next run. Whatever is wrong with the package, the stored one stays.</summary>
     public async Task<bool> DownloadUpdate(string downloadUrl, string? resVersion)
     {
+        var run = SdkLifetime.Token;
+        using var pace = new TransferPace(PackageSilence, PackageRateWindow, run);
         try
         {
             using var response = await PlainHttp.Client.GetAsync(
                 downloadUrl,
                 HttpCompletionOption.ResponseHeadersRead,
-                SdkLifetime.Token
+                pace.Token
             );
             if (!response.IsSuccessStatusCode)
                 return Fail($"Download failed. Status code: {response.StatusCode}");
@@ -93,7 +103,7 @@ public sealed partial class HotUpdateLoader
                 && !response.Headers.TryGetValues("x-oss-meta-md5", out digests)
             )
                 return Fail("MD5 header not found in response");
-            var package = await BoundedBody.ReadAsync(response.Content, SignedModule.LargestPackage, SdkLifetime.Token);
+            var package = await BoundedBody.ReadAsync(response.Content, SignedModule.LargestPackage, pace);
             if (package.Length == 0)
                 return Fail("Download failed. content length is 0");
             var (expected, actual) = (digests.First(), Convert.ToHexStringLower(MD5.HashData(package)));
@@ -107,6 +117,10 @@ public sealed partial class HotUpdateLoader
             await SaveResourceVersionAsync(resVersion);
             Info("Update downloaded successfully: " + ModulePath);
             return true;
+        }
+        catch (OperationCanceledException) when (pace.IsExpired(run))
+        {
+            return Fail("Error downloading update: The package timed out.");
         }
         catch (Exception failure)
         {

@@ -14,7 +14,21 @@ internal static class BoundedBody
     private const int PieceSize = 64 * 1024;
 
     /// <exception cref="InvalidDataException">The body is longer than <paramref name="limit"/> bytes.</exception>
-    public static async Task<byte[]> ReadAsync(HttpContent content, long limit, CancellationToken token)
+    public static Task<byte[]> ReadAsync(HttpContent content, long limit, CancellationToken token) =>
+        ReadAsync(content, limit, token, null);
+
+    /// <summary>Reads the body as the peer keeps to <paramref name="pace"/>, however long that takes.</summary>
+    /// <inheritdoc cref="ReadAsync(HttpContent, long, CancellationToken)"/>
+    /// <exception cref="OperationCanceledException">The peer fell silent or too slow.</exception>
+    public static Task<byte[]> ReadAsync(HttpContent content, long limit, TransferPace pace) =>
+        ReadAsync(content, limit, pace.Token, pace);
+
+    private static async Task<byte[]> ReadAsync(
+        HttpContent content,
+        long limit,
+        CancellationToken token,
+        TransferPace? pace
+    )
     {
         await using var source = await content.ReadAsStreamAsync(token);
         // Whole pieces are kept, so that a body refused at its bound never took more than the bound.
@@ -23,7 +37,17 @@ internal static class BoundedBody
         while (true)
         {
             var piece = new byte[PieceSize];
-            var filled = await source.ReadAtLeastAsync(piece, piece.Length, throwOnEndOfStream: false, token);
+            var filled = 0;
+            // Each read is a wait on the peer of its own, so that the pace sees a drip as soon as it comes.
+            while (filled < piece.Length)
+            {
+                var waitStarted = pace?.Await() ?? 0;
+                var count = await source.ReadAsync(piece.AsMemory(filled), token);
+                if (count == 0)
+                    break;
+                pace?.Received(count, waitStarted);
+                filled += count;
+            }
             if ((length += filled) > limit)
                 throw new InvalidDataException($"The body is longer than {limit} bytes.");
             if (filled < piece.Length)
@@ -38,7 +62,7 @@ internal static class BoundedBody
         }
     }
 
-    /// <inheritdoc cref="ReadAsync"/>
+    /// <inheritdoc cref="ReadAsync(HttpContent, long, CancellationToken)"/>
     public static async Task<string> ReadTextAsync(HttpContent content, long limit, CancellationToken token)
     {
         using var reader = new StreamReader(
