@@ -57,7 +57,10 @@ public sealed partial class HotUpdateLoader
         }
     }
 
-    /// <summary>A network failure, the time-out and a reply that is not JSON reach the caller as exceptions.</summary>
+    /// <summary>
+    /// A network failure, the time-out, a reply that is not JSON and a name server that is neither https nor on this
+    /// machine reach the caller as exceptions.
+    /// </summary>
     public async Task<VersionInfo?> CheckServerNewestUpdate(string? sdkVersion)
     {
         var app = V3SDKManager.RequiredAppInfo;
@@ -69,6 +72,8 @@ public sealed partial class HotUpdateLoader
             ("device_id", Device.UniqueId),
             ("sdk_version", sdkVersion)
         );
+        const string refusal = "The update check is refused: its name server";
+        Refuse(url, refusal);
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(SdkLifetime.Token);
         limit.CancelAfter(CheckTimeout);
         using var response = await PlainHttp.Client.GetAsync(
@@ -76,6 +81,7 @@ public sealed partial class HotUpdateLoader
             HttpCompletionOption.ResponseHeadersRead,
             limit.Token
         );
+        Refuse(response.RequestMessage?.RequestUri?.AbsoluteUri, refusal);
         if (response.IsSuccessStatusCode)
             return TypedJson.Read<VersionInfo>(
                 await BoundedBody.ReadTextAsync(response.Content, BoundedBody.SwitchLength, limit.Token)
@@ -87,15 +93,19 @@ public sealed partial class HotUpdateLoader
     /// <summary>Stores the package's module for the next run. Whatever is wrong with the package, the stored one stays.</summary>
     public async Task<bool> DownloadUpdate(string downloadUrl, string? resVersion)
     {
+        const string refusal = "The package is refused: its address";
         var run = SdkLifetime.Token;
         using var pace = new TransferPace(PackageSilence, PackageRateWindow, run);
         try
         {
+            Refuse(downloadUrl, refusal);
             using var response = await PlainHttp.Client.GetAsync(
                 downloadUrl,
                 HttpCompletionOption.ResponseHeadersRead,
                 pace.Token
             );
+            // A redirect may lead elsewhere than the address that the check named.
+            Refuse(response.RequestMessage?.RequestUri?.AbsoluteUri, refusal);
             if (!response.IsSuccessStatusCode)
                 return Fail($"Download failed. Status code: {response.StatusCode}");
             if (
@@ -126,6 +136,22 @@ public sealed partial class HotUpdateLoader
         {
             return Fail("Error downloading update: " + failure.Message);
         }
+    }
+
+    /// <summary>
+    /// The version check names the package, and the package is the SDK's code: over plain http elsewhere than this
+    /// machine anyone on the path could hand over an older signed module under a newer version.
+    /// </summary>
+    /// <exception cref="HttpRequestException">The address does not keep to <see cref="SecureAddress"/>.</exception>
+    private static void Refuse(string? address, string refusal)
+    {
+        if (SecureAddress.IsSecure(address))
+            return;
+        // Only the root is told, since the rest of an address may carry a signed query.
+        var root = Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            ? uri.GetLeftPart(UriPartial.Authority)
+            : "(none)";
+        throw new HttpRequestException($"{refusal} {root} is neither https nor on this machine.");
     }
 
     private static bool Fail(string reason)
