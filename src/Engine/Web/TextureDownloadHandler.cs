@@ -1,6 +1,9 @@
 namespace KAPH.Engine;
 
-/// <summary>Keeps the body, and decodes it as an image on the worker. A body that is no image fails the request.</summary>
+/// <summary>
+/// Keeps the body, and decodes it as an image on the worker when the answer succeeded. A body that is no image fails the
+/// request.
+/// </summary>
 /// <param name="maxSize">
 /// The longest side, in pixels, that the image may have. A larger one fails the request before its pixels take any
 /// memory.
@@ -38,7 +41,8 @@ public sealed class TextureDownloadHandler(int maxSize) : BufferDownloadHandler
     internal override async Task ReceiveAsync(WebRequest request, ResponseBody body)
     {
         await base.ReceiveAsync(request, body);
-        if (request.StatusCode < 400)
+        // A final redirect or a 304 fails the request, so its body is no more the image than an error page is.
+        if (request.StatusCode is >= 200 and < 300)
             picture = ImageCodec.Decode(Data, MaxSize);
     }
 }
