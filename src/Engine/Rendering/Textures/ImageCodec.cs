@@ -28,9 +28,22 @@ public static class ImageCodec
         fixed (Color32* pixels = picture.Pixels)
         {
             var result = codec.GetPixels(Layout(picture, SKAlphaType.Unpremul), (nint)pixels);
-            return result == SKCodecResult.Success
-                ? picture.Flipped()
-                : throw new InvalidDataException($"The image cannot be decoded ({result}).");
+            if (result != SKCodecResult.Success)
+                throw new InvalidDataException($"The image cannot be decoded ({result}).");
+        }
+        FlipInPlace(picture);
+        return picture;
+    }
+
+    // The file's top row comes first. Turning the rows over where they lie keeps a decode to one copy of its pixels.
+    private static void FlipInPlace(Picture picture)
+    {
+        Span<Color32> spare = new Color32[picture.Width];
+        for (int top = 0, bottom = picture.Height - 1; top < bottom; top++, bottom--)
+        {
+            picture.Row(top).CopyTo(spare);
+            picture.Row(bottom).CopyTo(picture.Row(top));
+            spare.CopyTo(picture.Row(bottom));
         }
     }
 
