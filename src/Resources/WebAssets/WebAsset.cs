@@ -19,14 +19,18 @@ public class WebAsset
 
     public byte[]? data { get; private set; }
 
-    public IEnumerator Load(Action<WebAsset>? onLoaded) =>
-        WebAssetsCaching.IsVersionCached(url, version) ? LoadFromCaching(onLoaded) : DownloadAndKeep(onLoaded);
+    public IEnumerator Load(Action<WebAsset>? onLoaded)
+    {
+        OnLoadBegins();
+        return WebAssetsCaching.IsVersionCached(url, version) ? LoadFromCaching(onLoaded) : DownloadAndKeep(onLoaded);
+    }
 
     public IEnumerator UpdateAsset(string version, Action<WebAsset>? onFinished)
     {
         if (version != this.version || state is WebAssetState.DownloadFailed or WebAssetState.None)
         {
             this.version = version;
+            OnLoadBegins();
             yield return DownloadAndKeep(onFinished);
         }
         else if (state == WebAssetState.Loaded)
@@ -124,6 +128,9 @@ public class WebAsset
             return false;
         }
     }
+
+    /// <summary>Called as a load or an update begins, before its read of the disk or its download.</summary>
+    private protected virtual void OnLoadBegins() { }
 
     private int Begin(WebAssetState loading, Action<WebAsset>? onEnd)
     {

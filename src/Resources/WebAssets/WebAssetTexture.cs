@@ -5,10 +5,14 @@ public class WebAssetTexture : WebAsset
 {
     public Texture2D? texture;
 
+    // The bound in force when the load in progress began, for its copy on disk and its download alike.
+    private int maxSize = MaxSize;
+
     /// <summary>
     /// The longest side, in pixels, that an image from the network or its copy on disk may have. A larger one is
     /// refused before its pixels take any memory, and the asset ends <see cref="WebAssetState.DownloadFailed"/>. Set it
-    /// to what the game shows; it applies to the loads that begin afterwards.
+    /// to what the game shows; it applies to the loads that begin afterwards, each of which keeps the bound it began
+    /// with.
     /// </summary>
     public static int MaxSize
     {
@@ -24,7 +28,7 @@ public class WebAssetTexture : WebAsset
     {
         try
         {
-            return Decode(bytes, name);
+            return Decode(bytes, name, MaxSize);
         }
         catch (InvalidDataException exception)
         {
@@ -33,17 +37,19 @@ public class WebAssetTexture : WebAsset
         }
     }
 
-    protected override DownloadHandler GetDownloadHandler() => new TextureDownloadHandler(MaxSize);
+    private protected override void OnLoadBegins() => maxSize = MaxSize;
+
+    protected override DownloadHandler GetDownloadHandler() => new TextureDownloadHandler(maxSize);
 
     protected override void OnAssetDownloaded(DownloadHandler handler) =>
         texture = ((TextureDownloadHandler)handler).Texture;
 
-    protected override void OnAssetLoadedFromCaching(byte[] bytes) => texture = Decode(bytes, url);
+    protected override void OnAssetLoadedFromCaching(byte[] bytes) => texture = Decode(bytes, url, maxSize);
 
     /// <exception cref="InvalidDataException">The bytes are no image, or a larger one than allowed.</exception>
-    private static Texture2D Decode(byte[] bytes, string name)
+    private static Texture2D Decode(byte[] bytes, string name, int maxSize)
     {
-        var decoded = Texture2D.Decode(bytes, name, MaxSize);
+        var decoded = Texture2D.Decode(bytes, name, maxSize);
         decoded.Apply(releaseCpuCopy: true);
         return decoded;
     }
