@@ -18,6 +18,12 @@ public sealed partial class RedactorTests
         "eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-token=abc",
         "eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-eyJ-token=***"
     )]
+    // The longest name: 40 characters before its word, and the longest word.
+    [InlineData(
+        "id=7 abcdefghijabcdefghijabcdefghijabcdefghijverification_code=123456 next",
+        "id=7 abcdefghijabcdefghijabcdefghijabcdefghijverification_code=*** next"
+    )]
+    [InlineData("id=7 Xabcdefghijabcdefghijabcdefghijabcdefghijverification_code=123456 next", null)]
     [InlineData("""{"device_token_duration":5,"code":"2000","check_real_name":true} key=a""", null)]
     public void A_secret_is_known_by_its_place(string text, string? expected) =>
         Assert.Equal(expected?.TrimEnd() ?? text, Redactor.Redact(text));
@@ -41,7 +47,24 @@ public sealed partial class RedactorTests
 
     [Fact]
     public void Texts_of_names_tokens_and_their_pieces_are_masked_as_by_the_pattern_of_old() =>
-        Gen.OneOf("eyJ", "EYj", "-", ".", "_", " ", "=", "token=", "Bearer ", "a", "Q", "7", "true", "é")
+        Gen.OneOf(
+                "eyJ",
+                "EYj",
+                "-",
+                ".",
+                "_",
+                " ",
+                "=",
+                "token=",
+                "Bearer ",
+                "a",
+                "Q",
+                "7",
+                "true",
+                "é",
+                "verification_code",
+                "abcdefghijklmnopqrst"
+            )
             .Array[0, 40]
             .Select(string.Concat)
             .Sample(
