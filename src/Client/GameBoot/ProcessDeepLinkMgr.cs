@@ -16,15 +16,30 @@ public static class ProcessDeepLinkMgr
         Application.LinkActivated -= OnDeepLinkActivated;
         Application.LinkActivated += OnDeepLinkActivated;
         m_Arguments = [];
-        Log.Info($"absoluteURL: {Redactor.Redact(Application.Link)}");
-        OnDeepLinkActivated(string.IsNullOrEmpty(url) ? Application.Link : url);
+        var link = Application.Link ?? "";
+        // Anyone can send a link of any length, so each is masked once for all the lines that show it.
+        var shown = Redactor.Redact(link);
+        Log.Info($"absoluteURL: {shown}");
+        if (string.IsNullOrEmpty(url))
+            Activate(link, shown);
+        else
+            OnDeepLinkActivated(url);
     }
 
     public static void OnDeepLinkActivated(string? url)
     {
         url ??= "";
-        Log.Info($"Deep link activated: {Redactor.Redact(url)}");
-        ParseDeepLinkUrl(url);
+        Activate(url, Redactor.Redact(url));
+    }
+
+    /// <summary>Adds the link's arguments to those seen before, as they stand. It stops at one without a value.</summary>
+    public static void ParseDeepLinkUrl(string url) => Parse(url, shown: null);
+
+    /// <param name="shown">The link as its log lines show it.</param>
+    private static void Activate(string url, string shown)
+    {
+        Log.Info($"Deep link activated: {shown}");
+        Parse(url, shown);
         if (GetBool("goldtest"))
         {
             D.SetEnable(true);
@@ -43,12 +58,11 @@ public static class ProcessDeepLinkMgr
             }
             D.SetEnable(AppInfos.IsDebug);
         }
-        D.I?.Log($"Deep link activated: {Redactor.Redact(url)}");
+        D.I?.Log($"Deep link activated: {shown}");
         OnDeepLinkActivatedBroadcast?.Invoke(url);
     }
 
-    /// <summary>Adds the link's arguments to those seen before, as they stand. It stops at one without a value.</summary>
-    public static void ParseDeepLinkUrl(string url)
+    private static void Parse(string url, string? shown)
     {
         if (url.Split('?') is not [_, var query, ..])
             return;
@@ -56,7 +70,9 @@ public static class ProcessDeepLinkMgr
         {
             if (argument.Split('=') is not [var key, var value, ..])
             {
-                D.Error($"Failed to parse deep link url: {Redactor.Redact(url)}, error: an argument has no value");
+                D.Error(
+                    $"Failed to parse deep link url: {shown ?? Redactor.Redact(url)}, error: an argument has no value"
+                );
                 return;
             }
             (m_Arguments ??= [])[key] = value;
