@@ -91,6 +91,34 @@ public sealed class RightToLeftTextTests : IDisposable
         Assert.Equal(glyphs[^2].Position.X + glyphs[^2].Width, caret.XMin, 0.5f);
     }
 
+    [Theory]
+    [InlineData("chat line")]
+    [InlineData("phone field")]
+    public void Tags_typed_beside_right_to_left_words_are_drawn_as_typed_and_nothing_is_added(string drawer)
+    {
+        const string written = Hello + " <b>hi";
+        var label = Label(Show(drawer, written));
+        host.Step();
+
+        // The paragraph reads from the right, so the Latin run and its brackets stand on the left of the Arabic.
+        var expected = new TextGenerator();
+        expected.Generate("b>hi> " + DrawnHello, label.GetSettings(label.RectTransform.Size));
+        Assert.True(expected.Vertices.SequenceEqual(label.Generator.Vertices), $"{drawer} drew \"{label.Content}\"");
+    }
+
+    [Fact]
+    public void A_copy_of_a_line_that_shows_shaped_words_draws_them_as_the_line_does()
+    {
+        var line = (KAPHText)Show("chat line", "Ann: " + Peace + " " + Hello + "!");
+        host.Step();
+        var copy = line.SceneObject.Instantiate(canvas.Transform).GetComponent<KAPHText>()!;
+        host.Step();
+        Assert.True(
+            line.Generator.Vertices.SequenceEqual(copy.Generator.Vertices),
+            $"the copy drew \"{copy.Content}\" where the line drew \"{line.Content}\""
+        );
+    }
+
     private static Text Label(Component drawer) => drawer as Text ?? ((InputField)drawer).Label!;
 
     private Component Show(string drawer, string written)

@@ -38,6 +38,9 @@ public partial class KAPHText
 
     protected override bool PutsInDisplayOrder(string content) => RightToLeft.HasRightToLeft(content);
 
+    /// <summary>Where tags are drawn as text, as in what players write, shaping moves them as the letters they are.</summary>
+    private bool KeepsTags => RichText || this is KAPHRichText;
+
     private bool BreaksOwnLines => m_autoFixLines && HorizontalOverflow != HorizontalOverflow.Overflow;
 
     /// <summary>The size that a fitter would give the rectangle; without a fitter, the size that it has.</summary>
@@ -97,7 +100,7 @@ public partial class KAPHText
         if (!isNew && (!BreaksOwnLines || (!force && Canvases.IsRebuildingGraphics)))
             return m_cachedOutputText;
         if (!BreaksOwnLines)
-            return m_cachedOutputText = RightToLeft.Fix(inputText);
+            return m_cachedOutputText = RightToLeft.Fix(inputText, fixTextTags: KeepsTags);
 
         var shaped = ShapeInLines(inputText, isNew);
         if (
@@ -114,7 +117,7 @@ public partial class KAPHText
         var fitter = GetComponentInParent<ContentSizeFitter>();
         var size = isNew ? MeasureInput(fitter) : RectTransform.Size;
         if (!HasRoomForALine(size))
-            return new ShapedText(RightToLeft.Fix(input), false, false);
+            return new ShapedText(RightToLeft.Fix(input, fixTextTags: KeepsTags), false, false);
 
         // A width that follows the text would shrink with every break put into it, so there the widest one holds.
         var room = fitter is { HorizontalFit: not FitMode.Unconstrained }
@@ -126,7 +129,8 @@ public partial class KAPHText
             GetSettings(room) with
             {
                 HorizontalOverflow = HorizontalOverflow.Wrap,
-            }
+            },
+            fixTextTags: KeepsTags
         );
     }
 

@@ -57,10 +57,22 @@ public static class RightToLeft
     public static bool IsUnshaped(string? text) => ArabicJoining.HasUnjoinedLetters(text);
 
     /// <summary>
-    /// Whether a text that is drawn as it is given must be shaped first. Hebrew, which has no joined forms, cannot tell
-    /// whether it was, so a drawer that is handed shaped text says so instead.
+    /// Whether a text that is drawn as it is given must be shaped first. Arabic tells by its letter forms, and Hebrew
+    /// beside joined Arabic was ordered with it. Hebrew alone, which has no joined forms, cannot tell whether it was,
+    /// so a drawer that is handed shaped text says so instead.
     /// </summary>
-    public static bool NeedsShaping(string? text) => IsUnshaped(text) || HasHebrew(text);
+    public static bool NeedsShaping(string? text) => IsUnshaped(text) || (HasHebrew(text) && !HasJoinedForms(text));
+
+    /// <summary>Whether a text holds Arabic letters in the forms that shaping writes.</summary>
+    private static bool HasJoinedForms(string? text)
+    {
+        foreach (char unit in text.AsSpan())
+        {
+            if (unit is (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFC'))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>The left alignments become right ones.</summary>
     public static Alignment RemapAlignment(Alignment alignment) =>
