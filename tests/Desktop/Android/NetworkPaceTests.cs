@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -34,6 +35,79 @@ public sealed class NetworkPaceTests
         Assert.Equal((false, 0, "The request timed out."), Outcome(reply));
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(4.5), $"It took {clock.Elapsed}.");
         Assert.True(SpinWait.SpinUntil(() => server.OpenConnections == 0, TimeSpan.FromSeconds(3)));
+    }
+
+    [Fact]
+    public void A_compressed_body_that_drips_fails_though_it_inflates_far_above_the_least_rate()
+    {
+        var bomb = DrippingServer.GzipBomb(16);
+        using var server = Serve(
+            $"HTTP/1.1 200 OK\r\nContent-Encoding: gzip\r\nContent-Length: {bomb.Length}\r\n\r\n",
+            // A hundred bytes a second, which inflate to about a hundred kilobytes.
+            async connection =>
+            {
+                for (var sent = 0; sent < bomb.Length; sent += 10)
+                {
+                    await connection.WriteAsync(bomb.AsMemory(sent, Math.Min(10, bomb.Length - sent)));
+                    await Task.Delay(100);
+                }
+            }
+        );
+        using var library = new NetworkLibrary(TimeSpan.FromSeconds(3), Window);
+        var clock = Stopwatch.StartNew();
+
+        var reply = Send(
+            library,
+            $$"""{"url":"http://{{server.LocalEndpoint}}/","method":"Get"}""",
+            TimeSpan.FromSeconds(8)
+        );
+
+        Assert.Equal((false, 0, "The request timed out."), Outcome(reply));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"It took {clock.Elapsed}.");
+    }
+
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")] // zlib's format, as the standard has it
+    [InlineData("deflate raw")] // the bare stream that some servers send
+    [InlineData("br")]
+    [InlineData("identity")]
+    public void A_compressed_body_is_offered_inflated_and_told_of_as_inflated(string coding)
+    {
+        var text = string.Concat(Enumerable.Repeat("hello ", 1000));
+        var packed = new MemoryStream();
+        using (
+            Stream compressor = coding switch
+            {
+                "gzip" => new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+                "deflate" => new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+                "deflate raw" => new DeflateStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+                "br" => new BrotliStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+                _ => new MemoryStream(),
+            }
+        )
+            compressor.Write(Encoding.UTF8.GetBytes(text));
+        var body = coding == "identity" ? Encoding.UTF8.GetBytes(text) : packed.ToArray();
+        var head = new TaskCompletionSource<string>();
+        using var server = Serve(
+            $"HTTP/1.1 200 OK\r\nContent-Encoding: {coding.Split(' ')[0]}\r\nX-Kept: 1\r\nContent-Length: {body.Length}\r\n\r\n",
+            async connection => await connection.WriteAsync(body),
+            head
+        );
+        using var library = new NetworkLibrary(TimeSpan.FromSeconds(3), Window);
+
+        var reply = Send(
+            library,
+            $$"""{"url":"http://{{server.LocalEndpoint}}/","method":"Get"}""",
+            TimeSpan.FromSeconds(8)
+        );
+
+        Assert.Contains("Accept-Encoding: gzip, deflate, br", head.Task.Result);
+        Assert.Equal(text, Text(reply));
+        var headers = reply["responseHeaders"]!.AsObject();
+        Assert.Equal("1", (string?)headers["X-Kept"]);
+        Assert.Equal(coding == "identity", headers.ContainsKey("Content-Encoding"));
+        Assert.Equal(coding == "identity", headers.ContainsKey("Content-Length"));
     }
 
     [Fact]
@@ -112,6 +186,31 @@ public sealed class NetworkPaceTests
         Assert.Equal("ok", Text(reply));
         Assert.Equal(length, received.Result);
         Assert.True(clock.Elapsed > TimeSpan.FromSeconds(2), $"It took {clock.Elapsed}.");
+    }
+
+    /// <summary>Answers one request with a head, then as the test says.</summary>
+    private static TcpListener Serve(string head, Func<Stream, Task> body, TaskCompletionSource<string>? request = null)
+    {
+        var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        _ = Task.Run(async () =>
+        {
+            using var client = await server.AcceptTcpClientAsync();
+            var connection = client.GetStream();
+            var buffer = new byte[16 * 1024];
+            request?.SetResult(Encoding.Latin1.GetString(buffer, 0, await connection.ReadAsync(buffer)));
+            await connection.WriteAsync(Encoding.ASCII.GetBytes(head));
+            try
+            {
+                await body(connection);
+                await Task.Delay(1000);
+            }
+            catch (IOException)
+            {
+                // The client went away.
+            }
+        });
+        return server;
     }
 
     private static (bool Success, int Code, string? Message) Outcome(JsonNode reply) =>

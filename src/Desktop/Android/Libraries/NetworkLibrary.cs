@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.IO.Compression;
 using System.Net;
 using System.Text;
 using System.Text.Json;
@@ -9,7 +10,8 @@ namespace KAPH.Desktop.Android;
 /// <summary>
 /// The SDK's network library: a request arrives as JSON, and its listener gets exactly one JSON reply on a pool thread.
 /// Certificates are validated as the system does it. A body may hold at most <see cref="MaxBodyLength"/> bytes once
-/// inflated, since a few kilobytes of brotli or gzip can stand for gigabytes.
+/// inflated, since a few kilobytes of brotli or gzip can stand for gigabytes. The library inflates bodies itself, so
+/// that its pace counts the bytes that came over the network: a few of them may inflate to kilobytes.
 /// </summary>
 /// <param name="timeout">How long a request may go without progress.</param>
 /// <param name="rateWindow">
@@ -42,7 +44,7 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
         new SocketsHttpHandler
         {
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-            AutomaticDecompression = DecompressionMethods.All,
+            AutomaticDecompression = DecompressionMethods.None,
             UseCookies = false,
             // A body is read to its end unless the request failed, and the connection of a failed one is not kept:
             // draining it would let a peer that drips hold it a while longer.
@@ -125,6 +127,15 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
             if (!message.Headers.TryAddWithoutValidation(name, value))
                 message.Content?.Headers.TryAddWithoutValidation(name, value);
         }
+        foreach (var coding in Decoders.Keys)
+        {
+            if (
+                !message.Headers.AcceptEncoding.Any(offered =>
+                    offered.Value.Equals(coding, StringComparison.OrdinalIgnoreCase)
+                )
+            )
+                message.Headers.AcceptEncoding.Add(new(coding));
+        }
         return message;
     }
 
@@ -145,11 +156,15 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
                 ?? throw new FormatException("The request is empty.");
             using var message = Build(
                 request,
-                (sent, length, waitStarted) => Moved(upPace, onUpload, sent, length, waitStarted)
+                (sent, length, waitStarted) => Moved(upPace, sent, onUpload, sent, length, waitStarted)
             );
             using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, idle.Token);
 
-            await using var source = await answer.Content.ReadAsStreamAsync(idle.Token);
+            await using var wire = new CountingStream(await answer.Content.ReadAsStreamAsync(idle.Token));
+            var codings = answer.Content.Headers.ContentEncoding;
+            var decoder = codings.Count > 0 ? Decoders.GetValueOrDefault(codings.Last()) : null;
+            await using var source = decoder is null ? wire : await decoder(wire, idle.Token);
+            var length = decoder is null ? answer.Content.Headers.ContentLength ?? -1 : -1;
             using var body = new MemoryStream();
             var buffer = new byte[ChunkSize];
             while (true)
@@ -161,14 +176,21 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
                 if (body.Length + count > MaxBodyLength)
                     return new(false, 0, $"The body is longer than {MaxBodyLength} bytes.");
                 body.Write(buffer, 0, count);
-                Moved(downPace, onDownload, body.Length, answer.Content.Headers.ContentLength ?? -1, waitStarted);
+                Moved(downPace, wire.Count, onDownload, body.Length, length, waitStarted);
             }
 
+            // The headers tell of the inflated body, as they would had the client inflated it.
+            if (decoder is not null)
+            {
+                codings.Remove(codings.Last());
+                answer.Content.Headers.ContentLength = null;
+            }
             var headers = answer.Headers.NonValidated.Concat(answer.Content.Headers.NonValidated);
             return new(answer.IsSuccessStatusCode, (int)answer.StatusCode, answer.ReasonPhrase)
             {
                 Data = body.ToArray(),
                 ResponseHeaders = headers
+                    .Where(header => header.Value.Count > 0)
                     .DistinctBy(header => header.Key)
                     .ToDictionary(header => header.Key, header => header.Value.ToString()),
             };
@@ -185,9 +207,9 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
         }
 
         // Progress puts off the time-out of silence, but only while the peer keeps to the least rate.
-        void Moved(Pace pace, NativeProxy? listener, long done, long length, long waitStarted)
+        void Moved(Pace pace, long moved, NativeProxy? listener, long done, long length, long waitStarted)
         {
-            if (!pace.Keeps(done, Stopwatch.GetElapsedTime(waitStarted)))
+            if (!pace.Keeps(moved, Stopwatch.GetElapsedTime(waitStarted)))
             {
                 idle.Cancel();
                 idle.Token.ThrowIfCancellationRequested();
@@ -206,7 +228,7 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
         private long windowStart;
         private TimeSpan waited;
 
-        /// <param name="done">The bytes moved so far, this piece included.</param>
+        /// <param name="done">The bytes moved over the network so far, this piece included.</param>
         /// <returns>False when a whole window of waiting brought less than the least rate.</returns>
         public bool Keeps(long done, TimeSpan wait)
         {
@@ -217,6 +239,24 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
             (windowStart, waited) = (done, TimeSpan.Zero);
             return kept;
         }
+    }
+
+    /// <summary>The codings that the library offers and inflates, as the platform's client would.</summary>
+    private static readonly Dictionary<string, Func<CountingStream, CancellationToken, ValueTask<Stream>>> Decoders =
+        new(StringComparer.OrdinalIgnoreCase)
+        {
+            ["gzip"] = (wire, _) => ValueTask.FromResult<Stream>(new GZipStream(wire, CompressionMode.Decompress)),
+            ["deflate"] = InflateDeflate,
+            ["br"] = (wire, _) => ValueTask.FromResult<Stream>(new BrotliStream(wire, CompressionMode.Decompress)),
+        };
+
+    /// <summary>"deflate" is zlib's format, but some servers send the bare stream; its first two bytes tell.</summary>
+    private static async ValueTask<Stream> InflateDeflate(CountingStream wire, CancellationToken token)
+    {
+        var head = await wire.PeekAsync(2, token);
+        return head.Length == 2 && (head[0] & 0x0F) == 8 && ((head[0] << 8) | head[1]) % 31 == 0
+            ? new ZLibStream(wire, CompressionMode.Decompress)
+            : new DeflateStream(wire, CompressionMode.Decompress);
     }
 
     private sealed record Request(
@@ -231,6 +271,81 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
         public byte[]? Data { get; init; }
 
         public Dictionary<string, string>? ResponseHeaders { get; init; }
+    }
+
+    /// <summary>Counts the bytes that a body brought over the network, before they are inflated.</summary>
+    private sealed class CountingStream(Stream wire) : Stream
+    {
+        private byte[] peeked = [];
+        private int peekedAt;
+
+        public long Count { get; private set; }
+
+        /// <summary>Reads up to that many bytes ahead, which the next reads give again.</summary>
+        public async ValueTask<byte[]> PeekAsync(int count, CancellationToken token)
+        {
+            var head = new byte[count];
+            var filled = await wire.ReadAtLeastAsync(head, count, throwOnEndOfStream: false, token);
+            Count += filled;
+            (peeked, peekedAt) = (head[..filled], 0);
+            return peeked;
+        }
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) =>
+            Unpeek(buffer.AsSpan(offset, count)) is > 0 and var given
+                ? given
+                : Counted(wire.Read(buffer, offset, count));
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default) =>
+            Unpeek(buffer.Span) is > 0 and var given ? given : Counted(await wire.ReadAsync(buffer, token));
+
+        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken token) =>
+            ReadAsync(buffer.AsMemory(offset, count), token).AsTask();
+
+        public override void Flush() { }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override ValueTask DisposeAsync() => wire.DisposeAsync();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                wire.Dispose();
+            base.Dispose(disposing);
+        }
+
+        private int Unpeek(Span<byte> buffer)
+        {
+            var given = Math.Min(buffer.Length, peeked.Length - peekedAt);
+            peeked.AsSpan(peekedAt, given).CopyTo(buffer);
+            peekedAt += given;
+            return given;
+        }
+
+        private int Counted(int count)
+        {
+            Count += count;
+            return count;
+        }
     }
 
     private sealed class Upload(byte[] body, Action<long, long, long> onSent) : HttpContent
