@@ -62,6 +62,35 @@ public sealed class CodeUpdatePaceTests : ServiceFixture, IDisposable
     }
 
     [Fact]
+    public void A_compressed_package_that_drips_fails_though_it_inflates_far_above_the_least_rate()
+    {
+        var bomb = DrippingServer.GzipBomb(64);
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        _ = Task.Run(async () =>
+        {
+            using var client = await server.AcceptTcpClientAsync();
+            var connection = client.GetStream();
+            await connection.ReadAtLeastAsync(new byte[4096], 1);
+            var head =
+                $"HTTP/1.1 200 OK\r\nContent-Encoding: gzip\r\nx-amz-meta-md5: 0\r\nContent-Length: {bomb.Length}\r\n\r\n";
+            await connection.WriteAsync(Encoding.ASCII.GetBytes(head));
+            // A hundred bytes a second, which inflate to about a hundred kilobytes.
+            for (var sent = 0; sent < bomb.Length; sent += 10)
+            {
+                await connection.WriteAsync(bomb.AsMemory(sent, 10));
+                await Task.Delay(100);
+            }
+        });
+        var clock = Stopwatch.StartNew();
+
+        Assert.False(Rig.Host.Run(Loader.DownloadUpdate($"http://{server.LocalEndpoint}/package.zip", "2")));
+
+        Assert.Contains("Error downloading update: The package timed out.", LogText);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"It took {clock.Elapsed}.");
+    }
+
+    [Fact]
     public void A_package_slow_but_above_the_least_rate_is_installed_after_many_windows()
     {
         var module = RandomNumberGenerator.GetBytes(64 * 1024);

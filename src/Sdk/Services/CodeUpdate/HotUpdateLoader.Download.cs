@@ -99,8 +99,10 @@ public sealed partial class HotUpdateLoader
         try
         {
             Refuse(downloadUrl, refusal);
-            using var response = await PlainHttp.Client.GetAsync(
-                downloadUrl,
+            using var request = new HttpRequestMessage(HttpMethod.Get, downloadUrl);
+            WireBody.Offer(request.Headers);
+            using var response = await PlainHttp.Raw.SendAsync(
+                request,
                 HttpCompletionOption.ResponseHeadersRead,
                 pace.Token
             );

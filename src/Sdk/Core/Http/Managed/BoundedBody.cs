@@ -17,7 +17,10 @@ internal static class BoundedBody
     public static Task<byte[]> ReadAsync(HttpContent content, long limit, CancellationToken token) =>
         ReadAsync(content, limit, token, null);
 
-    /// <summary>Reads the body as the peer keeps to <paramref name="pace"/>, however long that takes.</summary>
+    /// <summary>
+    /// Reads a body of <see cref="PlainHttp.Raw"/>, inflated, as the peer keeps to <paramref name="pace"/> over the
+    /// network, however long that takes.
+    /// </summary>
     /// <inheritdoc cref="ReadAsync(HttpContent, long, CancellationToken)"/>
     /// <exception cref="OperationCanceledException">The peer fell silent or too slow.</exception>
     public static Task<byte[]> ReadAsync(HttpContent content, long limit, TransferPace pace) =>
@@ -30,7 +33,10 @@ internal static class BoundedBody
         TransferPace? pace
     )
     {
-        await using var source = await content.ReadAsStreamAsync(token);
+        var (wire, opened) = pace is null
+            ? (null, await content.ReadAsStreamAsync(token))
+            : await WireBody.OpenAsync(content, token);
+        await using var source = opened;
         // Whole pieces are kept, so that a body refused at its bound never took more than the bound.
         var pieces = new List<byte[]>();
         long length = 0;
@@ -41,11 +47,11 @@ internal static class BoundedBody
             // Each read is a wait on the peer of its own, so that the pace sees a drip as soon as it comes.
             while (filled < piece.Length)
             {
-                var waitStarted = pace?.Await() ?? 0;
+                var (waitStarted, before) = (pace?.Await() ?? 0, wire?.Count ?? 0);
                 var count = await source.ReadAsync(piece.AsMemory(filled), token);
                 if (count == 0)
                     break;
-                pace?.Received(count, waitStarted);
+                pace?.Received(checked((int)(wire!.Count - before)), waitStarted);
                 filled += count;
             }
             if ((length += filled) > limit)

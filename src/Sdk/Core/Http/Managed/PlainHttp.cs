@@ -20,4 +20,23 @@ internal static class PlainHttp
         // Bounds every answer that the client reads whole by itself; larger ones are read through BoundedBody.
         MaxResponseContentBufferSize = BoundedBody.ReplyLength,
     };
+
+    /// <summary>
+    /// A client that inflates nothing, for bodies read through <see cref="WireBody"/> under a pace. It sets no time-out:
+    /// the pace is the bound.
+    /// </summary>
+    public static readonly HttpClient Raw = new(
+        new SocketsHttpHandler
+        {
+            ConnectTimeout = TimeSpan.FromSeconds(10),
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AutomaticDecompression = DecompressionMethods.None,
+            UseCookies = false,
+            // A body that failed its pace is not drained for the connection's sake.
+            MaxResponseDrainSize = 0,
+        }
+    )
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 }
