@@ -123,6 +123,26 @@ public sealed class PlainHttpTests : IDisposable
         Assert.StartsWith("The entrance is refused: the directory", entrance.Message);
     }
 
+    [Fact]
+    public void A_cached_directory_that_came_over_plain_http_from_the_network_is_not_trusted_where_that_is_not_allowed()
+    {
+        using var relay = Relay(rig.Backend.Url.Port);
+        SdkSettings.Current.AllowPlainHttp = true;
+        var development = rig.AppInfo();
+        development.NameAddress = relay.Relay(rig.NameServer.Address);
+        Assert.True(rig.Init(development).Success);
+        rig.Restart();
+        SdkSettings.Current.AllowPlainHttp = false;
+        var release = rig.AppInfo();
+        release.NameAddress = ScriptedServer.Dead;
+
+        var init = rig.Init(release);
+        var entrance = rig.Await(done => Manager.GetEntrance(done.Invoke));
+
+        Assert.Equal((true, "Names init finished with cached data."), (init.Success, init.Message));
+        Assert.StartsWith("The entrance is refused: the directory", entrance.Message);
+    }
+
     private static NetworkRelay Relay(int target)
     {
         Assert.SkipWhen(NetworkRelay.NetworkAddress is null, "This machine has no address on a network.");

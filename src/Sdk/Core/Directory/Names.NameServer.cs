@@ -6,6 +6,9 @@ public sealed partial class Names
 {
     public const string NameServerUrlsCacheKey = "namesServerResult";
 
+    // Beside the cached reply, which is kept as it came: the name server that gave it.
+    private const string SourceSuffix = "_from";
+
     private static readonly string[] EndpointSuffixes = ["", "2", "3"];
 
     private int requestsSinceGoodReply;
@@ -30,10 +33,13 @@ public sealed partial class Names
     {
         const string cachedMessage = "Names init finished with cached data.";
         var cacheKey = $"{NameServerUrlsCacheKey}_{gameID}_{norvEnv}";
+        // A copy is judged by the name server that gave it as well as by the one configured: a directory that came over
+        // plain http from the network, as a development build may allow, is not trusted by a build that would not.
+        var (configured, cachedFrom) = (namesAddress?.Trim() ?? "", Preferences.GetString(cacheKey + SourceSuffix, ""));
         if (
             !string.IsNullOrWhiteSpace(gameID)
             && Preferences.GetString(cacheKey, "") is var cached
-            && TryAdopt(cached, namesAddress?.Trim() ?? "")
+            && TryAdopt(cached, cachedFrom.Length > 0 && !SecureAddress.IsSecure(cachedFrom) ? cachedFrom : configured)
         )
         {
             LogUtil.I?.Log(cachedMessage + cached);
@@ -66,6 +72,7 @@ public sealed partial class Names
             if (isAdopted)
             {
                 Preferences.SetString(cacheKey, content!);
+                Preferences.SetString(cacheKey + SourceSuffix, address);
                 Preferences.Save();
                 requestsSinceGoodReply = 0;
             }
