@@ -481,7 +481,26 @@ public sealed class ChatManagerTests : IDisposable
         Assert.Equal(0, socket.Logins + socket.Sent.Count);
     }
 
-    private static object Private(long dbid, string partner) =>
+    [Theory]
+    [InlineData(-180)] // a device three minutes slow
+    [InlineData(3600)] // an hour fast
+    public void A_private_session_shows_its_newest_message_on_a_device_whose_clock_is_off_the_servers(int slowBy)
+    {
+        LogIn();
+        var serverNow = DateTimeOffset.UtcNow.AddSeconds(-slowBy);
+        NorvGameTime.UpdateTime(serverNow.ToUnixTimeSeconds());
+        socket.Reply(NextRequest("private_session"), new { private_session_list = new[] { "gateway2|g|12" } });
+        game.Await("sessions True");
+        socket.Reply(
+            NextRequest("sync_private_chat"),
+            new { finished = true, chat_record = new[] { Private(7, "12", serverNow.AddSeconds(-2)) } }
+        );
+
+        game.Await("session gateway2|g|12");
+        Assert.Equal("7", chat.GetSessionList()["gateway2|g|12"].latestMessage.dbid);
+    }
+
+    private static object Private(long dbid, string partner, DateTimeOffset? published = null) =>
         new
         {
             chat_type = "chat",
@@ -490,7 +509,7 @@ public sealed class ChatManagerTests : IDisposable
             receiver_jid = Me,
             body = "{}",
             refer_message = "",
-            message_publish_time = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+            message_publish_time = (published ?? DateTimeOffset.UtcNow).ToUnixTimeMilliseconds(),
         };
 
     /// <summary>Stands for an open that a long history keeps running, until the test ends it.</summary>

@@ -149,12 +149,15 @@ public sealed partial class WsChatManager
             return changed;
         try
         {
+            // The server stamps the messages, so "now" is its clock, with a minute's margin for the whole seconds
+            // that the clock reads and for the way; the device's may be minutes off it.
+            var now = NorvGameTime.UnixTimestampToDateTime(NorvGameTime.Time).AddMinutes(1);
             foreach (var (id, session) in sessionList ?? [])
             {
                 if (ConvertSessionType(id) != MsgType.PeerToPeer)
                     continue;
                 var newest = ChatMessage.CreateChatMessage(
-                    Store.With(id, SdkClock.UtcNow, isBefore: true, limit: 1).FirstOrDefault()
+                    Store.With(id, now, isBefore: true, limit: 1).FirstOrDefault()
                 );
                 if (string.IsNullOrEmpty(newest.dbid) || newest.dbid == session.latestMessage.dbid)
                     continue;
