@@ -119,7 +119,7 @@ internal sealed class ArabicText
                 )
             );
 
-    /// <summary>The lines in the order of writing, without the spaces at which they wrap.</summary>
+    /// <summary>The lines in the order of writing, without the spaces and tabs at which they wrap.</summary>
     private List<Line> BreakLines(HashSet<int> lineStarts)
     {
         var lines = new List<Line>();
@@ -142,8 +142,10 @@ internal sealed class ArabicText
             {
                 if (!lineStarts.Contains(paragraph[i].Index))
                     continue;
+                // What the generator lets hang over the edge goes, tabs too: kept, a tab would move to the other end
+                // of a line that reads from the right and push it over the edge, where it would wrap once more.
                 int lineEnd = i;
-                while (lineEnd > lineStart && paragraph[lineEnd - 1].Text == " ")
+                while (lineEnd > lineStart && LineBreaking.IsSpace(paragraph[lineEnd - 1].Unit))
                     lineEnd--;
                 lines.Add(
                     new Line(start + lineStart, lineEnd - lineStart, levels[lineStart..lineEnd], rightToLeft, wrapped)
