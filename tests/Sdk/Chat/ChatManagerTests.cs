@@ -500,6 +500,41 @@ public sealed class ChatManagerTests : IDisposable
         Assert.Equal("7", chat.GetSessionList()["gateway2|g|12"].latestMessage.dbid);
     }
 
+    [Theory]
+    [InlineData(-180, true)] // a device three minutes slow, which sends after the partner's line
+    [InlineData(3600, false)] // an hour fast, which sends before it
+    public void A_sent_message_and_a_received_one_take_their_turn_as_the_sessions_newest_on_a_clock_off_the_servers(
+        int fastBy,
+        bool sendsLast
+    )
+    {
+        const string Partner = "gateway2|g|12";
+        LogIn();
+        var serverNow = DateTimeOffset.UtcNow.AddSeconds(-fastBy);
+        NorvGameTime.UpdateTime(serverNow.ToUnixTimeSeconds());
+        // The partner's line, which the server stamps on its clock, a moment before the own or after it.
+        void Hear() =>
+            socket.Push(
+                JsonSerializer.Serialize(
+                    new
+                    {
+                        type = "chat",
+                        success = true,
+                        result = JsonSerializer.Serialize(Private(9, "12", serverNow.AddSeconds(sendsLast ? -2 : 2))),
+                    }
+                )
+            );
+        if (sendsLast)
+            Hear();
+        rig.Host.Advance(1);
+        chat.SendMessage(Partner, MsgType.PeerToPeer, chat.CreateTextPayloadValue("mine"));
+        if (!sendsLast)
+            Hear();
+        rig.Host.Advance(1);
+
+        Assert.Equal(sendsLast ? Me : Partner, chat.GetSessionList()[Partner].latestMessage.from);
+    }
+
     private static object Private(long dbid, string partner, DateTimeOffset? published = null) =>
         new
         {

@@ -93,7 +93,7 @@ public sealed partial class WsChatManager
             to,
             payload,
             messageType,
-            SdkClock.UtcNow.Ticks,
+            ServerTicksNow(),
             null,
             thread,
             referMsg?.payload,
@@ -107,6 +107,18 @@ public sealed partial class WsChatManager
         );
         Send(WsChatMessageType.Chat, content, id);
         return id;
+    }
+
+    /// <summary>
+    /// Now on the server's clock, in ticks. The server stamps every other message, and a session keeps its newest by
+    /// their stamps, so a copy stamped on a device minutes off the server would take the place of the lines after it,
+    /// or fall behind those before. The server's clock reads whole seconds, so a second's difference is not taken.
+    /// </summary>
+    private static long ServerTicksNow()
+    {
+        var device = SdkClock.UtcNow;
+        var skew = NorvGameTime.Time - NorvGameTime.TicksToUtcTimestamp(device);
+        return device.AddSeconds(Math.Abs(skew) > 1 ? skew : 0).Ticks;
     }
 
     private static void OnAcknowledged(ChatMessage message, WsChatMessage<string>? reply)
