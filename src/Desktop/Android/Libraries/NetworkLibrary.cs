@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.IO.Compression;
 using System.Net;
 using System.Text;
 using System.Text.Json;
@@ -127,15 +126,7 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
             if (!message.Headers.TryAddWithoutValidation(name, value))
                 message.Content?.Headers.TryAddWithoutValidation(name, value);
         }
-        foreach (var coding in Decoders.Keys)
-        {
-            if (
-                !message.Headers.AcceptEncoding.Any(offered =>
-                    offered.Value.Equals(coding, StringComparison.OrdinalIgnoreCase)
-                )
-            )
-                message.Headers.AcceptEncoding.Add(new(coding));
-        }
+        WireBody.Offer(message.Headers);
         return message;
     }
 
@@ -160,11 +151,9 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
             );
             using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, idle.Token);
 
-            await using var wire = new CountingStream(await answer.Content.ReadAsStreamAsync(idle.Token));
-            var codings = answer.Content.Headers.ContentEncoding;
-            var decoder = codings.Count > 0 ? Decoders.GetValueOrDefault(codings.Last()) : null;
-            await using var source = decoder is null ? wire : await decoder(wire, idle.Token);
-            var length = decoder is null ? answer.Content.Headers.ContentLength ?? -1 : -1;
+            var (wire, opened) = await WireBody.OpenAsync(answer.Content, idle.Token);
+            await using var source = opened;
+            var length = wire.Inflates ? -1 : answer.Content.Headers.ContentLength ?? -1;
             using var body = new MemoryStream();
             var buffer = new byte[ChunkSize];
             while (true)
@@ -180,8 +169,9 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
             }
 
             // The headers tell of the inflated body, as they would had the client inflated it.
-            if (decoder is not null)
+            if (wire.Inflates)
             {
+                var codings = answer.Content.Headers.ContentEncoding;
                 codings.Remove(codings.Last());
                 answer.Content.Headers.ContentLength = null;
             }
@@ -241,24 +231,6 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
         }
     }
 
-    /// <summary>The codings that the library offers and inflates, as the platform's client would.</summary>
-    private static readonly Dictionary<string, Func<CountingStream, CancellationToken, ValueTask<Stream>>> Decoders =
-        new(StringComparer.OrdinalIgnoreCase)
-        {
-            ["gzip"] = (wire, _) => ValueTask.FromResult<Stream>(new GZipStream(wire, CompressionMode.Decompress)),
-            ["deflate"] = InflateDeflate,
-            ["br"] = (wire, _) => ValueTask.FromResult<Stream>(new BrotliStream(wire, CompressionMode.Decompress)),
-        };
-
-    /// <summary>"deflate" is zlib's format, but some servers send the bare stream; its first two bytes tell.</summary>
-    private static async ValueTask<Stream> InflateDeflate(CountingStream wire, CancellationToken token)
-    {
-        var head = await wire.PeekAsync(2, token);
-        return head.Length == 2 && (head[0] & 0x0F) == 8 && ((head[0] << 8) | head[1]) % 31 == 0
-            ? new ZLibStream(wire, CompressionMode.Decompress)
-            : new DeflateStream(wire, CompressionMode.Decompress);
-    }
-
     private sealed record Request(
         string Url,
         string Method,
@@ -271,81 +243,6 @@ internal sealed class NetworkLibrary(TimeSpan timeout, TimeSpan? rateWindow = nu
         public byte[]? Data { get; init; }
 
         public Dictionary<string, string>? ResponseHeaders { get; init; }
-    }
-
-    /// <summary>Counts the bytes that a body brought over the network, before they are inflated.</summary>
-    private sealed class CountingStream(Stream wire) : Stream
-    {
-        private byte[] peeked = [];
-        private int peekedAt;
-
-        public long Count { get; private set; }
-
-        /// <summary>Reads up to that many bytes ahead, which the next reads give again.</summary>
-        public async ValueTask<byte[]> PeekAsync(int count, CancellationToken token)
-        {
-            var head = new byte[count];
-            var filled = await wire.ReadAtLeastAsync(head, count, throwOnEndOfStream: false, token);
-            Count += filled;
-            (peeked, peekedAt) = (head[..filled], 0);
-            return peeked;
-        }
-
-        public override bool CanRead => true;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override int Read(byte[] buffer, int offset, int count) =>
-            Unpeek(buffer.AsSpan(offset, count)) is > 0 and var given
-                ? given
-                : Counted(wire.Read(buffer, offset, count));
-
-        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default) =>
-            Unpeek(buffer.Span) is > 0 and var given ? given : Counted(await wire.ReadAsync(buffer, token));
-
-        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken token) =>
-            ReadAsync(buffer.AsMemory(offset, count), token).AsTask();
-
-        public override void Flush() { }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override ValueTask DisposeAsync() => wire.DisposeAsync();
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing)
-                wire.Dispose();
-            base.Dispose(disposing);
-        }
-
-        private int Unpeek(Span<byte> buffer)
-        {
-            var given = Math.Min(buffer.Length, peeked.Length - peekedAt);
-            peeked.AsSpan(peekedAt, given).CopyTo(buffer);
-            peekedAt += given;
-            return given;
-        }
-
-        private int Counted(int count)
-        {
-            Count += count;
-            return count;
-        }
     }
 
     private sealed class Upload(byte[] body, Action<long, long, long> onSent) : HttpContent

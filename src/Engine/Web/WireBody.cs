@@ -1,15 +1,16 @@
 using System.IO.Compression;
 using System.Net.Http.Headers;
 
-namespace NORV;
+namespace KAPH.Engine;
 
 /// <summary>
-/// A body that the SDK inflates itself, read from a client that inflates nothing, so that a pace counts the bytes that
-/// came over the network: a few of them may inflate to kilobytes.
+/// A body read from a client that inflates nothing, and inflated here, so that a pace can count the bytes that came over
+/// the network: a few of them may inflate to kilobytes. The wire counts what it read; the body is what a client that
+/// inflates would have given.
 /// </summary>
-internal sealed class WireBody : Stream
+public sealed class WireBody : Stream
 {
-    /// <summary>The codings offered and inflated, as the client that inflates would offer them.</summary>
+    /// <summary>The codings offered and inflated, in the order that a client which inflates offers them.</summary>
     private static readonly string[] Codings = ["gzip", "deflate", "br"];
 
     private readonly Stream wire;
@@ -20,6 +21,12 @@ internal sealed class WireBody : Stream
 
     /// <summary>The bytes read from the network so far.</summary>
     public long Count { get; private set; }
+
+    /// <summary>
+    /// Whether the body is inflated from this wire. If so, the answer's last coding and its length tell of the wire,
+    /// not of the body.
+    /// </summary>
+    public bool Inflates { get; private set; }
 
     public override bool CanRead => true;
 
@@ -35,30 +42,45 @@ internal sealed class WireBody : Stream
         set => throw new NotSupportedException();
     }
 
-    /// <summary>Offers the codings that <see cref="OpenAsync"/> inflates.</summary>
+    /// <summary>Offers each coding that <see cref="OpenAsync"/> inflates, unless the request offers it already.</summary>
     public static void Offer(HttpRequestHeaders headers)
     {
         foreach (var coding in Codings)
-            headers.AcceptEncoding.Add(new(coding));
+        {
+            if (
+                !headers.AcceptEncoding.Any(offered => offered.Value.Equals(coding, StringComparison.OrdinalIgnoreCase))
+            )
+                headers.AcceptEncoding.Add(new(coding));
+        }
     }
 
     /// <returns>The wire, and the body inflated as its last coding says; the wire itself for a coding unknown.</returns>
     public static async Task<(WireBody Wire, Stream Body)> OpenAsync(HttpContent content, CancellationToken token)
     {
         var wire = new WireBody(await content.ReadAsStreamAsync(token));
-        Stream body = content.Headers.ContentEncoding.LastOrDefault()?.ToLowerInvariant() switch
+        var last = content.Headers.ContentEncoding.LastOrDefault();
+        try
         {
-            "gzip" => new GZipStream(wire, CompressionMode.Decompress),
-            "br" => new BrotliStream(wire, CompressionMode.Decompress),
-            // zlib's format by the standard, but some servers send the bare stream; its first two bytes tell.
-            "deflate" => await wire.PeekAsync(2, token) is [var first, var second]
-            && (first & 0x0F) == 8
-            && ((first << 8) | second) % 31 == 0
-                ? new ZLibStream(wire, CompressionMode.Decompress)
-                : new DeflateStream(wire, CompressionMode.Decompress),
-            _ => wire,
-        };
-        return (wire, body);
+            Stream body = Array.Find(Codings, coding => coding.Equals(last, StringComparison.OrdinalIgnoreCase)) switch
+            {
+                "gzip" => new GZipStream(wire, CompressionMode.Decompress),
+                "br" => new BrotliStream(wire, CompressionMode.Decompress),
+                // zlib's format by the standard, but some servers send the bare stream; its first two bytes tell.
+                "deflate" => await wire.PeekAsync(2, token) is [var first, var second]
+                && (first & 0x0F) == 8
+                && ((first << 8) | second) % 31 == 0
+                    ? new ZLibStream(wire, CompressionMode.Decompress)
+                    : new DeflateStream(wire, CompressionMode.Decompress),
+                _ => wire,
+            };
+            wire.Inflates = body != wire;
+            return (wire, body);
+        }
+        catch
+        {
+            await wire.DisposeAsync();
+            throw;
+        }
     }
 
     public override int Read(byte[] buffer, int offset, int count) =>
@@ -87,6 +109,7 @@ internal sealed class WireBody : Stream
         base.Dispose(disposing);
     }
 
+    /// <summary>Reads up to that many bytes ahead, which the next reads give again.</summary>
     private async ValueTask<byte[]> PeekAsync(int count, CancellationToken token)
     {
         var head = new byte[count];
