@@ -12,10 +12,23 @@ public static partial class Redactor
 {
     public const string Mask = LogSecrets.Mask;
 
+    // The words that tell a name, and the names that tell on their own.
+    private const string TellingWord =
+        "token|jwt|password|passwd|pwd|secret|(?:client|app|secret|access)_?key|(?:auth|verification|verify|e?mail|phone|sms)_?code|id_?card";
+    private const string TellingName = "authorization|s3_?[as]k|(?:real|id)_?name|id_?num(?:ber)?|upload_?url";
+
     // A telling name has up to 40 characters of its own before the word that tells, and that word up to 17.
-    private const string SecretName =
-        @"(?:[\w.-]{0,40}(?:token|jwt|password|passwd|pwd|secret|(?:client|app|secret|access)_?key|(?:auth|verification|verify|e?mail|phone|sms)_?code|id_?card)"
-        + "|authorization|s3_?[as]k|(?:real|id)_?name|id_?num(?:ber)?|upload_?url)";
+    private const string SecretName = $@"(?:[\w.-]{{0,40}}(?:{TellingWord})|{TellingName})";
+
+    // The same names in loose text, where one is followed by a space or '=', so it is the whole of its run of name
+    // characters from where it starts: at most 57 of them, ending in a telling word or a telling name. The first
+    // look-ahead sees both at the run's end, and so passes by most boundaries at the cost of one scan. Past it, no
+    // prefix is tried word by word: 40 characters are taken at once, and a telling word must then start within the 17
+    // behind them and end the run. A telling word is all word characters, so no boundary falls inside it: the word that
+    // is found lies within the name.
+    private const string LooseName =
+        $@"(?=(?>[\w.-]{{0,57}})[ =](?<=(?:{TellingWord}|{TellingName})[ =]))"
+        + $@"(?:(?=[\w.-])(?>[\w.-]{{0,40}})(?<=(?=(?:{TellingWord})[ =])[\w.-]{{0,17}})[\w.-]{{0,17}}|{TellingName})";
 
     /// <summary>
     /// From now on these values are masked wherever they occur, in every log, until the engine stops; only the last 256
@@ -79,13 +92,12 @@ public static partial class Redactor
     )]
     private static partial Regex SecretMember();
 
-    // Masking takes time in the length of the text, whatever it holds. A name ends its run of name characters within
-    // 57 of them, before a space or '=': the look-ahead sees that before the name's words are tried at each boundary
-    // of a long run. A token that starts in the run after an earlier "eyJ" ends where that one's would, so it matches
-    // only where that one did, and lies inside that match then: the look-behind, which stops at the nearest earlier
-    // "eyJ", passes it by rather than scan the run again.
+    // Masking takes time in the length of the text, whatever it holds: a name is looked for as above, and a token that
+    // starts in the run after an earlier "eyJ" ends where that one's would, so it matches only where that one did, and
+    // lies inside that match then: the look-behind, which stops at the nearest earlier "eyJ", passes it by rather than
+    // scan the run again.
     [GeneratedRegex(
-        $"""(?<lead>\b(?=[\w.-]{"{0,57}"}[ =]){SecretName} ?= ?(?!true\b|false\b)|\bBearer )[^\s&,;"\\]+|\beyJ(?<!\beyJ[\w-]*?eyJ)[\w-]+\.[\w-]+\.[\w-]*""",
+        $"""(?<lead>\b{LooseName} ?= ?(?!true\b|false\b)|\bBearer )[^\s&,;"\\]+|\beyJ(?<!\beyJ[\w-]*?eyJ)[\w-]+\.[\w-]+\.[\w-]*""",
         RegexOptions.IgnoreCase
     )]
     private static partial Regex LooseSecret();

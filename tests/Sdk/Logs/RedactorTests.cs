@@ -24,6 +24,16 @@ public sealed partial class RedactorTests
         "id=7 abcdefghijabcdefghijabcdefghijabcdefghijverification_code=*** next"
     )]
     [InlineData("id=7 Xabcdefghijabcdefghijabcdefghijabcdefghijverification_code=123456 next", null)]
+    // The same bounds on the shortest word; a run with a boundary at each character has a name at its end.
+    [InlineData(
+        "a abcdefghijabcdefghijabcdefghijabcdefghijjwt=x b",
+        "a abcdefghijabcdefghijabcdefghijabcdefghijjwt=*** b"
+    )]
+    [InlineData("a abcdefghijabcdefghijabcdefghijabcdefghijXjwt=x b", null)]
+    [InlineData(
+        "a a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-jwt=x b",
+        "a a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-a-jwt=*** b"
+    )]
     [InlineData("""{"device_token_duration":5,"code":"2000","check_real_name":true} key=a""", null)]
     public void A_secret_is_known_by_its_place(string text, string? expected) =>
         Assert.Equal(expected?.TrimEnd() ?? text, Redactor.Redact(text));
@@ -63,7 +73,11 @@ public sealed partial class RedactorTests
                 "true",
                 "é",
                 "verification_code",
-                "abcdefghijklmnopqrst"
+                "abcdefghijklmnopqrst",
+                "a-a-a-a-a-a-a-a-a-a-",
+                "jwt",
+                "email_code",
+                "mail"
             )
             .Array[0, 40]
             .Select(string.Concat)
