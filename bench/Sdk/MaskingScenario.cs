@@ -14,6 +14,15 @@ public sealed class MaskingScenario : IScenario
         // Each of these starts a token or a name at every few characters, and none of them is one.
         foreach (var unit in new[] { "eyJ-", "a.", "xeyJ-", "eyJa.eyJ-" })
             report.AtMost($"Masking a megabyte of \"{unit}\", in megabytes of one letter", Mask(unit) / plain, 10, "×");
+        // Runs that end at a space within a name's length of each boundary in them: bare, and each before a short name.
+        var runs = string.Concat(Enumerable.Repeat("a-", 28));
+        report.AtMost(
+            "Masking a megabyte of \"a-\"×28 and a space, in megabytes of one letter",
+            Mask(runs + " ") / plain,
+            10,
+            "×"
+        );
+        report.Note("Masking a megabyte of \"a-\"×26 and \"jwt=x \"", Mask(runs[4..] + "jwt=x "), "ms");
         report.Note("Masking a megabyte of prose", Mask("The quick brown fox jumps over the lazy dog. "), "ms");
     }
 
