@@ -56,11 +56,9 @@ public sealed class LetterTests : IDisposable
 
         // Dropped: the connection breaks once the letter is stored, which is stored once and may have been sent.
         (Mail.LetterAnswerDelay, Mail.DropsLetterAnswer) = (TimeSpan.Zero, true);
+        // Its failure comes at once, so the empty field may never be drawn; the store tells that the letter went.
         ben.Click(AsLetter);
-        ben.WaitForPicture(
-            "the field to be emptied while the letter goes again",
-            picture => picture.Count(Skin.Paper, FieldText, tolerance: 30) < 20
-        );
+        ben.WaitUntil("the letter stored again", () => game.Backend.Get<Mailboxes>().MailsOf(Ada).Count > letters + 1);
         WaitForNote(ben, Skin.Gold, "chat-letter-dropped");
         Assert.Equal(letters + 2, game.Backend.Get<Mailboxes>().MailsOf(Ada).Count);
     }
